@@ -1,0 +1,42 @@
+namespace Tarnwick.Platform;
+
+/// <summary>The world's clock: game time, frame time and the fixed step.</summary>
+public sealed class Clock
+{
+    internal double NowPrecise;
+    internal double FixedNowPrecise;
+    internal bool InFixedStep;
+    internal float FrameDelta;
+    internal double Accumulator;
+
+    /// <summary>Game time in seconds (during a fixed step, the time of that step).</summary>
+    public float Now => (float)(InFixedStep ? FixedNowPrecise : NowPrecise);
+
+    /// <summary>Game time as a double, for schedules that must not drift.</summary>
+    public double NowDouble => InFixedStep ? FixedNowPrecise : NowPrecise;
+
+    /// <summary>Length of this frame in seconds (the fixed step inside FixedUpdate).</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
+
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Frames the host should aim for; -1 lets it choose.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Frames completed so far.</summary>
+    public int FrameCount { get; internal set; }
+
+    /// <summary>Longest frame the world accepts; a stalled host does not make the game jump.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+}
+
+/// <summary>The current world's clock, so game code reads "Time.Now".</summary>
+public static class Time
+{
+    private static Clock C => World.Current.Clock;
+    public static float Now => C.Now;
+    public static float DeltaTime => C.DeltaTime;
+    public static float FixedDeltaTime => C.FixedDeltaTime;
+    public static int FrameCount => C.FrameCount;
+    public static int TargetFrameRate { get => C.TargetFrameRate; set => C.TargetFrameRate = value; }
+}

@@ -1,0 +1,329 @@
+namespace Tarnwick.Platform;
+
+/// <summary>
+/// Owns the scene's root objects, the clock, the frame loop, the timed routines, the tweens, the physics,
+/// the random generator, the log and the services. Static facades (Time, Random, Debug, Prefs, Input) read
+/// <see cref="Current"/>.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, double DueAt)> _delayedDestroys = new();
+    private readonly List<Component> _scratch = new();
+    private Action<World>? _sceneRecipe;
+    private bool _reloadRequested;
+
+    public World(Services services, int seed = 0)
+    {
+        Services = services;
+        Random = new RandomSource(seed);
+        Scheduler = new Scheduler(this);
+        Lifecycle = new Lifecycle();
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        _current = this;
+    }
+
+    /// <summary>The world the static facades read (the latest created or made current).</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+
+    public static bool HasCurrent => _current != null;
+
+    public void MakeCurrent() => _current = this;
+
+    public Clock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public DeveloperLog Log { get; } = new();
+    public Services Services { get; }
+    public Scheduler Scheduler { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Stages of the frame that belong to other subsystems: input handling (touch, UI pointer).</summary>
+    public event Action? InputStage;
+
+    /// <summary>Runs after drawing, before destruction: the key-value store flushes here.</summary>
+    public event Action? EndOfFrame;
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    // ---- Scene ----
+
+    /// <summary>Sets the scene recipe and builds it now.</summary>
+    public void LoadScene(Action<World> recipe)
+    {
+        _sceneRecipe = recipe;
+        recipe(this);
+    }
+
+    /// <summary>Reloads the scene (build index 0) at the end of this frame: every object goes, the recipe runs again.</summary>
+    public void ReloadScene() => _reloadRequested = true;
+
+    /// <summary>Adds a new, empty, active root object to the scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(name);
+        Attach(obj, parent);
+        Lifecycle.Activate(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds a copy of the template, places it (world position and rotation, under the parent), then runs
+    /// Awake and OnEnable on its active objects, depth first; Start waits for the next start point.
+    /// </summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var obj = template.Build();
+        Attach(obj, parent);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        if (obj.ActiveInHierarchy) Lifecycle.Activate(obj);
+        return obj;
+    }
+
+    /// <summary>Builds a copy at the template's own position and rotation.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        var obj = template.Build();
+        var local = obj.Transform.LocalPosition;
+        var localRotation = obj.Transform.LocalRotation;
+        Attach(obj, parent);
+        obj.Transform.LocalPosition = local;
+        obj.Transform.LocalRotation = localRotation;
+        if (obj.ActiveInHierarchy) Lifecycle.Activate(obj);
+        return obj;
+    }
+
+    public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
+        Instantiate((Template)template, position, rotation, parent).GetComponent<T>()!;
+
+    public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
+        Instantiate((Template)template, parent).GetComponent<T>()!;
+
+    private void Attach(GameObject obj, Transform? parent)
+    {
+        SetWorld(obj, this);
+        if (parent != null) parent.SetParentFor(obj.Transform);
+        else _roots.Add(obj);
+    }
+
+    /// <summary>A detached hierarchy that was put under one of this world's objects joins the world.</summary>
+    internal void Adopt(GameObject obj)
+    {
+        SetWorld(obj, this);
+        if (obj.ActiveInHierarchy) Lifecycle.Activate(obj);
+    }
+
+    private static void SetWorld(GameObject obj, World world)
+    {
+        obj.World = world;
+        foreach (var child in obj.Transform.Children) SetWorld(child.GameObject, world);
+    }
+
+    internal void AddRoot(GameObject obj) => _roots.Add(obj);
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    internal int RootIndexOf(GameObject obj) => _roots.IndexOf(obj);
+
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        _roots.Remove(obj);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
+    /// <summary>The first active object with exactly this name, depth first over the roots.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindActive(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject obj, string name)
+    {
+        if (!obj.IsAlive || !obj.ActiveSelf) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindActive(child.GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type T in the scene, depth first over the roots.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var root in _roots) root.GetComponentsInChildren(results, includeInactive);
+        return results;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var c = root.GetComponentInChildren<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    // ---- Destruction ----
+
+    /// <summary>Destroys the object (or component) at the end of this frame, or after a delay in seconds.</summary>
+    public void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is not { IsAlive: true }) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Clock.NowPrecise + delay));
+            return;
+        }
+        QueueDestroy(target);
+    }
+
+    private void QueueDestroy(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject obj:
+                if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+                break;
+            case Transform t:
+                QueueDestroy(t.GameObject);
+                break;
+            case Component c:
+                _pendingComponentDestroys.Add(c);
+                break;
+        }
+    }
+
+    private readonly List<Component> _pendingComponentDestroys = new();
+
+    /// <summary>Destroys at once.</summary>
+    public void DestroyImmediate(EngineObject? target)
+    {
+        switch (target)
+        {
+            case GameObject { IsAlive: true } obj:
+                Lifecycle.DestroyNow(obj);
+                break;
+            case Transform { IsAlive: true } t:
+                Lifecycle.DestroyNow(t.GameObject);
+                break;
+            case Component { IsAlive: true } c:
+                Lifecycle.DestroyComponentNow(c);
+                break;
+        }
+    }
+
+    // ---- The frame ----
+
+    /// <summary>
+    /// One frame, in the fixed order: starts; fixed steps (FixedUpdate, physics); input; Update; timed
+    /// routines and delayed calls; tweens; LateUpdate; drawing; destruction.
+    /// </summary>
+    public void Frame(float deltaTime, Action? draw = null)
+    {
+        _current = this;
+        deltaTime = Math.Clamp(deltaTime, 0f, Clock.MaximumDeltaTime);
+        Clock.FrameDelta = deltaTime;
+        Clock.NowPrecise += deltaTime;
+
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps(deltaTime);
+        InputStage?.Invoke();
+        Run(Lifecycle.UpdateList, static c => c.Update());
+        Scheduler.Resume();
+        DueDelayedDestroys();
+        Tweens.Advance(deltaTime);
+        Run(Lifecycle.LateUpdateList, static c => c.LateUpdate());
+        draw?.Invoke();
+        EndOfFrame?.Invoke();
+        DestroyQueued();
+        Clock.FrameCount++;
+        if (_reloadRequested) Reload();
+    }
+
+    private void RunFixedSteps(float deltaTime)
+    {
+        Clock.Accumulator += deltaTime;
+        var step = Clock.FixedDeltaTime;
+        // Tolerance so that 1/120 s frames land exactly on every 0.02 s step boundary.
+        while (Clock.Accumulator + 1e-7 >= step)
+        {
+            Clock.Accumulator -= step;
+            Clock.FixedNowPrecise += step;
+            Clock.InFixedStep = true;
+            Run(Lifecycle.FixedUpdateList, static c => c.FixedUpdate());
+            Physics.Step(step);
+            Clock.InFixedStep = false;
+        }
+    }
+
+    private void Run(IReadOnlyList<Component> list, Action<Component> call)
+    {
+        // A copy of the list, so components added or removed meanwhile do not disturb the walk.
+        _scratch.Clear();
+        for (var i = 0; i < list.Count; i++) _scratch.Add(list[i]);
+        for (var i = 0; i < _scratch.Count; i++)
+        {
+            var c = _scratch[i];
+            if (c.IsAlive && c.EnabledCalled && c.Started) call(c);
+        }
+        _scratch.Clear();
+    }
+
+    private void DueDelayedDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, dueAt) = _delayedDestroys[i];
+            if (!target.IsAlive) { _delayedDestroys.RemoveAt(i); continue; }
+            if (dueAt > Clock.NowPrecise + 1e-6) continue;
+            _delayedDestroys.RemoveAt(i);
+            QueueDestroy(target);
+        }
+    }
+
+    private void DestroyQueued()
+    {
+        // Destruction may queue more (OnDestroy destroying others): drain until empty.
+        while (_destroyQueue.Count > 0 || _pendingComponentDestroys.Count > 0)
+        {
+            if (_pendingComponentDestroys.Count > 0)
+            {
+                var c = _pendingComponentDestroys[0];
+                _pendingComponentDestroys.RemoveAt(0);
+                if (c.IsAlive) Lifecycle.DestroyComponentNow(c);
+                continue;
+            }
+            var obj = _destroyQueue[0];
+            _destroyQueue.RemoveAt(0);
+            if (obj.IsAlive) Lifecycle.DestroyNow(obj);
+        }
+    }
+
+    private void Reload()
+    {
+        _reloadRequested = false;
+        for (var i = _roots.Count - 1; i >= 0; i--)
+            if (i < _roots.Count) Lifecycle.DestroyNow(_roots[i]);
+        _roots.Clear();
+        _delayedDestroys.Clear();
+        Tweens.KillAll();
+        Physics.Clear();
+        Lifecycle.Clear();
+        _sceneRecipe?.Invoke(this);
+    }
+}

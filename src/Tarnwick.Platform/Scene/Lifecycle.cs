@@ -1,0 +1,187 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tarnwick.Platform;
+
+/// <summary>Which lifecycle phases a component type overrides; decided once per type.</summary>
+[Flags]
+internal enum Phases
+{
+    None = 0,
+    FixedUpdate = 1,
+    Update = 2,
+    LateUpdate = 4,
+    Trigger = 8,
+}
+
+/// <summary>Runs Awake, OnEnable, Start, OnDisable and OnDestroy, and keeps the per-phase call lists.</summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, Phases> PhaseCache = new();
+
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _fixedUpdate = new();
+    private readonly List<Component> _update = new();
+    private readonly List<Component> _lateUpdate = new();
+    private int _creationCounter;
+
+    public IReadOnlyList<Component> FixedUpdateList => _fixedUpdate;
+    public IReadOnlyList<Component> UpdateList => _update;
+    public IReadOnlyList<Component> LateUpdateList => _lateUpdate;
+
+    public static Phases PhasesOf(Type type) => PhaseCache.GetOrAdd(type, static t =>
+    {
+        var phases = Phases.None;
+        if (Overrides(t, "FixedUpdate")) phases |= Phases.FixedUpdate;
+        if (Overrides(t, "Update")) phases |= Phases.Update;
+        if (Overrides(t, "LateUpdate")) phases |= Phases.LateUpdate;
+        if (Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerExit")) phases |= Phases.Trigger;
+        return phases;
+    });
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+            null, method.StartsWith("OnTrigger") ? new[] { typeof(Collider) } : Type.EmptyTypes, null);
+        return m != null && m.DeclaringType != typeof(Component) && m.DeclaringType != typeof(Behaviour);
+    }
+
+    /// <summary>Awake then OnEnable for every active object of the hierarchy: depth first, component order.</summary>
+    public void Activate(GameObject root)
+    {
+        var objects = new List<GameObject>();
+        CollectActive(root, objects);
+        // Awake for the whole batch first would differ from what the game expects: each object gets its
+        // Awake and OnEnable before the next object is visited, components in order.
+        foreach (var obj in objects)
+        {
+            if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
+            for (var i = 0; i < obj.Components.Count; i++) AwakeAndEnable(obj.Components[i]);
+        }
+    }
+
+    private static void CollectActive(GameObject obj, List<GameObject> results)
+    {
+        if (!obj.ActiveSelf) return;
+        results.Add(obj);
+        foreach (var child in obj.Transform.Children) CollectActive(child.GameObject, results);
+    }
+
+    public void AwakeAndEnable(Component c)
+    {
+        if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.CreationOrder = ++_creationCounter;
+            c.Awake();
+            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c is Behaviour { Enabled: false }) return;
+        Enable(c);
+    }
+
+    public void Enable(Component c)
+    {
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        Register(c);
+        c.OnEnable();
+    }
+
+    public void Disable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Unregister(c);
+        c.OnDisable();
+    }
+
+    /// <summary>OnDisable for every enabled component of the hierarchy that just left the active tree.</summary>
+    public void Deactivate(GameObject root)
+    {
+        var objects = new List<GameObject>();
+        root.CollectHierarchy(objects);
+        root.World?.Scheduler.StopAllUnder(root);
+        foreach (var obj in objects)
+            for (var i = 0; i < obj.Components.Count; i++) Disable(obj.Components[i]);
+    }
+
+    private void Register(Component c)
+    {
+        var phases = PhasesOf(c.GetType());
+        if (!c.Started) _pendingStart.Add(c);
+        if ((phases & Phases.FixedUpdate) != 0) _fixedUpdate.Add(c);
+        if ((phases & Phases.Update) != 0) _update.Add(c);
+        if ((phases & Phases.LateUpdate) != 0) _lateUpdate.Add(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        // Removal keeps the order of the others; lists are short and removals rare.
+        _fixedUpdate.Remove(c);
+        _update.Remove(c);
+        _lateUpdate.Remove(c);
+    }
+
+    /// <summary>Runs pending Start calls in creation order until none are pending.</summary>
+    public void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            Array.Sort(batch, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+            foreach (var c in batch)
+            {
+                if (c.Started || !c.IsAlive || !c.IsActiveAndEnabled || !c.EnabledCalled) continue;
+                c.Started = true;
+                c.Start();
+            }
+        }
+    }
+
+    public bool HasPendingStarts => _pendingStart.Count > 0;
+
+    /// <summary>Destroys the hierarchy at once: OnDisable and OnDestroy, children with their parents.</summary>
+    public void DestroyNow(GameObject root)
+    {
+        var objects = new List<GameObject>();
+        root.CollectHierarchy(objects);
+        root.World?.Scheduler.StopAllUnder(root);
+        foreach (var obj in objects)
+            for (var i = 0; i < obj.Components.Count; i++) Disable(obj.Components[i]);
+        foreach (var obj in objects)
+        {
+            for (var i = 0; i < obj.Components.Count; i++)
+            {
+                var c = obj.Components[i];
+                if (c.Awoken) c.OnDestroy();
+                c.IsAlive = false;
+            }
+            obj.IsAlive = false;
+        }
+        var parent = root.Transform.Parent;
+        if (parent != null) parent.DetachChildForDestroy(root.Transform);
+        else root.World?.RemoveRoot(root);
+        root.Transform.ClearParentForDestroy();
+    }
+
+    public void DestroyComponentNow(Component c)
+    {
+        if (c is Transform) return;
+        Disable(c);
+        if (c.Awoken) c.OnDestroy();
+        c.IsAlive = false;
+        c.GameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Forgets everything (scene reload).</summary>
+    public void Clear()
+    {
+        _pendingStart.Clear();
+        _fixedUpdate.Clear();
+        _update.Clear();
+        _lateUpdate.Clear();
+    }
+}

@@ -1,0 +1,40 @@
+namespace Tarnwick.Platform;
+
+/// <summary>
+/// A recipe that builds a detached hierarchy: objects made, components added, author fields set, and
+/// no lifecycle calls. World.Instantiate builds a fresh copy and brings it to life.
+/// </summary>
+public class Template
+{
+    private readonly Func<GameObject> _build;
+    private GameObject? _prototype;
+
+    public Template(string name, Func<GameObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Builds a new detached copy.</summary>
+    public GameObject Build()
+    {
+        var root = _build();
+        return root;
+    }
+
+    /// <summary>One copy kept outside every world, for reading the author's values (never alive in a scene).</summary>
+    public GameObject Prototype => _prototype ??= Build();
+
+    public override string ToString() => Name;
+}
+
+/// <summary>A template known by the component on its root, as the game names them ("a Level template").</summary>
+public sealed class Template<T> : Template where T : Component
+{
+    public Template(string name, Func<GameObject> build) : base(name, build) { }
+
+    /// <summary>The root component of the prototype, for reading the author's values.</summary>
+    public T Root => Prototype.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{Name}' has no {typeof(T).Name} on its root.");
+}
