@@ -53,6 +53,10 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>The screen size in pixels; the host sets it each frame (a phone's reference size by default).</summary>
+    public int ScreenWidth { get; set; } = 390;
+    public int ScreenHeight { get; set; } = 844;
+
     // ---- Scene ----
 
     /// <summary>Sets the scene recipe and builds it now.</summary>

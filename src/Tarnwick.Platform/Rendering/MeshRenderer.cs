@@ -1,0 +1,19 @@
+namespace Tarnwick.Platform;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public class MeshRenderer : Behaviour
+{
+    public Mesh Mesh { get; set; } = Mesh.Box;
+    public Material Material { get; set; } = new(Color.white);
+
+    /// <summary>Casts a soft blob shadow on the ground (characters).</summary>
+    public bool CastsShadow { get; set; }
+}
+
+/// <summary>
+/// The body mesh of a character: drawn like a mesh renderer; the game fades it as one material, so every
+/// part of the body shares <see cref="MeshRenderer.Material"/> of this renderer.
+/// </summary>
+public sealed class SkinnedMeshRenderer : MeshRenderer
+{
+}

@@ -1,0 +1,31 @@
+namespace Tarnwick.Platform;
+
+/// <summary>The flat pictures the game uses; the renderer draws each procedurally.</summary>
+public enum SpriteShape
+{
+    Square,
+    Circle,
+    Ring,
+    Arrow,
+    Star,
+    Coin,
+    RoundedPanel,
+    Gear,
+    Sector,
+}
+
+/// <summary>A picture by shape; <see cref="Name"/> is for the author and logs.</summary>
+public sealed record Sprite(string Name, SpriteShape Shape);
+
+/// <summary>
+/// A flat sprite in its object's local x–y plane, one unit across, tinted by <see cref="Color"/>. Turn the
+/// object 90° about x to lay it on the ground.
+/// </summary>
+public sealed class SpriteRenderer : Behaviour
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.white;
+
+    /// <summary>Order among sprites at the same place; higher draws on top.</summary>
+    public int SortingOrder { get; set; }
+}
