@@ -25,6 +25,7 @@ public sealed class World
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState();
+        EndOfFrame += () => Services.Store.Flush();
         _current = this;
     }
 

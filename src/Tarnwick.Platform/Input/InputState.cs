@@ -1,6 +1,6 @@
 namespace Tarnwick.Platform;
 
-/// <summary>What the host read from the devices this frame: axes, keys and the pointer.</summary>
+/// <summary>What the host read from the devices this frame: axes, the back key and the pointer.</summary>
 public sealed class InputState
 {
     private readonly Dictionary<string, float> _axes = new();
@@ -10,6 +10,19 @@ public sealed class InputState
 
     public void SetAxisRaw(string axis, float value) => _axes[axis] = value;
 
-    /// <summary>The back key was released this frame.</summary>
+    /// <summary>The back key (Escape) was released this frame.</summary>
     public bool BackReleased { get; set; }
+
+    /// <summary>The pointer (mouse button or a touch) is held down.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Pointer position in screen pixels, origin at the bottom-left corner, y upward.</summary>
+    public Vector2 PointerPosition { get; set; }
+}
+
+/// <summary>The current world's input, so game code reads "Input.GetAxisRaw("Vertical")".</summary>
+public static class Input
+{
+    public static float GetAxisRaw(string axis) => World.Current.Input.GetAxisRaw(axis);
+    public static bool BackReleased => World.Current.Input.BackReleased;
 }

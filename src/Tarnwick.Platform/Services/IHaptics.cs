@@ -1,0 +1,24 @@
+namespace Tarnwick.Platform;
+
+/// <summary>The haptic pulses a device can give.</summary>
+public enum HapticPulse
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    Success,
+    Error,
+}
+
+/// <summary>Haptic feedback: on a desktop, gamepad rumble or a short camera shake.</summary>
+public interface IHaptics
+{
+    void Play(HapticPulse pulse);
+}
+
+/// <summary>Records every pulse (tests, headless runs).</summary>
+public sealed class RecordingHaptics : IHaptics
+{
+    public List<HapticPulse> Played { get; } = new();
+    public void Play(HapticPulse pulse) => Played.Add(pulse);
+}
