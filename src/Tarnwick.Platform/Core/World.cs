@@ -25,6 +25,7 @@ public sealed class World
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState();
+        Gestures = new TouchGestures(this);
         EndOfFrame += () => Services.Store.Flush();
         _current = this;
     }
@@ -44,6 +45,9 @@ public sealed class World
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public InputState Input { get; }
+
+    /// <summary>Fingers, swipes and the interface's pointer, read in the input stage.</summary>
+    public TouchGestures Gestures { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Stages of the frame that belong to other subsystems: input handling (touch, UI pointer).</summary>

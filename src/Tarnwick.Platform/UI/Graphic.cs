@@ -1,0 +1,25 @@
+namespace Tarnwick.Platform;
+
+/// <summary>
+/// Something drawn in an interface rectangle (an image or a text). It fills its object's
+/// <see cref="UIRect"/>, or its parent's rectangle when the object has none.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.white;
+
+    /// <summary>Whether the pointer can hit it: a hit graphic shields whatever lies beneath it.</summary>
+    public abstract bool RaycastTarget { get; set; }
+
+    /// <summary>The multiplier a button's transition puts on its target; white when no button sets one.</summary>
+    public Color Tint { get; internal set; } = Color.white;
+
+    /// <summary>The colour to draw: <see cref="Color"/> times <see cref="Tint"/>.</summary>
+    public Color DrawColor => new(Color.r * Tint.r, Color.g * Tint.g, Color.b * Tint.b, Color.a * Tint.a);
+
+    /// <summary>Where it is drawn and hit, in screen pixels.</summary>
+    public ScreenRect ScreenRect => UIRect.LayoutOf(GameObject).Drawn;
+
+    /// <summary>Screen pixels per reference pixel of the canvas above it.</summary>
+    public float CanvasScale => UIRect.LayoutOf(GameObject).CanvasScale;
+}

@@ -1,0 +1,38 @@
+namespace Tarnwick.Platform;
+
+/// <summary>Where a text sits in its rectangle: top, middle or bottom × left, centre or right.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>A line or paragraph of text in its rectangle; long lines wrap at the rectangle's width.</summary>
+public sealed class Text : Graphic
+{
+    private string _value = "";
+
+    /// <summary>The text shown; null reads as empty.</summary>
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
+
+    /// <summary>Height of a line in reference pixels.</summary>
+    public float FontSize { get; set; } = 28f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Texts let the pointer through unless asked; a label on a button is part of the button anyway.</summary>
+    public override bool RaycastTarget { get; set; }
+}
