@@ -21,42 +21,36 @@ public interface IKeyValueStore
 /// <summary>A store that lives in memory only (tests, headless runs).</summary>
 public sealed class InMemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, int> _ints = new();
-    private readonly Dictionary<string, string> _strings = new();
+    private readonly KeyValueEntries _entries = new();
 
     public event Action<string, string?>? Written;
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _entries.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value)
     {
-        _strings.Remove(key);
-        _ints[key] = value;
-        Written?.Invoke(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _entries.SetInt(key, value);
+        Written?.Invoke(key, KeyValueEntries.Text(value));
     }
 
-    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _entries.GetString(key, defaultValue);
 
     public void SetString(string key, string value)
     {
-        _ints.Remove(key);
-        _strings[key] = value;
+        _entries.SetString(key, value);
         Written?.Invoke(key, value);
     }
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    public bool HasKey(string key) => _entries.HasKey(key);
 
     public void DeleteKey(string key)
     {
-        if (_ints.Remove(key) | _strings.Remove(key)) Written?.Invoke(key, null);
+        if (_entries.DeleteKey(key)) Written?.Invoke(key, null);
     }
 
     public void DeleteAll()
     {
-        var keys = _ints.Keys.Concat(_strings.Keys).ToList();
-        _ints.Clear();
-        _strings.Clear();
-        foreach (var key in keys) Written?.Invoke(key, null);
+        foreach (var key in _entries.DeleteAll()) Written?.Invoke(key, null);
     }
 
     public void Flush() { }

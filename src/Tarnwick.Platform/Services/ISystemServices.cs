@@ -1,0 +1,76 @@
+namespace Tarnwick.Platform;
+
+/// <summary>What the game asks of the operating system: links, identities and the local date.</summary>
+public interface ISystemServices
+{
+    /// <summary>
+    /// Hands an https: or mailto: address to the system's handler. Anything else is refused with a log line.
+    /// True when the handler was started; whether an application takes the address is not followed.
+    /// </summary>
+    bool OpenUrl(string url);
+
+    /// <summary>Percent-encodes a text for a URL: letters, digits and "-_.~" stay, a space becomes "%20".</summary>
+    string EscapeUrl(string text);
+
+    /// <summary>The application's identifier in the store, e.g. "com.tarnwick.game".</summary>
+    string ApplicationIdentifier { get; }
+
+    /// <summary>The host of the store page, e.g. "play.google.com".</summary>
+    string StoreHost { get; }
+
+    /// <summary>The address the support mail goes to.</summary>
+    string SupportAddress { get; }
+
+    /// <summary>A random identifier made once per data folder; a reset of the progress keeps it.</summary>
+    string DeviceIdentifier { get; }
+
+    /// <summary>Today's date on the local clock (time of day zero).</summary>
+    DateTime LocalDate { get; }
+}
+
+/// <summary>
+/// System services for tests and headless runs: links are filtered as on the desktop but only recorded, the
+/// device id is fixed and the date is fixed (1 January 2025 unless set), so runs repeat exactly.
+/// </summary>
+public sealed class RecordingSystemServices : ISystemServices
+{
+    private DateTime _localDate = new(2025, 1, 1);
+
+    public RecordingSystemServices(GameSettings? settings = null) => Settings = settings ?? GameSettings.Default;
+
+    public GameSettings Settings { get; set; }
+
+    /// <summary>Addresses that would have been opened, in order.</summary>
+    public List<string> Opened { get; } = new();
+
+    /// <summary>Addresses refused by the scheme filter, in order.</summary>
+    public List<string> Refused { get; } = new();
+
+    public event Action<string>? UrlOpened;
+
+    public string DeviceIdentifier { get; set; } = "0123456789abcdef0123456789abcdef";
+
+    public DateTime LocalDate
+    {
+        get => _localDate;
+        set => _localDate = value.Date;
+    }
+
+    public string ApplicationIdentifier => Settings.ApplicationIdentifier;
+    public string StoreHost => Settings.StoreHost;
+    public string SupportAddress => Settings.SupportAddress;
+
+    public bool OpenUrl(string url)
+    {
+        if (!UrlRules.TryGetOpenable(url, out var address))
+        {
+            Refused.Add(url);
+            return false;
+        }
+        Opened.Add(address);
+        UrlOpened?.Invoke(address);
+        return true;
+    }
+
+    public string EscapeUrl(string text) => UrlRules.Escape(text);
+}
