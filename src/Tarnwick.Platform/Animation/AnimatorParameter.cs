@@ -1,0 +1,13 @@
+namespace Tarnwick.Platform;
+
+/// <summary>The kinds of animator parameter.</summary>
+public enum AnimatorParameterType
+{
+    Float,
+    Bool,
+    /// <summary>A bool that a transition using it resets when it fires.</summary>
+    Trigger,
+}
+
+/// <summary>A named parameter of a controller and the value each animator starts with.</summary>
+public readonly record struct AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultValue);
