@@ -20,6 +20,16 @@ public abstract class Graphic : Behaviour
     /// <summary>Where it is drawn and hit, in screen pixels.</summary>
     public ScreenRect ScreenRect => UIRect.LayoutOf(GameObject).Drawn;
 
-    /// <summary>Screen pixels per reference pixel of the canvas above it.</summary>
-    public float CanvasScale => UIRect.LayoutOf(GameObject).CanvasScale;
+    /// <summary>
+    /// Screen pixels per reference pixel as drawn: the canvas scale times the local scales above it
+    /// (vertical), so a text or a corner grows with a popping element.
+    /// </summary>
+    public float PixelScale
+    {
+        get
+        {
+            var layout = UIRect.LayoutOf(GameObject);
+            return layout.CanvasScale * MathF.Abs(layout.MapScale.Y);
+        }
+    }
 }

@@ -1,0 +1,251 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Tarnwick.Platform.Color;
+using Image = Tarnwick.Platform.Image;
+
+namespace Tarnwick.Drawing;
+
+/// <summary>
+/// Draws the interface in screen space after the 3D pass: canvases by sort order, each in hierarchy
+/// order, images as their sprites (tinted, filled partway when asked, panels with a soft shadow) and
+/// texts in the system's TrueType font. It reads the scene and changes nothing.
+/// </summary>
+internal sealed class UiRenderer : IDisposable, ITriangleSink, IPolygonSink
+{
+    private const float LineSpacing = 1.18f;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _graphics = new();
+    private readonly UiShapes _shapes = new();
+    private readonly ConditionalWeakTable<Text, WrappedText> _wrapped = new();
+    private UiFonts? _fonts;
+    private Action<string>? _log;
+
+    // The image being drawn: its fill region and colour, read by the triangle sinks.
+    private UiFill _fill = UiFill.All;
+    private Raylib_cs.Color _polygonColor;
+    private int _screenHeight;
+
+    /// <summary>Where the renderer reports which font it uses, once, when it loads them.</summary>
+    public void SetLog(Action<string> log) => _log = log;
+
+    public void Draw(World world, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        _screenHeight = screenHeight;
+        if (_fonts == null)
+        {
+            _fonts = UiFonts.Load();
+            _log?.Invoke($"Interface text: {_fonts.Description}");
+        }
+
+        // The 3D pass may leave faces culled either way; flat interface triangles want both sides.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+
+        UiTree.CollectCanvases(world, _canvases);
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            UiTree.CollectGraphics(_canvases[c], _graphics);
+            for (var i = 0; i < _graphics.Count; i++)
+            {
+                switch (_graphics[i])
+                {
+                    case Image image: DrawImage(image); break;
+                    case Text text: DrawText(text); break;
+                }
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _graphics.Clear();
+        _canvases.Clear();
+    }
+
+    // ---- Images ----
+
+    private void DrawImage(Image image)
+    {
+        var color = image.DrawColor;
+        if (color.a <= 0.002f) return;
+        var shape = image.Sprite?.Shape;
+        var rect = UiShapes.Fit(shape, image.ScreenRect, image.PreserveAspect);
+        if (rect.Width < 0.5f || rect.Height < 0.5f) return;
+
+        var scale = image.PixelScale;
+        _fill = UiFill.For(image, rect);
+        if (_fill.IsEmpty) return;
+        if (shape == SpriteShape.RoundedPanel && _fill.IsAll) DrawPanelShadow(rect, scale, color.a);
+        _shapes.Draw(shape, rect, scale, color, this);
+        _fill = UiFill.All;
+    }
+
+    /// <summary>A soft shadow under a panel: a few widening, faint rounded layers, a little below it.</summary>
+    private void DrawPanelShadow(ScreenRect rect, float scale, float alpha)
+    {
+        const int layers = 4;
+        var radius = UiShapes.PanelCornerRadius * scale;
+        for (var i = 0; i < layers; i++)
+        {
+            var grow = (i + 1) * 1.3f * scale;
+            var drop = 3f * scale;
+            var shadow = new ScreenRect(rect.X - grow, rect.Y - drop - grow, rect.Width + grow * 2f, rect.Height + grow * 2f);
+            var r = MathF.Min(radius + grow, MathF.Min(shadow.Width, shadow.Height) * 0.5f);
+            var roundness = r / (MathF.Min(shadow.Width, shadow.Height) * 0.5f);
+            DrawRectangleRounded(ToRaylib(shadow), roundness, 8, ToRaylib(new Color(0f, 0f, 0f, 0.055f * alpha)));
+        }
+    }
+
+    void ITriangleSink.Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        _polygonColor = ToRaylib(color);
+        _fill.Clip(a, b, c, this);
+    }
+
+    void IPolygonSink.Polygon(ReadOnlySpan<Vector2> corners)
+    {
+        for (var i = 1; i + 1 < corners.Length; i++) Triangle(corners[0], corners[i], corners[i + 1]);
+    }
+
+    /// <summary>One triangle given with y upward, sent to raylib counter-clockwise as it wants.</summary>
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (MathF.Abs(cross) < 1e-6f) return;
+        if (cross < 0f) (b, c) = (c, b);
+        DrawTriangle(ToRaylib(a), ToRaylib(b), ToRaylib(c), _polygonColor);
+    }
+
+    // ---- Texts ----
+
+    private void DrawText(Text text)
+    {
+        if (text.Value.Length == 0) return;
+        var color = text.DrawColor;
+        if (color.a <= 0.002f) return;
+        var rect = text.ScreenRect;
+        var size = text.FontSize * text.PixelScale;
+        if (size < 1f) return;
+
+        var font = text.Bold ? _fonts!.Bold : _fonts!.Regular;
+        var spacing = size / UiFonts.BaseSize(font);
+        var wrapped = Wrap(text, font, size, spacing, rect.Width);
+        var lines = wrapped.Lines;
+        var lineHeight = size * LineSpacing;
+        var blockHeight = lineHeight * (lines.Count - 1) + size;
+
+        var (column, row) = Placement(text.Alignment);
+        // Top of the block, in raylib's rows (y downward).
+        var rectTop = _screenHeight - rect.Max.Y;
+        var top = rectTop + (rect.Height - blockHeight) * row * 0.5f;
+        var tint = ToRaylib(color);
+        var shadow = Luminance(color) > 0.6f ? ToRaylib(new Color(0f, 0f, 0f, 0.28f * color.a)) : default;
+        var drop = MathF.Max(1f, size * 0.06f);
+
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var x = rect.X + (rect.Width - wrapped.Widths[i]) * column * 0.5f;
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (shadow.A > 0) DrawTextEx(font, line, position + new Vector2(0f, drop), size, spacing, shadow);
+            DrawTextEx(font, line, position, size, spacing, tint);
+        }
+    }
+
+    /// <summary>Column 0, 1, 2 = left, centre, right; row 0, 1, 2 = top, middle, bottom.</summary>
+    private static (int Column, int Row) Placement(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0, 0),
+        TextAnchor.UpperCenter => (1, 0),
+        TextAnchor.UpperRight => (2, 0),
+        TextAnchor.MiddleLeft => (0, 1),
+        TextAnchor.MiddleCenter => (1, 1),
+        TextAnchor.MiddleRight => (2, 1),
+        TextAnchor.LowerLeft => (0, 2),
+        TextAnchor.LowerCenter => (1, 2),
+        _ => (2, 2),
+    };
+
+    /// <summary>The text's lines, wrapped at word gaps to the width; worked out again only when something changed.</summary>
+    private WrappedText Wrap(Text text, Font font, float size, float spacing, float width)
+    {
+        var cache = _wrapped.GetOrCreateValue(text);
+        if (cache.Matches(text.Value, size, width, text.Bold)) return cache;
+        cache.Remember(text.Value, size, width, text.Bold);
+
+        foreach (var paragraph in text.Value.Split('\n'))
+        {
+            var current = "";
+            var currentWidth = 0f;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                var candidateWidth = MeasureTextEx(font, candidate, size, spacing).X;
+                if (current.Length > 0 && candidateWidth > width)
+                {
+                    cache.Add(current, currentWidth);
+                    current = word;
+                    currentWidth = MeasureTextEx(font, word, size, spacing).X;
+                }
+                else
+                {
+                    current = candidate;
+                    currentWidth = candidateWidth;
+                }
+            }
+            cache.Add(current, currentWidth);
+        }
+        return cache;
+    }
+
+    private sealed class WrappedText
+    {
+        private string? _value;
+        private float _size;
+        private float _width;
+        private bool _bold;
+
+        public List<string> Lines { get; } = new();
+        public List<float> Widths { get; } = new();
+
+        public bool Matches(string value, float size, float width, bool bold) =>
+            string.Equals(value, _value, StringComparison.Ordinal) && size == _size && width == _width && bold == _bold;
+
+        public void Add(string line, float width)
+        {
+            Lines.Add(line);
+            Widths.Add(width);
+        }
+
+        public void Remember(string value, float size, float width, bool bold)
+        {
+            _value = value;
+            _size = size;
+            _width = width;
+            _bold = bold;
+            Lines.Clear();
+            Widths.Clear();
+        }
+    }
+
+    // ---- Conversions ----
+
+    private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+
+    private Vector2 ToRaylib(Vector2 p) => new(p.X, _screenHeight - p.Y);
+
+    private Rectangle ToRaylib(ScreenRect r) => new(r.X, _screenHeight - r.Max.Y, r.Width, r.Height);
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Mathf.Clamp01(float.IsNaN(v) ? 0f : v) * 255f);
+
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _fonts = null;
+    }
+}
