@@ -8,8 +8,9 @@ internal interface ITriangleSink
 
 /// <summary>
 /// The interface's sprites as flat triangles inside a rectangle: plain squares, discs, rings, arrows,
-/// stars, coins, rounded panels, gears and sectors. Round outlines are fans about the centre, so a
-/// radial fill sweeps them cleanly.
+/// stars, coins, rounded panels, gears and sectors, in the proportions of the world's sprite pictures
+/// (<see cref="SpriteImages"/>) so an icon looks the same in both. Vector shapes stay crisp at any size
+/// and can be clipped to a fill.
 /// </summary>
 internal sealed class UiShapes
 {
@@ -20,19 +21,19 @@ internal sealed class UiShapes
     /// <summary>Corner radius of a rounded panel, in reference pixels.</summary>
     public const float PanelCornerRadius = 18f;
 
-    // Star centres sit a little low so the points look centred in their square.
     private static readonly Vector2 UnitCentre = new(0.5f, 0.5f);
-    private static readonly Vector2 StarCentre = new(0.5f, 0.4523f);
-    private static readonly Vector2 CoinStarCentre = new(0.5f, 0.481f);
 
     // Outlines in the unit square (0..1, y up), counter-clockwise, made once. Bands pair outlines
     // sampled at the same angles.
     private static readonly Vector2[] Disc = Outline(RoundSteps, 0.5f);
-    private static readonly Vector2[] RingInner = Outline(RoundSteps, 0.34f);
-    private static readonly Vector2[] StarOutline = MakeStar(StarCentre, 0.5f, 0.48f);
-    private static readonly Vector2[] CoinStar = MakeStar(CoinStarCentre, 0.2f, 0.5f);
-    private static readonly Vector2[] GearOuter = MakeGearOutline(0.5f, 0.39f);
-    private static readonly Vector2[] GearHole = Outline(GearTeeth * 4, 0.15f);
+    private static readonly Vector2[] RingInner = Outline(RoundSteps, 0.344f);
+    private static readonly Vector2[] CoinFace = Outline(RoundSteps, 0.417f);
+    private static readonly Vector2[] GrooveOuter = Outline(RoundSteps, 0.354f);
+    private static readonly Vector2[] GrooveInner = Outline(RoundSteps, 0.3125f);
+    private static readonly Vector2[] StarOutline = MakeStar(0.5f, 0.4167f);
+    private static readonly (float Angle, float Radius)[] GearRim = MakeGearRim(0.5f, 0.385f);
+    private static readonly Vector2[] GearOuter = AtRadius(GearRim, useRim: true, 0f);
+    private static readonly Vector2[] GearHole = AtRadius(GearRim, useRim: false, 0.156f);
 
     private readonly Vector2[] _panel = new Vector2[4 * (CornerSteps + 1)];
 
@@ -51,7 +52,7 @@ internal sealed class UiShapes
                 Arrow(rect, color, sink);
                 break;
             case SpriteShape.Star:
-                Fan(rect, StarCentre, StarOutline, color, sink);
+                Fan(rect, UnitCentre, StarOutline, color, sink);
                 break;
             case SpriteShape.Coin:
                 Coin(rect, color, sink);
@@ -105,33 +106,33 @@ internal sealed class UiShapes
         sink.Triangle(a, c, d, color);
     }
 
-    /// <summary>An arrow pointing up: a broad head on a shaft.</summary>
+    /// <summary>An arrow pointing up: a triangular head over a shaft.</summary>
     private static void Arrow(ScreenRect rect, Color color, ITriangleSink sink)
     {
-        sink.Triangle(Place(rect, new(0.5f, 1f)), Place(rect, new(0.04f, 0.5f)), Place(rect, new(0.96f, 0.5f)), color);
-        Quad(Place(rect, new(0.33f, 0f)), Place(rect, new(0.67f, 0f)), Place(rect, new(0.67f, 0.52f)), Place(rect, new(0.33f, 0.52f)), color, sink);
+        const float neck = 0.525f;
+        sink.Triangle(Place(rect, new(0.5f, 1f)), Place(rect, new(0.1f, neck)), Place(rect, new(0.9f, neck)), color);
+        Quad(Place(rect, new(0.35f, 0f)), Place(rect, new(0.65f, 0f)), Place(rect, new(0.65f, neck)), Place(rect, new(0.35f, neck)), color, sink);
     }
 
-    /// <summary>A coin: a darker rim, a bright face and an embossed star.</summary>
+    /// <summary>A coin: a darker rim, a bright face with a faint groove round it.</summary>
     private static void Coin(ScreenRect rect, Color color, ITriangleSink sink)
     {
-        Fan(rect, UnitCentre, Disc, Shade(color, 0.78f), sink);
-        var face = new ScreenRect(rect.X + rect.Width * 0.11f, rect.Y + rect.Height * 0.11f, rect.Width * 0.78f, rect.Height * 0.78f);
-        Fan(face, UnitCentre, Disc, color, sink);
-        Fan(rect, CoinStarCentre, CoinStar, Shade(color, 0.86f), sink);
+        Band(rect, CoinFace, Disc, Shade(color, 0.78f), sink);
+        Fan(rect, UnitCentre, CoinFace, color, sink);
+        Band(rect, GrooveInner, GrooveOuter, Shade(color, 0.86f), sink);
     }
 
-    /// <summary>A quarter sector opening upward from the bottom centre.</summary>
+    /// <summary>A quarter of a disc opening upward from the centre.</summary>
     private static void Sector(ScreenRect rect, Color color, ITriangleSink sink)
     {
         const int steps = 12;
-        var apex = Place(rect, new(0.5f, 0f));
+        var apex = Place(rect, UnitCentre);
         for (var i = 0; i < steps; i++)
         {
             var a0 = -MathF.PI / 4f + MathF.PI / 2f * i / steps;
             var a1 = -MathF.PI / 4f + MathF.PI / 2f * (i + 1) / steps;
-            sink.Triangle(apex, Place(rect, new(0.5f + 0.7f * MathF.Sin(a1), 0.7f * MathF.Cos(a1))),
-                Place(rect, new(0.5f + 0.7f * MathF.Sin(a0), 0.7f * MathF.Cos(a0))), color);
+            sink.Triangle(apex, Place(rect, UnitCentre + 0.5f * new Vector2(MathF.Sin(a1), MathF.Cos(a1))),
+                Place(rect, UnitCentre + 0.5f * new Vector2(MathF.Sin(a0), MathF.Cos(a0))), color);
         }
     }
 
@@ -172,34 +173,49 @@ internal sealed class UiShapes
         return points;
     }
 
-    /// <summary>A five-pointed star, one point straight up, counter-clockwise.</summary>
-    private static Vector2[] MakeStar(Vector2 centre, float outer, float innerRatio)
+    /// <summary>A five-pointed star about the centre, one point straight up, counter-clockwise.</summary>
+    private static Vector2[] MakeStar(float outer, float innerRatio)
     {
         var points = new Vector2[10];
         for (var i = 0; i < 10; i++)
         {
             var angle = MathF.PI / 2f + MathF.PI * i / 5f;
             var r = i % 2 == 0 ? outer : outer * innerRatio;
-            points[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+            points[i] = UnitCentre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
         }
         return points;
     }
 
-    /// <summary>A gear's rim: per tooth a root, a rising flank, a flat top and a falling flank.</summary>
-    private static Vector2[] MakeGearOutline(float tip, float root)
+    /// <summary>
+    /// A gear's rim as (angle, radius) samples: per tooth a flat top over half its turn with straight
+    /// flanks, then the root over the other half; each arc sampled three times.
+    /// </summary>
+    private static (float, float)[] MakeGearRim(float tip, float root)
     {
-        var points = new Vector2[GearTeeth * 4];
+        var rim = new (float, float)[GearTeeth * 6];
+        var period = MathF.Tau / GearTeeth;
         for (var t = 0; t < GearTeeth; t++)
         {
-            var baseAngle = MathF.Tau * t / GearTeeth;
-            var step = MathF.Tau / GearTeeth / 4f;
-            points[t * 4 + 0] = At(baseAngle, root);
-            points[t * 4 + 1] = At(baseAngle + step, tip);
-            points[t * 4 + 2] = At(baseAngle + step * 2f, tip);
-            points[t * 4 + 3] = At(baseAngle + step * 3f, root);
+            var a = period * t;
+            rim[t * 6 + 0] = (a, root);
+            rim[t * 6 + 1] = (a, tip);
+            rim[t * 6 + 2] = (a + period / 4f, tip);
+            rim[t * 6 + 3] = (a + period / 2f, tip);
+            rim[t * 6 + 4] = (a + period / 2f, root);
+            rim[t * 6 + 5] = (a + period * 3f / 4f, root);
+        }
+        return rim;
+    }
+
+    /// <summary>The rim's samples as points, at their own radii or all at one radius (the hole).</summary>
+    private static Vector2[] AtRadius((float Angle, float Radius)[] rim, bool useRim, float radius)
+    {
+        var points = new Vector2[rim.Length];
+        for (var i = 0; i < rim.Length; i++)
+        {
+            var r = useRim ? rim[i].Radius : radius;
+            points[i] = UnitCentre + new Vector2(MathF.Cos(rim[i].Angle), MathF.Sin(rim[i].Angle)) * r;
         }
         return points;
-
-        static Vector2 At(float angle, float r) => UnitCentre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
     }
 }
