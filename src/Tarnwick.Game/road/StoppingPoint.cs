@@ -4,4 +4,5 @@ namespace Tarnwick.Game;
 public sealed partial class StoppingPoint : Behaviour
 {
     public SpriteRenderer? spriteRenderer;
+    public Tween? colorTween;
 }
