@@ -1,7 +1,40 @@
 namespace Tarnwick.Platform;
 
-/// <summary>A collision shape on an object; a trigger reports contacts instead of blocking.</summary>
+/// <summary>
+/// A collision shape on an object; a trigger reports contacts instead of blocking. A collider moves with
+/// the nearest <see cref="Rigidbody"/> in its object or parents; without one (or with a kinematic one) it
+/// stays put and blocks falling bodies. It takes part while enabled on an active object.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    /// <summary>Reports contacts (OnTriggerEnter/OnTriggerExit) and never blocks.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>The body that moves this collider, looked up now: the nearest in its object or parents.</summary>
+    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>Non-zero while registered; new on every registration, so old contacts are told apart.</summary>
+    internal int Id;
+
+    /// <summary>The attached body, as of the current step.</summary>
+    internal Rigidbody? Body;
+
+    /// <summary>World geometry, as of the last refresh.</summary>
+    internal Shape Shape;
+
+    /// <summary>Whether it blocks bodies; a trigger (or a vision sector) only reports.</summary>
+    internal virtual bool IsSolid => !IsTrigger;
+
+    /// <summary>Colliders moved by one body (or on one static object) never touch each other.</summary>
+    internal object Owner => (object?)Body ?? GameObject;
+
+    /// <summary>Recomputes <see cref="Shape"/> from the object's world transform and scale.</summary>
+    internal abstract void Refresh();
+
+    protected internal sealed override void OnEnable() => World?.Physics.Register(this);
+
+    protected internal sealed override void OnDisable() => World?.Physics.Unregister(this);
+
+    /// <summary>The largest of the absolute x and z scales, for round sizes in the local x–z plane.</summary>
+    private protected static float Across(Vector3 scale) => MathF.Max(scale.X, scale.Z);
 }

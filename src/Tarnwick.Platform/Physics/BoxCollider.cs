@@ -1,0 +1,14 @@
+namespace Tarnwick.Platform;
+
+/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both local, turned and scaled with its object.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override void Refresh()
+    {
+        var half = Vector3.Abs(Size * Transform.LossyScale) * 0.5f;
+        Shape = Shape.Box(Transform.TransformPoint(Center), Transform.Rotation, half);
+    }
+}

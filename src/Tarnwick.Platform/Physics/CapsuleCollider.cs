@@ -1,0 +1,22 @@
+namespace Tarnwick.Platform;
+
+/// <summary>
+/// A capsule standing along the object's local y axis: <see cref="Height"/> from end to end, rounded ends of
+/// <see cref="Radius"/>. Shorter than its width, it is a ball.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+
+    internal override void Refresh()
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        var radius = MathF.Abs(Radius) * Across(scale);
+        var halfAxis = MathF.Max(0f, MathF.Abs(Height) * scale.Y * 0.5f - radius);
+        var center = Transform.TransformPoint(Center);
+        var up = Transform.Up * halfAxis;
+        Shape = Shape.Segment(center - up, center + up, radius);
+    }
+}

@@ -1,0 +1,196 @@
+namespace Tarnwick.Platform;
+
+/// <summary>
+/// Moves its object by velocity and gravity each fixed step, unless kinematic (then only the game moves it).
+/// A body that stays nearly still for a while falls asleep and stops moving until woken: by
+/// <see cref="WakeUp"/>, a force, a new velocity, or releasing it from kinematic.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private bool _isKinematic;
+    private float _mass = 1f;
+    private float _restTime;
+
+    // The pose being worked on during a step (world space), read from the transform when the step begins.
+    internal Vector3 StepPosition;
+    internal Quaternion StepRotation;
+    internal int PoseStep;
+    internal int Depth;
+
+    /// <summary>Awake and not kinematic during the current step.</summary>
+    internal bool Moving;
+
+    /// <summary>The colliders this body moves, as of the current step.</summary>
+    internal readonly List<Collider> Colliders = new();
+
+    /// <summary>The thinnest of its solid colliders: how far it may travel in one sub-step without passing through the road.</summary>
+    internal float Thickness = float.PositiveInfinity;
+
+    /// <summary>World velocity in units per second; a non-zero value wakes the body.</summary>
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            _velocity = value;
+            if (value != Vector3.Zero) WakeUp();
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second (axis × speed); a non-zero value wakes the body.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (value != Vector3.Zero) WakeUp();
+        }
+    }
+
+    /// <summary>Moved only by the game, never by physics; releasing it wakes it.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (!value) WakeUp();
+        }
+    }
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Mass for forces, impulses and joints; only values above zero are taken.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (value > 0f && float.IsFinite(value))
+            {
+                _mass = value;
+                return;
+            }
+            var log = World?.Log ?? (World.HasCurrent ? World.Current.Log : null);
+            log?.Write($"Rigidbody: mass {value} ignored, it must be above 0; keeping {_mass}.");
+        }
+    }
+
+    /// <summary>Slows the velocity: the larger, the sooner it stops.</summary>
+    public float Drag { get; set; }
+
+    public float AngularDrag { get; set; } = 0.05f;
+
+    public bool IsSleeping { get; private set; }
+
+    public void WakeUp()
+    {
+        IsSleeping = false;
+        _restTime = 0f;
+    }
+
+    /// <summary>Stops the body where it is until something wakes it.</summary>
+    public void Sleep()
+    {
+        IsSleeping = true;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Pushes the body at once (a kinematic body ignores it) and wakes it.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic) return;
+        var step = World?.Clock.FixedDeltaTime ?? 0.02f;
+        _velocity += mode switch
+        {
+            ForceMode.Force => force / _mass * step,
+            ForceMode.Acceleration => force * step,
+            ForceMode.Impulse => force / _mass,
+            _ => force,
+        };
+        WakeUp();
+    }
+
+    protected internal override void OnEnable() => World?.Physics.Register(this);
+
+    protected internal override void OnDisable() => World?.Physics.Unregister(this);
+
+    internal float InverseMass => Moving ? 1f / _mass : 0f;
+
+    internal void ReadPose(int step)
+    {
+        if (PoseStep == step) return;
+        PoseStep = step;
+        StepPosition = Transform.Position;
+        StepRotation = Transform.Rotation;
+        Depth = 0;
+        for (var t = Transform.Parent; t != null; t = t.Parent) Depth++;
+    }
+
+    internal void WritePose() => Transform.SetPositionAndRotation(StepPosition, StepRotation);
+
+    /// <summary>Sub-steps for this step, so that a fast body does not pass through thin ground.</summary>
+    internal int SubSteps(float dt, Vector3 gravity)
+    {
+        var speed = _velocity.Length() + (UseGravity ? gravity.Length() * dt : 0f);
+        var travel = speed * dt;
+        if (!(travel > Thickness)) return 1;
+        return (int)Math.Clamp(MathF.Ceiling(travel / Thickness), 1f, 8f);
+    }
+
+    internal void Integrate(float dt, Vector3 gravity)
+    {
+        if (UseGravity) _velocity += gravity * dt;
+        _velocity /= 1f + MathF.Max(0f, Drag) * dt;
+        _angularVelocity /= 1f + MathF.Max(0f, AngularDrag) * dt;
+        StepPosition += _velocity * dt;
+        var speed = _angularVelocity.Length();
+        if (speed * dt > 1e-9f)
+            StepRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(_angularVelocity / speed, speed * dt) * StepRotation);
+    }
+
+    /// <summary>
+    /// Meets a surface: the speed into it goes (a fast impact bounces back a little), friction slows the
+    /// sliding and the spin. On an edge there is no friction: without torque, that stands in for tipping over.
+    /// </summary>
+    internal void Collide(in Contact contact, PhysicsWorld physics)
+    {
+        StepPosition += contact.Normal * contact.Depth;
+        var intoSurface = Vector3.Dot(_velocity, contact.Normal);
+        if (intoSurface >= 0f) return;
+        var bounce = -intoSurface > physics.BounceThreshold ? physics.Bounciness : 0f;
+        var push = -(1f + bounce) * intoSurface;
+        _velocity += contact.Normal * push;
+        if (!contact.OnFace) return;
+        var sliding = _velocity - contact.Normal * Vector3.Dot(_velocity, contact.Normal);
+        var slidingSpeed = sliding.Length();
+        var drop = physics.Friction * push;
+        _velocity -= slidingSpeed <= drop ? sliding : sliding * (drop / slidingSpeed);
+        _angularVelocity *= MathF.Max(0f, 1f - physics.Friction);
+    }
+
+    /// <summary>Moves a joined body's pose and velocity by a joint's correction.</summary>
+    internal void Shift(Vector3 position, Vector3 velocity)
+    {
+        StepPosition += position;
+        _velocity += velocity;
+    }
+
+    /// <summary>Counts the time spent nearly still; long enough, and the body sleeps.</summary>
+    internal void Settle(float dt, float sleepSpeed, float sleepDelay)
+    {
+        var limit = sleepSpeed * sleepSpeed;
+        if (_velocity.LengthSquared() > limit || _angularVelocity.LengthSquared() > limit)
+        {
+            _restTime = 0f;
+            return;
+        }
+        _restTime += dt;
+        if (_restTime >= sleepDelay) Sleep();
+    }
+}

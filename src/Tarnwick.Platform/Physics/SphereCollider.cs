@@ -1,0 +1,15 @@
+namespace Tarnwick.Platform;
+
+/// <summary>A ball around <see cref="Center"/> (local); it grows with the object's largest scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public float Radius { get; set; } = 0.5f;
+
+    internal override void Refresh()
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        var center = Transform.TransformPoint(Center);
+        Shape = Shape.Segment(center, center, MathF.Abs(Radius) * MathF.Max(scale.Y, Across(scale)));
+    }
+}

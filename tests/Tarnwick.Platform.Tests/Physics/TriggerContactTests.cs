@@ -1,0 +1,147 @@
+namespace Tarnwick.Platform.Tests.Physics;
+
+public class TriggerContactTests
+{
+    private const float Frame = 1f / 120f;
+
+    /// <summary>Writes down every trigger call its object receives.</summary>
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void OnTriggerEnter(Collider other) => Calls.Add($"enter {other.Name}");
+        protected internal override void OnTriggerExit(Collider other) => Calls.Add($"exit {other.Name}");
+    }
+
+    private static (GameObject obj, Recorder recorder) Sphere(World world, string name, Vector3 position, bool trigger, float radius = 0.5f)
+    {
+        var obj = world.CreateObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent(new SphereCollider { Radius = radius, IsTrigger = trigger });
+        return (obj, obj.AddComponent<Recorder>());
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++) world.Frame(Frame);
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // a trigger passing through a solid target
+    [InlineData(false, true)]  // a solid body passing through a trigger
+    [InlineData(true, true)]   // trigger against trigger
+    public void A_body_moving_through_a_trigger_enters_and_leaves_once_on_both_sides(bool movingIsTrigger, bool targetIsTrigger)
+    {
+        var world = new World(Services.InMemory());
+        var (target, targetCalls) = Sphere(world, "target", Vector3.Zero, targetIsTrigger);
+        var (bullet, bulletCalls) = Sphere(world, "bullet", new Vector3(-5f, 0f, 0f), movingIsTrigger, 0.2f);
+        var body = bullet.AddComponent(new Rigidbody { UseGravity = false });
+        body.Velocity = new Vector3(10f, 0f, 0f);
+
+        Run(world, 1f);
+
+        Assert.Equal(new[] { "enter bullet", "exit bullet" }, targetCalls.Calls);
+        Assert.Equal(new[] { "enter target", "exit target" }, bulletCalls.Calls);
+        Assert.True(bullet.Transform.Position.X > 4f, "a trigger contact does not block the body");
+    }
+
+    [Fact]
+    public void A_contact_is_dispatched_during_the_fixed_step_in_which_the_overlap_begins()
+    {
+        var world = new World(Services.InMemory());
+        var (_, calls) = Sphere(world, "zone", Vector3.Zero, trigger: true);
+        var (mover, _) = Sphere(world, "mover", new Vector3(3f, 0f, 0f), trigger: false);
+        Run(world, 0.1f);
+        Assert.Empty(calls.Calls);
+
+        mover.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        world.Frame(0.02f);
+        Assert.Equal(new[] { "enter mover" }, calls.Calls);
+        Run(world, 0.5f);
+        Assert.Single(calls.Calls);
+    }
+
+    public enum Removal { DisableCollider, DestroyObject, DeactivateObject, DestroyCollider, DestroyImmediately }
+
+    [Theory]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DestroyObject)]
+    [InlineData(Removal.DeactivateObject)]
+    [InlineData(Removal.DestroyCollider)]
+    [InlineData(Removal.DestroyImmediately)]
+    public void A_collider_that_goes_away_while_inside_sends_no_leave(Removal removal)
+    {
+        var world = new World(Services.InMemory());
+        var (_, zoneCalls) = Sphere(world, "zone", Vector3.Zero, trigger: true);
+        var (visitor, visitorCalls) = Sphere(world, "visitor", new Vector3(0.5f, 0f, 0f), trigger: false);
+        Run(world, 0.1f);
+        Assert.Equal(new[] { "enter visitor" }, zoneCalls.Calls);
+
+        var collider = visitor.GetComponent<SphereCollider>()!;
+        switch (removal)
+        {
+            case Removal.DisableCollider: collider.Enabled = false; break;
+            case Removal.DestroyObject: world.Destroy(visitor); break;
+            case Removal.DeactivateObject: visitor.SetActive(false); break;
+            case Removal.DestroyCollider: world.Destroy(collider); break;
+            case Removal.DestroyImmediately: world.DestroyImmediate(visitor); break;
+        }
+        Run(world, 0.5f);
+
+        Assert.Equal(new[] { "enter visitor" }, zoneCalls.Calls);
+        Assert.Equal(new[] { "enter zone" }, visitorCalls.Calls);
+        Assert.Equal(0, world.Physics.TriggerContactCount);
+    }
+
+    [Fact]
+    public void A_collider_enabled_again_inside_enters_again()
+    {
+        var world = new World(Services.InMemory());
+        var (_, zoneCalls) = Sphere(world, "zone", Vector3.Zero, trigger: true);
+        var (visitor, _) = Sphere(world, "visitor", new Vector3(0.5f, 0f, 0f), trigger: false);
+        var collider = visitor.GetComponent<SphereCollider>()!;
+        Run(world, 0.1f);
+
+        collider.Enabled = false;
+        collider.Enabled = true;
+        Run(world, 0.1f);
+
+        Assert.Equal(new[] { "enter visitor", "enter visitor" }, zoneCalls.Calls);
+    }
+
+    [Fact]
+    public void Colliders_moved_by_one_body_do_not_touch_each_other()
+    {
+        var world = new World(Services.InMemory());
+        var (player, calls) = Sphere(world, "player", Vector3.Zero, trigger: false);
+        player.AddComponent(new Rigidbody { IsKinematic = true });
+        var reach = world.CreateObject("reach", player.Transform);
+        reach.AddComponent(new SphereCollider { Radius = 2f, IsTrigger = true });
+        var reachCalls = reach.AddComponent<Recorder>();
+
+        Run(world, 0.1f);
+
+        Assert.Empty(calls.Calls);
+        Assert.Empty(reachCalls.Calls);
+    }
+
+    [Fact]
+    public void A_callback_that_destroys_the_other_object_at_once_stops_its_side_of_the_contact()
+    {
+        var world = new World(Services.InMemory());
+        var (zone, zoneCalls) = Sphere(world, "zone", Vector3.Zero, trigger: true);
+        var (visitor, visitorCalls) = Sphere(world, "visitor", new Vector3(0.5f, 0f, 0f), trigger: false);
+        zone.AddComponent(new Destroyer { Victim = visitor });
+
+        Run(world, 0.1f);
+
+        Assert.Equal(new[] { "enter visitor" }, zoneCalls.Calls);
+        Assert.Empty(visitorCalls.Calls);
+        Assert.False(visitor.IsAlive);
+    }
+
+    private sealed class Destroyer : Behaviour
+    {
+        public GameObject Victim = null!;
+        protected internal override void OnTriggerEnter(Collider other) => World!.DestroyImmediate(Victim);
+    }
+}
