@@ -7,7 +7,8 @@ namespace Tarnwick.Platform;
 /// </summary>
 public sealed class World
 {
-    private static World? _current;
+    // One current world per thread: the game runs on one thread, and parallel tests each get their own.
+    [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _roots = new();
     private readonly List<GameObject> _destroyQueue = new();
