@@ -1,0 +1,20 @@
+namespace Tarnwick.Game.Tools;
+
+/// <summary>
+/// The headless commands of the program (`tarnwick inspect`, `simulate`, `check`). Each takes the
+/// arguments after its name and the writer for its output, and returns the process exit code.
+/// </summary>
+public static class Commands
+{
+    public static int Inspect(string[] args, TextWriter output) => NotBuilt("inspect", output);
+
+    public static int Simulate(string[] args, TextWriter output) => NotBuilt("simulate", output);
+
+    public static int Check(string[] args, TextWriter output) => NotBuilt("check", output);
+
+    private static int NotBuilt(string command, TextWriter output)
+    {
+        output.WriteLine($"{command} is not built yet");
+        return 2;
+    }
+}

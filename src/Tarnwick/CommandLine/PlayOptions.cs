@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Tarnwick.CommandLine;
+
+/// <summary>What `tarnwick play` was asked to do.</summary>
+internal sealed record PlayOptions
+{
+    public const int MinimumSide = 200;
+    public const int MaximumSide = 8192;
+
+    /// <summary>A level file to play, or null.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>A level by its number (1 = the first file in play order), or null.</summary>
+    public int? LevelNumber { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>The window size asked for; null fits the default portrait window to the monitor.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame, or null.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Frames to draw before leaving; 0 plays until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Reads the arguments after "play"; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out PlayOptions options, out string error)
+    {
+        options = new PlayOptions();
+        error = "";
+        int? frames = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (!IsKnown(name))
+            {
+                error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
+                return false;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = $"{name} needs a value";
+                return false;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--level":
+                    if (value.Length == 0) return Fail(name, "needs a file or a level number", out error);
+                    if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+                    {
+                        if (number < 1) return Fail(name, $"level numbers start at 1, not {value}", out error);
+                        options = options with { LevelNumber = number, LevelFile = null };
+                    }
+                    else options = options with { LevelFile = value, LevelNumber = null };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return Fail(name, $"'{value}' is not a whole number", out error);
+                    options = options with { Seed = seed };
+                    break;
+                case "--size":
+                    if (!TryParseSize(value, out var size, out var sizeError)) return Fail(name, sizeError, out error);
+                    options = options with { Size = size };
+                    break;
+                case "--data-dir":
+                    if (value.Trim().Length == 0) return Fail(name, "needs a folder", out error);
+                    options = options with { DataFolder = value };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
+                        return Fail(name, $"'{value}' must be a .png file", out error);
+                    options = options with { ScreenshotFile = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                        return Fail(name, $"'{value}' is not a number of frames (1 or more)", out error);
+                    frames = count;
+                    break;
+            }
+        }
+        // A screenshot without a frame count is taken of the first frame.
+        options = options with { Frames = frames ?? (options.ScreenshotFile != null ? 1 : 0) };
+        return true;
+    }
+
+    private static bool IsKnown(string name) =>
+        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames";
+
+    private static bool Fail(string option, string message, out string error)
+    {
+        error = $"{option}: {message}";
+        return false;
+    }
+
+    /// <summary>Reads "WxH" (an x or X between two whole numbers) within the sizes a window can have.</summary>
+    internal static bool TryParseSize(string text, out (int Width, int Height) size, out string error)
+    {
+        size = default;
+        error = "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            error = $"'{text}' is not a size like 450x975";
+            return false;
+        }
+        if (width < MinimumSide || height < MinimumSide)
+        {
+            error = $"{width}x{height} is too small (at least {MinimumSide}x{MinimumSide})";
+            return false;
+        }
+        if (width > MaximumSide || height > MaximumSide)
+        {
+            error = $"{width}x{height} is too large (at most {MaximumSide}x{MaximumSide})";
+            return false;
+        }
+        size = (width, height);
+        return true;
+    }
+}

@@ -1,0 +1,103 @@
+using RMesh = Raylib_cs.Mesh;
+
+namespace Tarnwick.Drawing;
+
+/// <summary>
+/// The scene's meshes on the graphics card, uploaded on first use and kept by <see cref="Mesh.Id"/>
+/// (meshes never change once built). Meshes not drawn for a while are let go, so levels built and
+/// thrown away do not pile up geometry.
+/// </summary>
+internal sealed class MeshCache
+{
+    /// <summary>Frames a mesh may go undrawn before it is unloaded.</summary>
+    private const int UnusedFrames = 600;
+
+    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly List<int> _expired = new();
+    private readonly Action<string> _log;
+    private int _frame;
+
+    public MeshCache(Action<string> log) => _log = log;
+
+    private sealed class Entry
+    {
+        public RMesh Gpu;
+        public bool Drawable;
+        public int LastUsed;
+    }
+
+    /// <summary>The uploaded mesh; false for a mesh that cannot be drawn (empty, or broken custom data, logged once).</summary>
+    public bool TryGet(Mesh mesh, out RMesh gpu)
+    {
+        if (!_entries.TryGetValue(mesh.Id, out var entry))
+        {
+            entry = Upload(mesh);
+            _entries.Add(mesh.Id, entry);
+        }
+        entry.LastUsed = _frame;
+        gpu = entry.Gpu;
+        return entry.Drawable;
+    }
+
+    /// <summary>The flat square that sprites are drawn on (x–y plane, texture top at +y); uploaded once.</summary>
+    public RMesh SpriteQuad { get; private set; }
+
+    public void LoadSpriteQuad()
+    {
+        var corners = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f) };
+        var triangles = new[] { corners[0], corners[1], corners[2], corners[0], corners[2], corners[3] };
+        var uvs = new Vector2[triangles.Length];
+        for (var i = 0; i < triangles.Length; i++) uvs[i] = new Vector2(triangles[i].X + 0.5f, 0.5f - triangles[i].Y);
+        SpriteQuad = Build(triangles, uvs);
+    }
+
+    /// <summary>Called once per drawn frame: lets go of meshes that have not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % UnusedFrames != 0) return;
+        foreach (var (id, entry) in _entries)
+            if (_frame - entry.LastUsed > UnusedFrames) _expired.Add(id);
+        foreach (var id in _expired)
+        {
+            Release(_entries[id]);
+            _entries.Remove(id);
+        }
+        _expired.Clear();
+    }
+
+    public void Unload()
+    {
+        foreach (var entry in _entries.Values) Release(entry);
+        _entries.Clear();
+        Raylib_cs.Raylib.UnloadMesh(SpriteQuad);
+    }
+
+    private Entry Upload(Mesh mesh)
+    {
+        if (!PrimitiveGeometry.TryTriangles(mesh, out var triangles, out var problem))
+        {
+            _log($"Mesh {mesh.Id} is not drawn: {problem}.");
+            return new Entry();
+        }
+        if (triangles.Length == 0) return new Entry();
+        return new Entry { Gpu = Build(triangles, new Vector2[triangles.Length]), Drawable = true };
+    }
+
+    private static void Release(Entry entry)
+    {
+        if (entry.Drawable) Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+    }
+
+    /// <summary>Uploads a plain list of triangles (no index buffer, so meshes of any size fit).</summary>
+    private static RMesh Build(Vector3[] triangles, Vector2[] uvs)
+    {
+        var gpu = new RMesh(triangles.Length, triangles.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocTexCoords();
+        triangles.CopyTo(gpu.VerticesAs<Vector3>());
+        uvs.CopyTo(gpu.TexCoordsAs<Vector2>());
+        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}

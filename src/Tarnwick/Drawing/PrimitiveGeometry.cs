@@ -1,0 +1,136 @@
+namespace Tarnwick.Drawing;
+
+/// <summary>
+/// The triangles of each mesh as a plain list, three corners per triangle, in the object's local space.
+/// Faces are shaded flat in the shader, so corners need no normals and triangles need no shared corners.
+/// </summary>
+internal static class PrimitiveGeometry
+{
+    /// <summary>Steps around round shapes: few enough to look low-poly, enough to read as round.</summary>
+    public const int RoundSteps = 16;
+
+    private const int SphereRings = 8;
+    private const int CapRings = 4;
+
+    /// <summary>
+    /// The triangles of a mesh; false, with the reason, when a custom mesh cannot be drawn (an index
+    /// out of range).
+    /// </summary>
+    public static bool TryTriangles(Mesh mesh, out Vector3[] triangles, out string problem)
+    {
+        problem = "";
+        switch (mesh.Shape)
+        {
+            case PrimitiveShape.Box: triangles = Box(); return true;
+            case PrimitiveShape.Quad: triangles = Quad(); return true;
+            case PrimitiveShape.Cylinder: triangles = Revolve(CylinderProfile()); return true;
+            case PrimitiveShape.Sphere: triangles = Revolve(RoundProfile(SphereRings, 0f)); return true;
+            case PrimitiveShape.Capsule: triangles = Revolve(RoundProfile(CapRings, 0.5f)); return true;
+            default: return TryCustom(mesh, out triangles, out problem);
+        }
+    }
+
+    private static bool TryCustom(Mesh mesh, out Vector3[] triangles, out string problem)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        triangles = new Vector3[indices.Count];
+        for (var i = 0; i < indices.Count; i++)
+        {
+            var index = indices[i];
+            if ((uint)index >= (uint)vertices.Count)
+            {
+                problem = $"index {index} at {i} is outside its {vertices.Count} vertices";
+                triangles = [];
+                return false;
+            }
+            triangles[i] = vertices[index];
+        }
+        problem = "";
+        return true;
+    }
+
+    /// <summary>A cube of edge 1 about the origin.</summary>
+    private static Vector3[] Box()
+    {
+        var list = new List<Vector3>(36);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var normal = Axis(axis) * side;
+                var u = Axis((axis + 1) % 3);
+                var v = Axis((axis + 2) % 3);
+                var centre = normal * 0.5f;
+                AddQuad(list, centre - (u + v) * 0.5f, centre + (u - v) * 0.5f, centre + (u + v) * 0.5f, centre - (u - v) * 0.5f);
+            }
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>A flat 1 × 1 square in the x–z plane.</summary>
+    private static Vector3[] Quad()
+    {
+        var list = new List<Vector3>(6);
+        AddQuad(list, new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f));
+        return list.ToArray();
+    }
+
+    /// <summary>The outline of a cylinder (radius, height) from its bottom centre round to its top centre.</summary>
+    private static Vector2[] CylinderProfile() => [new(0f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(0f, 0.5f)];
+
+    /// <summary>
+    /// The outline of a sphere of radius 0.5 cut at its equator and its halves pulled apart by
+    /// <paramref name="halfGap"/>: a sphere when the gap is 0, a capsule of height 2 when it is 0.5.
+    /// </summary>
+    private static Vector2[] RoundProfile(int ringsPerHalf, float halfGap)
+    {
+        var points = new List<Vector2>();
+        for (var half = -1; half <= 1; half += 2)
+        {
+            for (var i = 0; i <= ringsPerHalf; i++)
+            {
+                // Bottom half: from the pole up to the equator; top half: from the equator up to the pole.
+                var t = half < 0 ? i : ringsPerHalf + i;
+                var angle = -MathF.PI / 2f + MathF.PI * t / (2 * ringsPerHalf);
+                var radius = 0.5f * MathF.Cos(angle);
+                // The poles lie exactly on the axis.
+                if (radius < 1e-6f) radius = 0f;
+                points.Add(new Vector2(radius, 0.5f * MathF.Sin(angle) + half * halfGap));
+            }
+        }
+        return points.ToArray();
+    }
+
+    /// <summary>Turns an outline of (radius, height) points about the y axis.</summary>
+    private static Vector3[] Revolve(Vector2[] profile)
+    {
+        var list = new List<Vector3>();
+        for (var p = 0; p + 1 < profile.Length; p++)
+        {
+            var lower = profile[p];
+            var upper = profile[p + 1];
+            if (lower == upper) continue;
+            for (var s = 0; s < RoundSteps; s++)
+            {
+                var a0 = MathF.Tau * s / RoundSteps;
+                var a1 = MathF.Tau * (s + 1) / RoundSteps;
+                var a = Around(lower, a0);
+                var b = Around(lower, a1);
+                var c = Around(upper, a1);
+                var d = Around(upper, a0);
+                // On the axis two corners meet; the quad is then a single triangle.
+                if (lower.X > 0f) list.AddRange([a, b, c]);
+                if (upper.X > 0f) list.AddRange([a, c, d]);
+            }
+        }
+        return list.ToArray();
+
+        static Vector3 Around(Vector2 point, float angle) => new(point.X * MathF.Cos(angle), point.Y, point.X * MathF.Sin(angle));
+    }
+
+    private static void AddQuad(List<Vector3> list, Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
+        list.AddRange([a, b, c, a, c, d]);
+
+    private static Vector3 Axis(int index) => index switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+}

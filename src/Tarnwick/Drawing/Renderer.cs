@@ -1,0 +1,186 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using BlendMode = Tarnwick.Platform.BlendMode;
+using Color = Tarnwick.Platform.Color;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Tarnwick.Drawing;
+
+/// <summary>
+/// Draws the scene through its main camera: opaque meshes first, then faded meshes and sprites from
+/// back to front, then the draw layers. It reads the scene and changes nothing in it.
+/// </summary>
+internal sealed class Renderer
+{
+    /// <summary>Sprites draw among the see-through things, after the default queue of faded meshes.</summary>
+    private const int SpriteQueue = 3000;
+
+    private static readonly RColor NoCameraBackground = new(24, 24, 28, 255);
+
+    private static readonly Comparison<SeeThrough> BackToFront = static (a, b) =>
+    {
+        if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        return b.Distance.CompareTo(a.Distance);
+    };
+
+    private readonly SceneShader _shader;
+    private readonly MeshCache _meshes;
+    private readonly SpriteTextures _sprites;
+    private readonly List<SeeThrough> _seeThrough = new();
+    private readonly Texture2D _white;
+    private RMaterial _material;
+    private Vector3 _eye;
+
+    /// <summary>Something drawn blended, kept until every opaque thing is down.</summary>
+    private struct SeeThrough
+    {
+        public RMesh Mesh;
+        public Matrix4x4 Model;
+        public RColor Color;
+        public Texture2D Texture;
+        public bool Lit;
+        public int Queue;
+        public int Order;
+        public float Distance;
+    }
+
+    /// <summary>Loads the shader, the sprite pictures and the material; the window must be open.</summary>
+    public unsafe Renderer(Action<string> log)
+    {
+        _shader = new SceneShader();
+        _meshes = new MeshCache(log);
+        _meshes.LoadSpriteQuad();
+        _sprites = new SpriteTextures();
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    /// <summary>Drawers run after the 3D pass, in this order (the UI among them).</summary>
+    public List<IDrawLayer> Layers { get; } = new();
+
+    /// <summary>Draws one frame of the world into the window (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var camera = Camera.Main;
+        if (camera != null) DrawScene(world, camera);
+        else ClearBackground(NoCameraBackground);
+
+        var context = new DrawContext(world, camera, width, height);
+        foreach (var layer in Layers) layer.Draw(context);
+        _meshes.EndFrame();
+    }
+
+    private void DrawScene(World world, Camera camera)
+    {
+        ClearBackground(ToRaylib(camera.Background, opaque: true));
+        _eye = camera.Transform.Position;
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        BeginMode3D(RaylibSpace.Camera(camera));
+        // The z mirror turns every triangle's winding around; both sides are drawn and lit alike.
+        Rlgl.DisableBackfaceCulling();
+
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
+
+        _seeThrough.Sort(BackToFront);
+        Rlgl.DisableDepthMask();
+        foreach (var item in _seeThrough) DrawMesh(item.Mesh, item.Model, item.Color, item.Texture, item.Lit);
+        Rlgl.EnableDepthMask();
+        _seeThrough.Clear();
+
+        Rlgl.EnableBackfaceCulling();
+        EndMode3D();
+    }
+
+    /// <summary>Draws the opaque renderers of an active object and its children, and keeps the see-through ones.</summary>
+    private void Visit(GameObject obj)
+    {
+        if (!obj.IsAlive || !obj.ActiveSelf) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { IsAlive: true, Enabled: true } mesh:
+                    AddMesh(mesh);
+                    break;
+                case SpriteRenderer { IsAlive: true, Enabled: true, Sprite: not null } sprite:
+                    AddSprite(sprite);
+                    break;
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+    }
+
+    private void AddMesh(MeshRenderer renderer)
+    {
+        var material = renderer.Material;
+        if (!_meshes.TryGet(renderer.Mesh, out var mesh)) return;
+        var model = RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix);
+        if (material.BlendMode == BlendMode.Opaque)
+        {
+            DrawMesh(mesh, model, ToRaylib(material.Color, opaque: true), _white, material.Lit);
+            return;
+        }
+        if (material.Color.a <= 0f) return;
+        _seeThrough.Add(new SeeThrough
+        {
+            Mesh = mesh,
+            Model = model,
+            Color = ToRaylib(material.Color, opaque: false),
+            Texture = _white,
+            Lit = material.Lit,
+            Queue = material.RenderQueue,
+            Distance = Vector3.DistanceSquared(renderer.Transform.Position, _eye),
+        });
+    }
+
+    private void AddSprite(SpriteRenderer renderer)
+    {
+        var shape = renderer.Sprite!.Shape;
+        if (renderer.Color.a <= 0f || !Enum.IsDefined(shape)) return;
+        _seeThrough.Add(new SeeThrough
+        {
+            Mesh = _meshes.SpriteQuad,
+            Model = RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix),
+            Color = ToRaylib(renderer.Color, opaque: false),
+            Texture = _sprites[shape],
+            Lit = false,
+            Queue = SpriteQueue,
+            Order = renderer.SortingOrder,
+            Distance = Vector3.DistanceSquared(renderer.Transform.Position, _eye),
+        });
+    }
+
+    private unsafe void DrawMesh(RMesh mesh, Matrix4x4 model, RColor color, Texture2D texture, bool lit)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = color;
+        map->Texture = texture;
+        _shader.SetLit(lit);
+        Raylib.DrawMesh(mesh, _material, model);
+    }
+
+    private static RColor ToRaylib(Color color, bool opaque) => new(
+        ToByte(color.r), ToByte(color.g), ToByte(color.b), opaque ? (byte)255 : ToByte(color.a));
+
+    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+
+    /// <summary>Frees everything on the graphics card; the window is still open.</summary>
+    public unsafe void Unload()
+    {
+        foreach (var layer in Layers)
+            if (layer is IDisposable disposable) disposable.Dispose();
+        _meshes.Unload();
+        _sprites.Unload();
+        // The material frees its shader and its own maps; the white texture is raylib's and stays.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,105 @@
+using Tarnwick.CommandLine;
+using Tarnwick.Devices;
+using Tarnwick.Drawing;
+using Tarnwick.Window;
+using static Raylib_cs.Raylib;
+
+namespace Tarnwick;
+
+/// <summary>The program: one table of commands; `play`, the default, opens the game's window.</summary>
+public static class Program
+{
+    private const string LogFileName = "tarnwick.log";
+
+    private static readonly CommandTable Commands = new(
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--screenshot FILE.png [--frames N]]",
+            "play in a window (the default command)", Play),
+        // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
+        new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
+            Game.Tools.Commands.Inspect),
+        new Command("simulate", "LEVEL --input SCRIPT [--seed N] [--seconds S]", "play a level headless from an input script and print a trace",
+            Game.Tools.Commands.Simulate),
+        new Command("check", "[LEVEL...]", "validate level files and report every error",
+            Game.Tools.Commands.Check));
+
+    public static int Main(string[] args) => Commands.Run(args, Console.Out, Console.Error);
+
+    private static int Play(string[] args, TextWriter output)
+    {
+        if (!PlayOptions.TryParse(args, out var options, out var error)) return Commands.Refuse(Console.Error, error);
+        if (options.LevelFile != null && !File.Exists(options.LevelFile))
+            return Commands.Refuse(Console.Error, $"--level: no level file '{options.LevelFile}'");
+
+        // Init
+        var window = GameWindow.Open(options.Size);
+        if (window == null)
+        {
+            Console.Error.WriteLine(GameWindow.NoDisplayMessage);
+            return 1;
+        }
+        var world = CreateWorld(options);
+        var renderer = new Renderer(world.Log.Write);
+        renderer.Layers.Add(new ParticleRenderer());
+        renderer.Layers.Add(new UiRenderer(world.Log.Write));
+        var input = new DesktopInput();
+        world.LoadScene(DemoScene.Build);
+        if (options.LevelFile != null || options.LevelNumber != null)
+            world.Log.Write("The game's levels are not playable yet; showing the engine's scene.");
+
+        var frame = 0;
+        var screenshotError = "";
+        void Draw()
+        {
+            BeginDrawing();
+            renderer.Draw(world, window.Width, window.Height);
+            if (options.ScreenshotFile != null && frame + 1 == options.Frames && !Screenshot.Save(options.ScreenshotFile, out var reason))
+                screenshotError = reason;
+            EndDrawing();
+        }
+        Action draw = Draw;
+
+        try
+        {
+            // Loop: update the world, then draw it
+            while (!window.ShouldClose && (options.Frames == 0 || frame < options.Frames))
+            {
+                window.ApplyFrameRate(world.Clock.TargetFrameRate);
+                world.ScreenWidth = window.Width;
+                world.ScreenHeight = window.Height;
+                input.Read(world.Input, window.Height);
+                world.Frame(GetFrameTime(), draw);
+                frame++;
+            }
+        }
+        finally
+        {
+            // Unload
+            renderer.Unload();
+            window.Close();
+        }
+
+        if (screenshotError.Length == 0) return 0;
+        Console.Error.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");
+        return 1;
+    }
+
+    /// <summary>The world with the desktop's services, its log on the console and in the data folder.</summary>
+    private static World CreateWorld(PlayOptions options)
+    {
+        // Lines written before the world (and so its log) exists wait here.
+        var startupLines = new List<string>();
+        var dataFolder = DataFolder.Resolve(options.DataFolder, startupLines.Add);
+        var world = new World(CreateServices(dataFolder, startupLines.Add), options.Seed ?? Environment.TickCount);
+        world.Log.AddConsole();
+        world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
+        foreach (var line in startupLines) world.Log.Write(line);
+        return world;
+    }
+
+    /// <summary>The one place the program picks its services.</summary>
+    private static Services CreateServices(string dataFolder, Action<string> log)
+    {
+        log("There is no sound output: the game runs silent.");
+        return Services.ForDesktop(dataFolder, log, new SilentAudioOutput(), new NoHaptics());
+    }
+}

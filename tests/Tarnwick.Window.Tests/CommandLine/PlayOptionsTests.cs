@@ -1,0 +1,86 @@
+using Tarnwick.CommandLine;
+
+namespace Tarnwick.Window.Tests.CommandLine;
+
+public sealed class PlayOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var args = "--level 3 --seed -7 --size 400x800 --data-dir saves --screenshot out/shot.png --frames 10".Split(' ');
+
+        Assert.True(PlayOptions.TryParse(args, out var options, out var error), error);
+
+        Assert.Equal(3, options.LevelNumber);
+        Assert.Null(options.LevelFile);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal((400, 800), options.Size);
+        Assert.Equal("saves", options.DataFolder);
+        Assert.Equal("out/shot.png", options.ScreenshotFile);
+        Assert.Equal(10, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("levels/07-x.json", null, "levels/07-x.json")]
+    [InlineData("12", 12, null)]
+    public void A_level_is_a_number_or_a_file(string value, int? number, string? file)
+    {
+        Assert.True(PlayOptions.TryParse(["--level", value], out var options, out var error), error);
+
+        Assert.Equal(number, options.LevelNumber);
+        Assert.Equal(file, options.LevelFile);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("--screenshot a.png", 1)]
+    [InlineData("--frames 5", 5)]
+    public void Frames_default_to_endless_play_or_to_one_for_a_screenshot(string arguments, int frames)
+    {
+        var args = arguments.Length == 0 ? [] : arguments.Split(' ');
+
+        Assert.True(PlayOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(frames, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("200x200", 200, 200)]
+    [InlineData("8192X8192", 8192, 8192)]
+    [InlineData("450x975", 450, 975)]
+    public void Window_sizes_within_limits_are_accepted(string text, int width, int height)
+    {
+        Assert.True(PlayOptions.TryParseSize(text, out var size, out var error), error);
+        Assert.Equal((width, height), size);
+    }
+
+    [Theory]
+    [InlineData("199x800", "too small")]
+    [InlineData("800x199", "too small")]
+    [InlineData("8193x800", "too large")]
+    [InlineData("400x0", "too small")]
+    [InlineData("400", "not a size")]
+    [InlineData("-400x800", "not a size")]
+    [InlineData("400x800x2", "not a size")]
+    [InlineData("99999999999x800", "not a size")]
+    [InlineData("wide", "not a size")]
+    public void Strange_window_sizes_are_refused_with_the_reason(string text, string reason)
+    {
+        Assert.False(PlayOptions.TryParseSize(text, out _, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("level1.json", "unexpected argument 'level1.json'")]
+    [InlineData("--seed many", "--seed: 'many' is not a whole number")]
+    [InlineData("--level 0", "--level: level numbers start at 1")]
+    [InlineData("--frames -1", "--frames: '-1' is not a number of frames")]
+    [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg' must be a .png file")]
+    [InlineData("--size 100x100", "--size: 100x100 is too small")]
+    public void Bad_play_arguments_name_the_option_and_the_problem(string arguments, string expected)
+    {
+        Assert.False(PlayOptions.TryParse(arguments.Split(' '), out _, out var error));
+        Assert.StartsWith(expected, error);
+    }
+}
