@@ -9,9 +9,10 @@ namespace Tarnwick.Drawing;
 /// <summary>
 /// Draws the interface in screen space after the 3D pass: canvases by sort order, each in hierarchy
 /// order, images as their sprites (tinted, filled partway when asked, panels with a soft shadow) and
-/// texts in the system's TrueType font. It reads the scene and changes nothing.
+/// texts in the system's TrueType font. It reads the scene and changes nothing. Add it as the renderer's
+/// last layer; it loads its fonts on its first frame.
 /// </summary>
-internal sealed class UiRenderer : IDisposable, ITriangleSink, IPolygonSink
+internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPolygonSink
 {
     private const float LineSpacing = 1.18f;
 
@@ -19,16 +20,18 @@ internal sealed class UiRenderer : IDisposable, ITriangleSink, IPolygonSink
     private readonly List<Graphic> _graphics = new();
     private readonly UiShapes _shapes = new();
     private readonly ConditionalWeakTable<Text, WrappedText> _wrapped = new();
+    private readonly Action<string> _log;
     private UiFonts? _fonts;
-    private Action<string>? _log;
 
     // The image being drawn: its fill region and colour, read by the triangle sinks.
     private UiFill _fill = UiFill.All;
     private Raylib_cs.Color _polygonColor;
     private int _screenHeight;
 
-    /// <summary>Where the renderer reports which font it uses, once, when it loads them.</summary>
-    public void SetLog(Action<string> log) => _log = log;
+    /// <param name="log">Where the renderer says, once, which fonts it found.</param>
+    public UiRenderer(Action<string> log) => _log = log;
+
+    public void Draw(in DrawContext context) => Draw(context.World, context.Width, context.Height);
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
@@ -37,7 +40,7 @@ internal sealed class UiRenderer : IDisposable, ITriangleSink, IPolygonSink
         if (_fonts == null)
         {
             _fonts = UiFonts.Load();
-            _log?.Invoke($"Interface text: {_fonts.Description}");
+            _log($"Interface text: {_fonts.Description}");
         }
 
         // The 3D pass may leave faces culled either way; flat interface triangles want both sides.
