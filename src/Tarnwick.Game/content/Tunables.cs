@@ -1,0 +1,82 @@
+namespace Tarnwick.Game;
+
+/// <summary>
+/// The author's values for the game, in one place: the gameplay switches, the grid, the camera, the
+/// characters' speeds and the scene's colours. The scene recipe hands them to the managers. The money
+/// tables and texts live beside the interface, in <c>EconomyValues</c>.
+/// </summary>
+public static class Tunables
+{
+    /// <summary>The gameplay switches of M_Logic.</summary>
+    public static class Logic
+    {
+        public static readonly bool rememberInput = true;
+        public static readonly bool changeColorOnVisit = true;
+        public static readonly bool isPatrol = true;
+        public static readonly bool ragdollOnDeath = true;
+        public static readonly bool buryAfterKill = true;
+        public static readonly bool preventDeath = false;
+        public static readonly bool debugCameraTargets = false;
+        /// <summary>Alert reach in tiles.</summary>
+        public static readonly int maxAlertDistance = 3;
+        /// <summary>The daily offline earning is offered.</summary>
+        public static readonly bool offlineEarning = true;
+    }
+
+    /// <summary>The road grid and the part of it the camera frames.</summary>
+    public static class Map
+    {
+        /// <summary>The grid's cell edge in world units.</summary>
+        public const int tileSize = 5;
+        /// <summary>Half the framed width at least: a narrow map still shows a tile and a half to either side of its middle.</summary>
+        public const float minWidth = 1.5f * tileSize;
+        /// <summary>Half the framed width at most: a wider map scrolls sideways with the player.</summary>
+        public const float maxWidth = 3.5f * tileSize;
+    }
+
+    /// <summary>The camera: its attitude, its margins and how it glides.</summary>
+    public static class Camera
+    {
+        /// <summary>Degrees below the horizon; 90 would look straight down. Screen up is world +z.</summary>
+        public const float pitch = 72f;
+        /// <summary>Vertical field of view in degrees.</summary>
+        public const float fieldOfView = 40f;
+        /// <summary>
+        /// Screen margins around the rig's rectangle, as shares of the screen. The rig's corners sit on the
+        /// outermost tile centres, so the margins are what shows the outer half of those tiles.
+        /// </summary>
+        public const float marginSide = 0.06f;
+        public const float marginTop = 0.03f;
+        public const float marginBottom = 0.03f;
+        /// <summary>The framer's usual smoothing time in seconds.</summary>
+        public const float smoothTime = 0.2f;
+        /// <summary>How far past the outermost tile centres, along z, the rig may travel.</summary>
+        public const float mapOffset = 2f;
+        /// <summary>
+        /// The rig's side inset for the map box. 0 lets the rig's centre go anywhere between the outermost
+        /// tile centres; a larger inset would, on a map narrower than twice the inset, invert the box and
+        /// push the view to one side.
+        /// </summary>
+        public const float xOffset = 0f;
+    }
+
+    /// <summary>How fast characters run.</summary>
+    public static class Characters
+    {
+        /// <summary>The spline follower's speed in world units per second, before a character's multiplier.</summary>
+        public const float followerSpeed = 12f;
+        /// <summary>The player's speed multiplier (1–5).</summary>
+        public const float playerSpeed = 1f;
+        /// <summary>An enemy's speed multiplier when its level file names none (1–5).</summary>
+        public const float enemySpeed = 1f;
+    }
+
+    /// <summary>The scene's colours.</summary>
+    public static class Colours
+    {
+        /// <summary>The sky behind everything: a light, calm blue-grey.</summary>
+        public static readonly Color background = Color.FromBytes(214, 226, 232);
+        /// <summary>The ground the roads lie on.</summary>
+        public static readonly Color ground = Color.FromBytes(170, 205, 150);
+    }
+}
