@@ -134,7 +134,7 @@ public sealed class World
     private static void SetWorld(GameObject obj, World world)
     {
         obj.World = world;
-        foreach (var child in obj.Transform.Children) SetWorld(child.GameObject, world);
+        foreach (var child in obj.Transform.ChildList) SetWorld(child.GameObject, world);
     }
 
     internal void AddRoot(GameObject obj) => _roots.Add(obj);
@@ -162,7 +162,7 @@ public sealed class World
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return null;
         if (obj.Name == name) return obj;
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             var found = FindActive(child.GameObject, name);
             if (found != null) return found;

@@ -103,7 +103,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !obj._activeSelf) return null;
         var own = obj.GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             var found = FindInChildren<T>(child.GameObject, includeInactive);
             if (found != null) return found;
@@ -129,7 +129,7 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !obj._activeSelf) return;
         obj.GetComponents(results);
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
             CollectInChildren(child.GameObject, results, includeInactive);
     }
 
@@ -148,7 +148,7 @@ public sealed class GameObject : EngineObject
     public void CollectHierarchy(List<GameObject> results)
     {
         results.Add(this);
-        foreach (var child in Transform.Children) child.GameObject.CollectHierarchy(results);
+        foreach (var child in Transform.ChildList) child.GameObject.CollectHierarchy(results);
     }
 
     public override string ToString() => Name;

@@ -64,7 +64,7 @@ internal sealed class Lifecycle
     {
         if (!obj.ActiveSelf) return;
         results.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectActive(child.GameObject, results);
+        foreach (var child in obj.Transform.ChildList) CollectActive(child.GameObject, results);
     }
 
     public void AwakeAndEnable(Component c)
