@@ -2,7 +2,8 @@ namespace Tarnwick.Game;
 
 /// <summary>
 /// The live instance of a level template: it registers as the current level, places the road parts its
-/// grid builder derived, and answers grid and road-part queries.
+/// grid builder derived, keeps the registry of living enemies, answers grid and road-part queries, and
+/// carries the level's progression, whose transitions frame the camera and end the game.
 /// </summary>
 public sealed partial class Level : Behaviour
 {
@@ -15,12 +16,16 @@ public sealed partial class Level : Behaviour
         Progression_4 = 4,
     }
 
+    private const Progression LastProgression = Progression.Progression_4;
+
     public Progression progression = Progression.None;
     public Transform? roadTilesParent;
     public Transform? roadPartsParent;
     public RoadTile? startTile;
     public RoadTileAdjuster? roadTileAdjuster;
     public List<RoadPart> roadParts = new();
+    /// <summary>The living enemies, in the order they registered.</summary>
+    public List<EnemyInput> enemies = new();
 
     /// <summary>Registers before the builder on this object or below runs its pipeline, which relies on it.</summary>
     protected override void Awake()
@@ -28,6 +33,80 @@ public sealed partial class Level : Behaviour
         M_Level.I.CurrentLevel = this;
         roadTileAdjuster = GetComponentInChildren<RoadTileAdjuster>();
         roadParts.Clear();
+    }
+
+    /// <summary>Before the first frame the stage's effect runs again (with Started the camera frames the map a second time).</summary>
+    protected override void Start()
+    {
+        ProgressionTransition(progression);
+        M_Star.I.currentLevelStarCount = 0;
+    }
+
+    // ---- Progression ----
+
+    /// <summary>Sets the stage without its effect.</summary>
+    public void SetProgression(Progression p) => progression = p;
+
+    public bool IsProgression(Progression p) => progression == p;
+
+    /// <summary>Moves to the next stage and runs its effect; past the last stage nothing changes.</summary>
+    public void Progress()
+    {
+        var next = progression + 1;
+        if (next > LastProgression)
+        {
+            Debug.Log("No further progression.");
+            return;
+        }
+        progression = next;
+        ProgressionTransition(next);
+        Debug.Log("Current progression: " + next);
+        if (GameTrace.IsAttached) GameTrace.Emit("progression", ("value", next));
+    }
+
+    /// <summary>Progresses after the delay, unless the level is gone by then.</summary>
+    public void ProgressDelayed(float _delay) => Invoke(Progress, _delay);
+
+    /// <summary>The stage's effect: Started frames the camera; Finished wins or loses the game as things stand now.</summary>
+    public void ProgressionTransition(Progression p)
+    {
+        switch (p)
+        {
+            case Progression.Started:
+                M_Camera.I.AdjustCameraTargets();
+                break;
+            case Progression.Finished:
+                var game = M_Game.I;
+                // A player that is gone (fallen off the map) counts as dead.
+                var playerLives = M_Level.I.CurrentPlayer.Alive() is { health: >= 1 };
+                if (playerLives && GetEnemyCount() == 0) game.StartCoroutine(game.GameCompleteIE());
+                else game.GameFail();
+                break;
+        }
+    }
+
+    // ---- Enemies ----
+
+    public void AddToEnemies(EnemyInput _enemy)
+    {
+        if (!enemies.Contains(_enemy)) enemies.Add(_enemy);
+    }
+
+    public void RemoveFromEnemies(EnemyInput _enemy) => enemies.Remove(_enemy);
+
+    public int GetEnemyCount() => enemies.Count;
+
+    /// <summary>
+    /// Every listed enemy hears of the tile after its own short delay; each decides from the distance
+    /// whether it answers. The routines belong to the level and end with it.
+    /// </summary>
+    public void SendAlertToNearbyEnemies(RoadTile _roadTile)
+    {
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var delay = Random.Range(0.1f, 0.5f);
+            StartCoroutine(enemies[i].ReceiveAlertIE(_roadTile, delay, true));
+        }
     }
 
     /// <summary>

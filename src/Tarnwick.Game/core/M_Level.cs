@@ -1,14 +1,28 @@
+using System.Globalization;
+
 namespace Tarnwick.Game;
 
-/// <summary>Keeps the level counter, chooses the level template for it, and creates the level.</summary>
-public sealed partial class M_Level : Manager<M_Level>
+/// <summary>
+/// Keeps the level counter, chooses the level template for it, creates the level and the player
+/// character on its start tile, and shows the level's number.
+/// </summary>
+public sealed class M_Level : Manager<M_Level>
 {
     private const string LevelNumberKey = "LevelNumber";
 
+    /// <summary>The live player character; it stores itself here when it is created.</summary>
+    public Player? CurrentPlayer;
+    /// <summary>The live level; it stores itself here when it is created.</summary>
     public Level? CurrentLevel;
-    /// <summary>The level's title as the interface shows it ("Level 3"); the interface's texts read it.</summary>
-    public string levelText = "";
+    /// <summary>The interface's level captions; only the first is written.</summary>
+    public List<Text> LevelTexts = new();
+    /// <summary>Player templates; only the first is used.</summary>
+    public List<Template<Player>> playerPrefabs = new();
+    /// <summary>Enemy templates, for the author's reference; levels place their own enemies.</summary>
+    public List<Template<Player>> enemyPrefabs = new();
+    /// <summary>The level list, played in order and repeated without end.</summary>
     public List<Template<Level>> levelPrefabs = new();
+    /// <summary>When set, played instead of the list whatever the level number.</summary>
     public Template<Level>? overridenLevel;
 
     /// <summary>The 0-based count of completed levels, read from and written to the device's store on every access.</summary>
@@ -33,6 +47,8 @@ public sealed partial class M_Level : Manager<M_Level>
     public void CreateLevel()
     {
         if (CurrentLevel.Alive() != null) DestroyAllLevelItems();
+        // The old level goes at the end of the frame; until a new one registers, there is none.
+        CurrentLevel = null;
         var prefab = GetLevelPrefab();
         if (prefab == null)
         {
@@ -46,7 +62,50 @@ public sealed partial class M_Level : Manager<M_Level>
         UpdateLevelText();
     }
 
+    public Template<Player>? GetPlayerPrefab() => playerPrefabs.Count > 0 ? playerPrefabs[0] : null;
+
+    /// <summary>Replaces the player character with a new one standing on the level's start tile.</summary>
+    public void CreatePlayer()
+    {
+        if (CurrentPlayer.Alive() != null) DestroyAllPlayerItems();
+        CurrentPlayer = null;
+        var prefab = GetPlayerPrefab();
+        if (prefab == null)
+        {
+            Debug.Log("Player is NULL");
+            Debug.Break();
+            return;
+        }
+        var level = CurrentLevel.Alive();
+        var startTile = level?.startTile.Alive();
+        if (startTile == null)
+        {
+            Debug.Log("Player is not created: the level has no start tile");
+            return;
+        }
+        // The level loader refuses such levels; a start the road took over would leave the player off the road.
+        var part = startTile.roadPart.Alive();
+        if (part == null || !part.isStopPoint || part.stoppingPoint.Alive() == null)
+        {
+            Debug.Log($"Player is not created: the start tile '{startTile.Name}' has no stopping road part");
+            return;
+        }
+
+        // The character stores itself as CurrentPlayer while it is created.
+        var player = World.Current.Instantiate(prefab);
+        player.Transform.Position = startTile.Transform.Position;
+        player.currentRoadPart = part;
+        Debug.Log("Player created");
+    }
+
     public void DestroyAllLevelItems() => World.Current.Destroy(CurrentLevel.Alive()?.GameObject);
 
-    public void UpdateLevelText() => levelText = "Level " + (LevelNumber + 1);
+    public void DestroyAllPlayerItems() => World.Current.Destroy(CurrentPlayer.Alive()?.GameObject);
+
+    /// <summary>Shows "Level " and the number of the level being played, counted from 1.</summary>
+    public void UpdateLevelText()
+    {
+        if (LevelTexts.Count == 0 || LevelTexts[0].Alive() is not { } text) return;
+        text.Value = "Level " + (LevelNumber + 1).ToString(CultureInfo.InvariantCulture);
+    }
 }

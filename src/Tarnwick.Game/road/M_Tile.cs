@@ -37,6 +37,19 @@ public sealed class M_Tile : Manager<M_Tile>
     /// <summary>Half the map's x extent, clamped to [minWidth, maxWidth].</summary>
     public float GetWidth() => Mathf.Clamp((tilePositionMax.X - tilePositionMin.X) * 0.5f, minWidth, maxWidth);
 
+    /// <summary>The box in which the camera may follow the player, from the camera rig's offsets.</summary>
+    public void CalculateMapSize()
+    {
+        var camera = M_Camera.I;
+        var rig = camera.cameraTargetAdjuster;
+        if (rig == null)
+        {
+            Debug.Log("M_Tile: the camera has no target rig; the map box stays as it was");
+            return;
+        }
+        CalculateMapSize(rig.GetOffsetValue(), camera.mapOffset);
+    }
+
     /// <summary>
     /// The box in which the camera may follow the player: the tile box shrunk by the framing offset and
     /// stretched along z by the map offset. Where the offset is larger than half the map's depth both
