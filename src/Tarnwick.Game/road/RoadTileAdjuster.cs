@@ -29,8 +29,12 @@ public sealed class RoadTileAdjuster : Behaviour
         RoadPartsDetermineConnectedRoadParts(level);
     }
 
-    protected override void Start()
+    protected override void Start() => RoadTilesCollectStoppingTiles();
+
+    /// <summary>The tiles whose part is a stopping place, in roadTiles order (before the builder's first frame).</summary>
+    public void RoadTilesCollectStoppingTiles()
     {
+        stoppingTiles.Clear();
         foreach (var tile in roadTiles)
         {
             var part = tile.roadPart.Alive();

@@ -1,0 +1,206 @@
+using Tarnwick.Game;
+
+namespace Tarnwick.Game.Tests.Road;
+
+public sealed class RoadTypeTests
+{
+    // A 3 × 3 map with the tile X in the middle, at (1, 1), and road on the named sides.
+    private static Level Around(World world, string sides, bool rotateOnce = false)
+    {
+        char Cell(char side) => sides.Contains(side) ? '#' : '.';
+        return TestRoad.Build(world, "X",
+            $".{Cell('U')}.",
+            $"{Cell('L')}{(rotateOnce ? '+' : 'X')}{Cell('R')}",
+            $".{Cell('D')}.");
+    }
+
+    [Theory]
+    [InlineData("LR", 90)]
+    [InlineData("UD", 0)]
+    public void Opposite_neighbours_make_a_straight_that_takes_nothing_over(string sides, int rotation)
+    {
+        var world = TestRoad.NewWorld();
+        var x = TestRoad.Tile(Around(world, sides), 1, 1);
+
+        Assert.Equal(RoadPart.Type.Straight, x.roadPartType);
+        Assert.Equal(rotation, x.rotation);
+        Assert.Equal(new[] { x }, x.tilesToOccupy);
+        Assert.All(x.neighbourTiles, n => Assert.True(n.isSpawnRoad));
+    }
+
+    [Theory]
+    [InlineData("RU", -90)]
+    [InlineData("RD", 0)]
+    [InlineData("LU", 180)]
+    [InlineData("LD", 90)]
+    public void A_turn_is_turned_toward_its_two_sides_and_takes_both_over(string sides, int rotation)
+    {
+        var world = TestRoad.NewWorld();
+        var x = TestRoad.Tile(Around(world, sides), 1, 1);
+
+        Assert.Equal(RoadPart.Type.Turn, x.roadPartType);
+        Assert.Equal(rotation, x.rotation);
+        Assert.Equal(new[] { x.neighbourTiles[0], x.neighbourTiles[1], x }, x.tilesToOccupy);
+        Assert.All(x.neighbourTiles, n =>
+        {
+            Assert.False(n.isSpawnRoad);
+            Assert.Same(x, n.overrideTile);
+        });
+    }
+
+    [Theory]
+    [InlineData("RLD", 0)]
+    [InlineData("URD", -90)]
+    [InlineData("RUL", 180)]
+    [InlineData("UDL", 90)]
+    public void A_t_junction_turns_away_from_its_missing_side(string sides, int rotation)
+    {
+        var world = TestRoad.NewWorld();
+        var x = TestRoad.Tile(Around(world, sides), 1, 1);
+
+        Assert.Equal(RoadPart.Type.Intersection_Triple, x.roadPartType);
+        Assert.Equal(rotation, x.rotation);
+        Assert.Equal(x.neighbourTiles.Append(x), x.tilesToOccupy);
+        Assert.All(x.neighbourTiles, n => Assert.Same(x, n.overrideTile));
+    }
+
+    [Theory]
+    // The start tile always stays on one level.
+    [InlineData("X", ".U.|LXR|.D.", false, 0)]
+    // Arms that end at once pass the second-ring check (there is nothing beyond them to fail it).
+    [InlineData("U", ".U.|L+R|.D.", true, 90)]
+    // Arms that run on into road ends fail it.
+    [InlineData("A", "..A..|..#..|B#X#C|..#..|..D..", false, 0)]
+    [InlineData("A", "..A..|..#..|B#+#C|..#..|..D..", false, 90)]
+    public void A_crossing_turns_once_when_the_author_asks_on_either_level(string start, string map, bool doubleLevel, int rotation)
+    {
+        var world = TestRoad.NewWorld();
+        var rows = map.Split('|');
+        var level = TestRoad.Build(world, start, rows);
+        var centre = rows.Length / 2;
+        var x = TestRoad.Tile(level, centre, centre);
+
+        var type = doubleLevel ? RoadPart.Type.Intersection_Quadruple_DoubleLeveled : RoadPart.Type.Intersection_Quadruple_SingleLeveled;
+        Assert.Equal(type, x.roadPartType);
+        Assert.Equal(rotation, x.rotation);
+        Assert.Equal(x.neighbourTiles, x.tilesToOccupy.Take(4));
+    }
+
+    [Fact]
+    public void A_road_end_keeps_none_and_spawns_unless_a_larger_piece_takes_it()
+    {
+        var world = TestRoad.NewWorld();
+        var level = TestRoad.Build(world, "A", "A##B", "...C");
+        var a = TestRoad.Tile(level, "A");
+        var c = TestRoad.Tile(level, "C");
+
+        Assert.Equal((RoadPart.Type.None, 0, true), (a.roadPartType, a.rotation, a.isSpawnRoad));
+        Assert.Empty(a.tilesToOccupy);
+        Assert.Equal((RoadPart.Type.None, false), (c.roadPartType, c.isSpawnRoad));
+        Assert.Same(TestRoad.Tile(level, "B"), c.overrideTile);
+    }
+
+    [Fact]
+    public void The_piece_decided_last_wins_a_tile_both_claim()
+    {
+        // P (a turn) and Q (a T-junction) both take M over; Q has more neighbours, so it decides later.
+        var world = TestRoad.NewWorld();
+        var level = TestRoad.Build(world, "Q",
+            "PMQ#",
+            "#.#.");
+        var p = TestRoad.Tile(level, "P");
+        var m = TestRoad.Tile(level, "M");
+        var q = TestRoad.Tile(level, "Q");
+
+        Assert.Equal(RoadPart.Type.Turn, p.roadPartType);
+        Assert.Equal(RoadPart.Type.Intersection_Triple, q.roadPartType);
+        Assert.Contains(m, p.tilesToOccupy);
+        Assert.Same(q, m.overrideTile);
+        Assert.False(m.isSpawnRoad);
+        // A taken tile keeps its own decision.
+        Assert.Equal(RoadPart.Type.Straight, m.roadPartType);
+    }
+
+    // A plus of arms four tiles long around the crossing X at (4, 4); the tips are road ends.
+    private static readonly string[] Plus =
+    {
+        "....A....",
+        "....#....",
+        "....#....",
+        "....#....",
+        "B###X###C",
+        "....#....",
+        "....#....",
+        "....#....",
+        "....D....",
+    };
+
+    [Fact]
+    public void A_crossing_whose_arms_continue_as_straights_carries_one_road_over_the_other()
+    {
+        var world = TestRoad.NewWorld();
+        var level = TestRoad.Build(world, "A", Plus);
+        var x = TestRoad.Tile(level, 4, 4);
+        var arms = x.neighbourTiles.ToList();
+        var secondRing = arms.SelectMany(n => n.neighbourTiles).Where(m => m != x).ToList();
+
+        Assert.Equal(RoadPart.Type.Intersection_Quadruple_DoubleLeveled, x.roadPartType);
+        Assert.True(x.isDoubleLevelQuadruple);
+        Assert.Equal(arms.Concat(Enumerable.Repeat(x, 4)), x.tilesToOccupy);
+        Assert.All(arms.Concat(secondRing), t =>
+        {
+            Assert.False(t.isSpawnRoad);
+            Assert.Same(x, t.overrideTile);
+        });
+        // Every examined tile carries the suffix; the crossing once for each arm that lists it.
+        Assert.Equal("X" + string.Concat(Enumerable.Repeat("_secondLevel", 4)), x.Name);
+        Assert.All(secondRing, t => Assert.EndsWith("_secondLevel", t.Name));
+        Assert.All(arms, t => Assert.DoesNotContain("_secondLevel", t.Name));
+    }
+
+    [Fact]
+    public void A_crossing_on_the_start_tile_stays_on_one_level_and_renames_nothing()
+    {
+        var world = TestRoad.NewWorld();
+        var level = TestRoad.Build(world, "X", Plus);
+        var x = TestRoad.Tile(level, 4, 4);
+
+        Assert.Equal(RoadPart.Type.Intersection_Quadruple_SingleLeveled, x.roadPartType);
+        Assert.False(x.isDoubleLevelQuadruple);
+        Assert.DoesNotContain(level.GetRoadTiles(), t => t.Name.Contains("_secondLevel"));
+    }
+
+    [Theory]
+    // The turn below: the down arm is checked last, so every other far tile and the crossing (four times) are named first.
+    [InlineData(false, new[] { "#4,6_secondLevel", "#2,4_secondLevel", "#6,4_secondLevel", "Y_secondLevel" }, 4)]
+    // The turn above: the up arm is checked first and its far tile is the only one named.
+    [InlineData(true, new[] { "Y_secondLevel" }, 0)]
+    public void An_arm_running_into_a_turn_keeps_the_crossing_on_one_level_and_the_check_stops_there(bool turnAbove, string[] named, int crossingSuffixes)
+    {
+        // The tile Y beyond one arm is taken over by a turn (the tile after it, with a road end E beside).
+        var map = (string[])Plus.Clone();
+        if (turnAbove)
+        {
+            map[0] = ".........";
+            map[1] = "....#E...";
+            map[2] = "....Y....";
+        }
+        else
+        {
+            map[6] = "....Y....";
+            map[7] = "....#E...";
+            map[8] = ".........";
+        }
+        var world = TestRoad.NewWorld();
+        var level = TestRoad.Build(world, "B", map);
+        var x = TestRoad.Tile(level, 4, 4);
+
+        Assert.Equal(RoadPart.Type.Intersection_Quadruple_SingleLeveled, x.roadPartType);
+        Assert.False(x.isDoubleLevelQuadruple);
+        Assert.Equal("X" + string.Concat(Enumerable.Repeat("_secondLevel", crossingSuffixes)), x.Name);
+        Assert.Equal(named.OrderBy(n => n, StringComparer.Ordinal),
+            level.GetRoadTiles().Where(t => t != x && t.Name.Contains("_secondLevel")).Select(t => t.Name).OrderBy(n => n, StringComparer.Ordinal));
+        Assert.All(x.neighbourTiles, arm => Assert.Same(x, arm.overrideTile));
+        Assert.True(TestRoad.Tile(level, 4, 6).isSpawnRoad || turnAbove);
+    }
+}

@@ -1,0 +1,87 @@
+using Tarnwick.Game;
+
+namespace Tarnwick.Game.Tests.Road;
+
+/// <summary>
+/// A headless road scene with a small catalogue of its own: each part carries bare spline objects facing
+/// the ways the shipped pieces do at rotation 0, so the road rules can be tested on their own.
+/// </summary>
+internal static class TestRoad
+{
+    private static readonly Vector3 Up = new(0, 0, 1), Right = new(1, 0, 0), Down = new(0, 0, -1), Left = new(-1, 0, 0);
+
+    /// <summary>A world with the road managers and the test catalogue, log captured.</summary>
+    public static World NewWorld(List<Template<RoadPart>>? templates = null, List<M_RoadPart.RoadPartProperties>? properties = null)
+    {
+        var world = new World(Services.InMemory(), 7);
+        world.Log.Capture();
+        GameScene.BuildRoadManagers(world, templates ?? Templates(), properties ?? Properties());
+        return world;
+    }
+
+    /// <summary>Builds the level of the map (rows top first) the way the game creates a level.</summary>
+    public static Level Build(World world, string start, params string[] map)
+    {
+        var rows = string.Join(", ", map.Select(r => $"\"{r}\""));
+        return BuildJson(world, $$"""{ "map": [{{rows}}], "start": "{{start}}" }""");
+    }
+
+    /// <summary>Builds a level from a level file's text; the file must be free of errors.</summary>
+    public static Level BuildJson(World world, string json)
+    {
+        var result = LevelLoader.Parse(json, "test.json");
+        Assert.True(result.File != null, string.Join("\n", result.Errors));
+        M_Level.I.levelPrefabs = new List<Template<Level>> { LevelTemplateFactory.Create(result.File!, GameScene.TileSize) };
+        M_Level.I.CreateLevel();
+        return M_Level.I.CurrentLevel!;
+    }
+
+    public static RoadTile Tile(Level level, int x, int y) => level.GetRoadTileByCoordinates(new Vector2Int(x, y))!;
+
+    public static RoadTile Tile(Level level, string name) =>
+        level.GetRoadTiles().Single(t => t.Name == name || t.Name.StartsWith(name + "_", StringComparison.Ordinal));
+
+    public static List<Template<RoadPart>> Templates() => new()
+    {
+        Part(RoadPart.Type.None, entries: new[] { Up, Right, Down, Left }, exits: new[] { Up, Right, Down, Left }),
+        Part(RoadPart.Type.Straight, entries: new[] { Up, Down }, exits: new[] { Up, Down }),
+        Part(RoadPart.Type.Turn, entries: new[] { Right, Down }, exits: Array.Empty<Vector3>()),
+        Part(RoadPart.Type.Intersection_Triple, entries: new[] { Right, Down, Left }, exits: new[] { Right, Down, Left }),
+        Part(RoadPart.Type.Intersection_Quadruple_SingleLeveled, entries: new[] { Up, Right, Down, Left }, exits: new[] { Up, Right, Down, Left }),
+        Part(RoadPart.Type.Intersection_Quadruple_DoubleLeveled, entries: new[] { Up, Right, Down, Left }, exits: Array.Empty<Vector3>()),
+    };
+
+    public static List<M_RoadPart.RoadPartProperties> Properties() => new()
+    {
+        new(RoadPart.Type.None, true, 1),
+        new(RoadPart.Type.Straight, false, 1),
+        new(RoadPart.Type.Turn, false, 3),
+        new(RoadPart.Type.Intersection_Triple, true, 4),
+        new(RoadPart.Type.Intersection_Quadruple_SingleLeveled, true, 5),
+        new(RoadPart.Type.Intersection_Quadruple_DoubleLeveled, false, 9),
+    };
+
+    /// <summary>A part whose sides are given as the directions toward them (rotation 0).</summary>
+    public static Template<RoadPart> Part(RoadPart.Type type, Vector3[] entries, Vector3[] exits) => new(type.ToString(), () =>
+    {
+        var root = new GameObject(type.ToString());
+        var part = root.AddComponent(new RoadPart { type = type });
+        // An entry comes in from its side, heading inward; an exit leaves toward its side.
+        foreach (var side in entries) part.enterSplines.Add(Spline(root, "Enter", -side));
+        foreach (var side in exits) part.exitSplines.Add(Spline(root, "Exit", side));
+        if (type == RoadPart.Type.None)
+        {
+            var cap = new GameObject(RoadPart.CapName);
+            cap.Transform.SetParent(root.Transform, false);
+        }
+        return root;
+    });
+
+    private static SplineProperties Spline(GameObject root, string kind, Vector3 heading)
+    {
+        var obj = new GameObject($"{kind} {heading}");
+        obj.Transform.SetParent(root.Transform, false);
+        obj.Transform.LocalRotation = Rotations.LookRotation(heading);
+        return obj.AddComponent(new SplineProperties());
+    }
+}
