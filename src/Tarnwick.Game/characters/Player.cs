@@ -2,7 +2,8 @@ namespace Tarnwick.Game;
 
 /// <summary>
 /// The character: the player's and every enemy's. Told apart by <see cref="characterType"/> and by the
-/// input component beside it (PlayerInput or EnemyInput).
+/// input component beside it (PlayerInput or EnemyInput). It stands (Idle) on a road part, runs (Moving)
+/// along the road to the next stopping part, and dies (Dead) once.
 /// </summary>
 public sealed partial class Player : Behaviour
 {
@@ -20,6 +21,12 @@ public sealed partial class Player : Behaviour
         Player = 1,
         Enemy = 2,
     }
+
+    /// <summary>A dead body that falls this far below the road has left the map.</summary>
+    private const float FallenOffHeight = -250f;
+
+    /// <summary>A quarter turn takes this many seconds.</summary>
+    private const float QuarterTurnSeconds = 0.075f;
 
     public State state = State.None;
     public SplineManager? splineManager;
@@ -41,4 +48,187 @@ public sealed partial class Player : Behaviour
     public RoadTile? lastStoppingTile;
     public CharacterType characterType;
     public Transform? hipsTransform;
+
+    protected override void Awake()
+    {
+        if (characterType == CharacterType.Player) M_Level.I.CurrentPlayer = this;
+        CacheComponents();
+    }
+
+    /// <summary>Finds the partners; the ragdoll's limbs sleep, kinematic and without gravity, until death wakes them.</summary>
+    public void CacheComponents()
+    {
+        splineManager = GetComponent<SplineManager>();
+        splineFollower = GetComponent<SplineFollower>();
+        playerInput = GetComponent<PlayerInput>();
+        enemyInput = GetComponent<EnemyInput>();
+        capsuleCollider = GetComponent<CapsuleCollider>();
+        rb = GetComponent<Rigidbody>();
+        animator = GetComponentInChildren<Animator>();
+        watcherCollision = GetComponentInChildren<WatcherCollision>();
+        skinnedMeshRenderer = GetComponentInChildren<SkinnedMeshRenderer>();
+
+        ragdollRigidbodies.Clear();
+        GameObject.GetComponentsInChildren(ragdollRigidbodies);
+        if (rb != null) ragdollRigidbodies.Remove(rb);
+        foreach (var body in ragdollRigidbodies)
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (playerInput != null) lastStoppingTile = currentRoadPart?.roadTile;
+        else if (enemyInput != null) enemyInput.SetCurrentRoadPart();
+        SetState(State.Idle);
+        SetPlayerSpeed(speed);
+    }
+
+    protected override void Update()
+    {
+        GetRememberedInput();
+        AdjustRotation();
+        if (state == State.Dead && hipsTransform != null && hipsTransform.Position.Y <= FallenOffHeight)
+            World?.Destroy(GameObject);
+    }
+
+    // ---- State machine ----
+
+    public void SetState(State s)
+    {
+        if (s == state) return;
+        state = s;
+        StateTransition(s);
+    }
+
+    public bool IsState(State s) => state == s;
+
+    /// <summary>The work of entering a state.</summary>
+    public void StateTransition(State s)
+    {
+        switch (s)
+        {
+            case State.Dead:
+                var level = M_Level.I.CurrentLevel.Alive();
+                if (level == null) return;
+                if (characterType == CharacterType.Player)
+                {
+                    level.Progress();
+                    return;
+                }
+                // The dying enemy has already left the level's list.
+                if (level.GetEnemyCount() == 0 && M_Level.I.CurrentPlayer.Alive()?.health > 0) level.ProgressDelayed(1f);
+                return;
+            case State.Idle:
+                if (characterType != CharacterType.Enemy || enemyInput == null) return;
+                StartCoroutine(enemyInput.IdleRotationIE());
+                StartCoroutine(enemyInput.IdleMovingIE());
+                return;
+        }
+    }
+
+    // ---- Moving ----
+
+    /// <summary>
+    /// A request to move: started when standing on a part with an exit that way, refused with a log line
+    /// when there is none, and remembered for a moment (the player only) while the character is busy.
+    /// </summary>
+    public bool ProcessInput(Vector3Int direction)
+    {
+        if (state == State.Idle)
+        {
+            if (currentRoadPart != null && currentRoadPart.GetHasExitSpline(direction.ToVector3()))
+            {
+                StartMovement(direction);
+                return true;
+            }
+            Debug.Log("Can't move to direction: " + direction);
+            return false;
+        }
+        if (characterType == CharacterType.Player) StartCoroutine(M_Input.I.RememberInputIE(direction, Time.Now));
+        return false;
+    }
+
+    public void StartMovement(Vector3Int direction)
+    {
+        SetState(State.Moving);
+        animator?.SetTrigger("run");
+        splineManager?.StartCoroutine(splineManager.StartMovementIE(direction));
+        if (characterType != CharacterType.Player) return;
+
+        // Enemies that follow the player read which way it left this tile.
+        var tile = currentRoadPart?.roadTile;
+        if (tile != null) tile.lastInputInTile = direction;
+        currentRoadPart?.stoppingPoint?.GetLeft();
+        playerInput?.HideAvailableMoves(direction);
+    }
+
+    /// <summary>Ends a move on <paramref name="part"/>, where the spline chain ran out.</summary>
+    public void StopMovement(RoadPart? part)
+    {
+        SetState(State.Idle);
+        animator?.SetTrigger("idle");
+        currentRoadPart = part;
+        if (part != null && part.isStopPoint) lastStoppingTile = part.roadTile;
+        if (characterType != CharacterType.Player) return;
+        part?.stoppingPoint?.GetVisited();
+        playerInput?.ShowAvailableMoves();
+    }
+
+    /// <summary>
+    /// Turns toward a world direction the short way, 0.075 s per quarter turn (times the multiplier when it
+    /// is above 0), and lands exactly on the heading unless the character died meanwhile.
+    /// </summary>
+    public (Tween tween, float duration) TweenRotationToDirection(Vector3 direction, float timeMultiplier)
+    {
+        var angle = Rotations.EulerAngles(Rotations.FromToRotation(Transform.Forward, direction)).Y;
+        if (angle > 180f) angle -= 180f;
+        var duration = angle / 90f * QuarterTurnSeconds;
+        if (timeMultiplier > 0f) duration *= timeMultiplier;
+
+        var target = Rotations.EulerAngles(Rotations.LookRotation(direction, Vector3.UnitY)).Y;
+        var current = Transform.EulerAngles.Y;
+        if (target > 180f && current < 180f) target -= 360f;
+        else if (target < 180f && current > 180f) target += 360f;
+
+        rotationTween?.Kill();
+        var heading = new Vector3(0f, target, 0f);
+        var tween = Transform.DORotate(heading, duration).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (state != State.Dead) Transform.EulerAngles = heading;
+        });
+        rotationTween = tween;
+        return (tween, duration);
+    }
+
+    /// <summary>Scales the follower's base speed, and the run animation with it.</summary>
+    public void SetPlayerSpeed(float multiplier)
+    {
+        if (splineFollower != null) splineFollower.Speed *= multiplier;
+        animator?.SetFloat("speed", multiplier);
+    }
+
+    /// <summary>Replays a move the player asked for while it was busy, once it stands.</summary>
+    public void GetRememberedInput()
+    {
+        if (characterType != CharacterType.Player || state != State.Idle) return;
+        var input = M_Input.I;
+        var remembered = input.GetRememberedInput();
+        if (remembered == Vector3Int.zero) return;
+        input.ResetRememberedInput();
+        ProcessInput(remembered);
+    }
+
+    /// <summary>Keeps the character upright: no pitch, heading and roll kept.</summary>
+    public void AdjustRotation()
+    {
+        var angles = Transform.EulerAngles;
+        if (angles.X != 0f) Transform.EulerAngles = new Vector3(0f, angles.Y, angles.Z);
+    }
+
+    /// <summary>The level's stopping tile nearest to where the character is.</summary>
+    public RoadTile? GetLastStoppingTile() =>
+        M_Level.I.CurrentLevel.Alive()?.roadTileAdjuster?.GetClosestStoppingTileByPosition(Transform.Position);
 }

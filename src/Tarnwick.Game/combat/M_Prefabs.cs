@@ -1,0 +1,17 @@
+namespace Tarnwick.Game;
+
+/// <summary>
+/// The shared templates the author sets on the scene: the glowing arrow, the stopping point, and the
+/// bullet with its effects. A scene may go without it: <see cref="I"/> is then absent, silently.
+/// </summary>
+public sealed partial class M_Prefabs : Manager<M_Prefabs>
+{
+    /// <summary>The glow a move leaves where its arrow was (a flat sprite with a GlowingArrow).</summary>
+    public Template<SpriteRenderer>? arrowSpritePrefab;
+
+    /// <summary>The stopping-point marker; its sprite's colour is the markers' default colour.</summary>
+    public Template<StoppingPoint>? stoppingPointPrefab;
+
+    /// <summary>The registered instance, or the scene's "M_Prefabs" object's, or absent when the scene has none.</summary>
+    public static new M_Prefabs? I => FindOptional();
+}

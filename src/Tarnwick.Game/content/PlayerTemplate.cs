@@ -1,0 +1,92 @@
+namespace Tarnwick.Game;
+
+/// <summary>
+/// The player's character: the shared figure in a bright suit, steered by swipes and keys, with its
+/// reach around it, a knife in the right hand and the four direction arrows lying on the road around it.
+/// </summary>
+public static class PlayerTemplate
+{
+    /// <summary>A bright azure suit that stands out on the grey road and the green ground.</summary>
+    public static readonly FigureLook Look = new(
+        Body: Color.FromBytes(30, 144, 255),
+        Skin: Color.FromBytes(241, 194, 158),
+        Hair: Color.FromBytes(58, 40, 30),
+        Shoes: Color.FromBytes(40, 42, 52));
+
+    /// <summary>How far the reach extends around the character: an enemy inside it is attacked.</summary>
+    public const float ReachRadius = 2.2f;
+
+    /// <summary>How far from the character's middle the arrows lie.</summary>
+    public const float ArrowDistance = 2.2f;
+
+    /// <summary>Length of an arrow sprite on the road.</summary>
+    public const float ArrowSize = 1.2f;
+
+    /// <summary>Just above the stopping-point ring, so the arrows draw over the road and the marker.</summary>
+    private const float ArrowHeight = 0.09f;
+
+    public static readonly Color ArrowColor = new(1f, 1f, 1f, 0.9f);
+
+    /// <summary>Each arrow lies on the ground turned from +z toward its direction.</summary>
+    private static readonly (string Side, Vector2Int Direction, float Yaw)[] ArrowSides =
+    [
+        ("Up", Vector2Int.up, 0f), ("Right", Vector2Int.right, 90f), ("Down", Vector2Int.down, 180f), ("Left", Vector2Int.left, 270f),
+    ];
+
+    private static readonly Sprite ArrowSprite = new("Arrow", SpriteShape.Arrow);
+    private static readonly Sprite ReachSprite = new("Reach", SpriteShape.Circle);
+    private static readonly Material Blade = new(Color.FromBytes(206, 212, 222));
+    private static readonly Material Grip = new(Color.FromBytes(70, 50, 40));
+
+    /// <summary>Lays a sprite flat on the ground, its top toward +z.</summary>
+    private static readonly Quaternion OnTheGround = Rotations.Euler(90f, 0f, 0f);
+
+    public static Template<Player> Create() => new("Player", Build);
+
+    private static GameObject Build()
+    {
+        var figure = CharacterFigure.Build("Player", Player.CharacterType.Player, Look, Tunables.Characters.playerSpeed, shooter: false);
+        figure.Root.AddComponent<PlayerInput>();
+        AddReach(figure.Root.Transform);
+        AddKnife(figure.HandR);
+        AddArrows(figure.Root.Transform);
+        return figure.Root;
+    }
+
+    /// <summary>
+    /// A flat disc on the ground the size of the reach, with a trigger of the same size. Its sprite is
+    /// switched off: the watcher that colours it needs it, the player does not need to see it.
+    /// </summary>
+    private static void AddReach(Transform root)
+    {
+        var reach = CharacterFigure.Child("Reach", root, new Vector3(0f, 0.06f, 0f));
+        reach.LocalRotation = OnTheGround;
+        reach.LocalScale = new Vector3(2f * ReachRadius, 2f * ReachRadius, 1f);
+        // The sphere grows with the object's largest scale: 0.5 × 2 × ReachRadius.
+        reach.GameObject.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
+        reach.GameObject.AddComponent(new SpriteRenderer { Sprite = ReachSprite, Color = Color.white.WithAlpha(0.2f), Enabled = false });
+    }
+
+    /// <summary>A knife held point forward, with a generous trigger along the blade.</summary>
+    private static void AddKnife(Transform hand)
+    {
+        var knife = CharacterFigure.Child("Knife", hand, Vector3.Zero);
+        CharacterFigure.Part("Grip", knife, Mesh.Box, Grip, new Vector3(0f, 0f, 0.04f), new Vector3(0.07f, 0.07f, 0.18f));
+        CharacterFigure.Part("Blade", knife, Mesh.Box, Blade, new Vector3(0f, 0f, 0.34f), new Vector3(0.04f, 0.1f, 0.44f));
+        knife.GameObject.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 0f, 0.3f), Size = new Vector3(0.3f, 0.3f, 0.8f) });
+    }
+
+    /// <summary>The arrow selector with one arrow per road direction, each pointing its way when the selector is unturned.</summary>
+    private static void AddArrows(Transform root)
+    {
+        var selector = CharacterFigure.Child("Arrows", root, new Vector3(0f, ArrowHeight, 0f)).GameObject.AddComponent<ArrowSelector>();
+        foreach (var (side, direction, yaw) in ArrowSides)
+        {
+            var arrow = CharacterFigure.Child("Arrow_" + side, selector.Transform, new Vector3(direction.x, 0f, direction.y) * ArrowDistance);
+            arrow.LocalRotation = Rotations.Euler(90f, yaw, 0f);
+            arrow.LocalScale = new Vector3(ArrowSize, ArrowSize, 1f);
+            var sprite = arrow.GameObject.AddComponent(new SpriteRenderer { Sprite = ArrowSprite, Color = ArrowColor, SortingOrder = 2 });
+            selector.arrows.Add(arrow.GameObject.AddComponent(new Arrow { spriteRenderer = sprite, myDirection = direction }));
+        }
+    }
+}
