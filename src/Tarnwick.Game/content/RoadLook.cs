@@ -27,6 +27,7 @@ public static class RoadLook
     internal const float PavementBottom = -0.3f;
     internal const float AsphaltTop = 0.04f;
     internal const float MarkingTop = 0.05f;
+    internal const float ShadowHeight = 0.06f;
     internal const float MarkerHeight = 0.07f;
     /// <summary>Top of the solid ground bodies lie on; characters run at this height too.</summary>
     internal const float GroundTop = 0f;
@@ -38,8 +39,13 @@ public static class RoadLook
     internal const float BridgeRampLength = 9f;
     internal const float DeckHalfWidth = 1.8f;
     internal const float DeckThickness = 0.35f;
+    /// <summary>The deck's top above the road line: just over the pavement where the ramps meet the ground.</summary>
+    internal const float DeckTop = 0.03f;
     internal const float RailWidth = 0.15f;
     internal const float RailHeight = 0.45f;
+    /// <summary>How far the bridge's shadow reaches beyond the deck on each side, per unit of deck height.</summary>
+    internal const float ShadowSpreadPerHeight = 0.35f;
+    internal const float ShadowFromHeight = 0.15f;
 
     internal static readonly Material Pavement = Flat(0.84f, 0.81f, 0.74f);
     internal static readonly Material Asphalt = Flat(0.25f, 0.26f, 0.30f);
@@ -47,6 +53,7 @@ public static class RoadLook
     internal static readonly Material Concrete = Flat(0.72f, 0.74f, 0.78f);
     internal static readonly Material Pier = Flat(0.60f, 0.62f, 0.67f);
     internal static readonly Material Rail = Flat(0.93f, 0.42f, 0.33f);
+    internal static readonly Material Shadow = new(new Color(0.08f, 0.1f, 0.16f, 0.28f)) { BlendMode = BlendMode.Fade, Lit = false };
 
     private static Material Flat(float r, float g, float b) => new(new Color(r, g, b));
 }

@@ -85,6 +85,15 @@ internal sealed class RoadMeshBuilder
         return this;
     }
 
+    /// <summary>A flat band at <paramref name="height"/> between two edges given point by point (left and right of a path).</summary>
+    public RoadMeshBuilder Band(IReadOnlyList<Vector3> left, IReadOnlyList<Vector3> right, float height)
+    {
+        var lift = Vector3.UnitY * height;
+        for (var i = 0; i + 1 < Math.Min(left.Count, right.Count); i++)
+            Face(left[i] + lift, right[i] + lift, right[i + 1] + lift, left[i + 1] + lift, Vector3.UnitY);
+        return this;
+    }
+
     /// <summary>The level direction of travel at a path point: the mean of the segments meeting there.</summary>
     private static Vector3 Forward(IReadOnlyList<Vector3> path, int i)
     {

@@ -120,8 +120,8 @@ internal static class RoadMeshes
     {
         var sketch = new RoadPieceSketch();
         var span = SliceX(path, fromX, toX);
-        sketch.Deck.Ribbon(span, 0f, 2f * DeckHalfWidth, -DeckThickness, PavementTop);
-        sketch.Asphalt.Ribbon(span, 0f, 2f * RoadHalfWidth, PavementTop, AsphaltTop);
+        sketch.Deck.Ribbon(span, 0f, 2f * DeckHalfWidth, -DeckThickness, DeckTop);
+        sketch.Asphalt.Ribbon(span, 0f, 2f * RoadHalfWidth, DeckTop, AsphaltTop);
         sketch.Markings.Ribbon(span, EdgeLineOffset, EdgeLineWidth, MarkingTop, MarkingTop);
         sketch.Markings.Ribbon(span, -EdgeLineOffset, EdgeLineWidth, MarkingTop, MarkingTop);
         for (var centre = DashPeriod / 2f + DashPeriod * MathF.Floor(fromX / DashPeriod); centre + DashLength / 2f <= toX + 1e-4f; centre += DashPeriod)
@@ -133,8 +133,21 @@ internal static class RoadMeshes
         // The rails stop where the ramp has come down to the road's own level.
         var railed = SliceX(path, fromX, MathF.Min(toX, 5f * HalfTile - 1f));
         var railOffset = DeckHalfWidth - RailWidth / 2f;
-        sketch.Rails.Ribbon(railed, railOffset, RailWidth, PavementTop, RailHeight);
-        sketch.Rails.Ribbon(railed, -railOffset, RailWidth, PavementTop, RailHeight);
+        sketch.Rails.Ribbon(railed, railOffset, RailWidth, DeckTop, RailHeight);
+        sketch.Rails.Ribbon(railed, -railOffset, RailWidth, DeckTop, RailHeight);
+
+        // A soft shadow on the ground, wider the higher the deck: it does not depend on how the part is turned.
+        var shadowLeft = new List<Vector3>(span.Count);
+        var shadowRight = new List<Vector3>(span.Count);
+        foreach (var p in span)
+        {
+            // Where the deck is still near the ground it would lie on top of it; it only shows once the deck is up.
+            if (p.Y < ShadowFromHeight) continue;
+            var reach = DeckHalfWidth + ShadowSpreadPerHeight * p.Y;
+            shadowLeft.Add(new Vector3(p.X, 0f, reach));
+            shadowRight.Add(new Vector3(p.X, 0f, -reach));
+        }
+        sketch.Shadow.Band(shadowLeft, shadowRight, ShadowHeight);
 
         foreach (var x in piers)
             sketch.Piers.Box(x, 0f, 0.45f, 2f, PavementTop, HeightAt(path, x) - DeckThickness);

@@ -27,6 +27,7 @@ internal sealed class RoadPieceSketch
     public RoadMeshBuilder Deck => Layer("Deck", Concrete);
     public RoadMeshBuilder Piers => Layer("Piers", Pier);
     public RoadMeshBuilder Rails => Layer("Rails", Rail);
+    public RoadMeshBuilder Shadow => Layer("Shadow", RoadLook.Shadow);
 
     public PieceModel Finish(RoadPiece.Type type, string name)
     {
