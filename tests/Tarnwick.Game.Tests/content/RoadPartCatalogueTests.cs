@@ -249,4 +249,58 @@ public class RoadPartCatalogueTests
             Assert.Contains(ground, g => Vector3.Distance(g.Transform.Position + Vector3.UnitY * g.Size.Y / 2f, middle) < 1e-3f);
         }
     }
+
+    public static TheoryData<string> ShippedLevels()
+    {
+        var data = new TheoryData<string>();
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Tarnwick.sln"))) folder = folder.Parent;
+        foreach (var file in Directory.GetFiles(Path.Combine(folder!.FullName, "levels"), "*.json").Order()) data.Add(file);
+        return data;
+    }
+
+    /// <summary>
+    /// On a shipped level built by the real grid builder, every move from every stopping part in every open
+    /// direction runs on curves that meet end to start, heading the same way, and comes to rest on a
+    /// stopping part: the move is walked as the path search walks it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_move_on_a_shipped_level_runs_on_joined_curves_to_a_stopping_part(string path)
+    {
+        var world = new World(Services.InMemory());
+        GameScene.BuildRoadManagers(world, RoadPartCatalogue.Templates(GameScene.TileSize), RoadPartCatalogue.Properties());
+        var loaded = LevelLoader.Load(path, Path.GetFileName(path));
+        Assert.Empty(loaded.Errors);
+        world.Instantiate(LevelTemplateFactory.Create(loaded.File!, GameScene.TileSize));
+        var parts = M_Level.I.CurrentLevel!.GetRoadParts();
+
+        var moves = 0;
+        foreach (var start in parts.Where(p => p.isStopPoint))
+        {
+            foreach (var step in start.GetAvailableDirectionsOrdered())
+            {
+                var chain = new List<SplineProperties> { start.GetExitSplineProperties(new Vector3(step.x, 0f, step.y))! };
+                Assert.NotNull(chain[0]);
+                var part = start;
+                while (part == start || !part.isStopPoint)
+                {
+                    var heading = chain[^1].endPoint!.Forward;
+                    part = part.GetConnectedRoadPart(heading)!;
+                    Assert.True(part != null, $"a move {step} from {start.roadTile!.coordinates} runs off the road");
+                    chain.Add(part.GetEnterSplineProperties(heading)!);
+                    Assert.True(chain[^1] != null, $"{part.type} at {part.roadTile!.coordinates} has no way in heading {heading}");
+                    if (part.type == Type.Straight) chain.Add(part.GetExitSplineProperties(chain[^1].endPoint!.Forward)!);
+                    Assert.NotSame(start, part);
+                }
+                for (var i = 1; i < chain.Count; i++)
+                {
+                    Near(chain[i - 1].spline!.EndPoint, chain[i].spline!.StartPoint);
+                    Near(chain[i - 1].endPoint!.Forward, chain[i].Transform.Forward, 1e-4f);
+                }
+                moves++;
+            }
+        }
+        Assert.True(moves >= 2, "a level needs somewhere to go");
+    }
 }
