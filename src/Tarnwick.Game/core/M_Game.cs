@@ -33,6 +33,7 @@ public sealed class M_Game : Manager<M_Game>
         var level = levels.CurrentLevel.Alive();
         if (level == null) return;
         levels.CreatePlayer();
+        M_Input.I.SetInputStatus(M_Input.InputStatus.Idle);
         Analytics.LevelStarted(LevelName());
         level.Progress();
     }
@@ -52,6 +53,7 @@ public sealed class M_Game : Manager<M_Game>
         Analytics.LevelFinished(true, M_Star.I.currentLevelStarCount, LevelName(), null);
         M_References.I.confettiParticle.Alive()?.Play();
         if (M_Haptic.I.IsActive) M_Haptic.Send(HapticPulse.Success);
+        M_Input.I.SetInputStatus(M_Input.InputStatus.None);
         levels.LevelNumber = levels.LevelNumber + 1;
 
         yield return new WaitForSeconds(1f);
@@ -69,6 +71,7 @@ public sealed class M_Game : Manager<M_Game>
         Analytics.LevelFinished(false, M_Star.I.currentLevelStarCount, LevelName(), null);
         M_Menu.I.ChooseScene(3, 4, 6, -1, -1);
         if (M_Haptic.I.IsActive) M_Haptic.Send(HapticPulse.Error);
+        M_Input.I.SetInputStatus(M_Input.InputStatus.None);
     }
 
     /// <summary>Plays the level of the stored number: the same one after a fail, the next after a win.</summary>

@@ -8,7 +8,7 @@ namespace Tarnwick.Game;
 /// </summary>
 public sealed class M_Level : Manager<M_Level>
 {
-    private const string LevelNumberKey = "LevelNumber";
+    public const string LevelNumberKey = "LevelNumber";
 
     /// <summary>The live player character; it stores itself here when it is created.</summary>
     public Player? CurrentPlayer;
@@ -95,6 +95,7 @@ public sealed class M_Level : Manager<M_Level>
         var player = World.Current.Instantiate(prefab);
         player.Transform.Position = startTile.Transform.Position;
         player.currentRoadPart = part;
+        part.stoppingPoint!.GetVisited();
         Debug.Log("Player created");
     }
 
