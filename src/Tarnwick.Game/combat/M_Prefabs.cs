@@ -12,6 +12,15 @@ public sealed partial class M_Prefabs : Manager<M_Prefabs>
     /// <summary>The stopping-point marker; its sprite's colour is the markers' default colour.</summary>
     public Template<StoppingPoint>? stoppingPointPrefab;
 
+    /// <summary>The bullet an enemy throws.</summary>
+    public Template<EnemyBullet>? enemyBulletPrefab;
+
+    /// <summary>The flash at the muzzle when a bullet leaves.</summary>
+    public Template<ParticleSystem>? bulletStartParticle;
+
+    /// <summary>The burst where a bullet hits the player.</summary>
+    public Template<ParticleSystem>? bulletHitParticle;
+
     /// <summary>The registered instance, or the scene's "M_Prefabs" object's, or absent when the scene has none.</summary>
     public static new M_Prefabs? I => FindOptional();
 }
