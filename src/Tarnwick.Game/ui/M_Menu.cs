@@ -52,6 +52,8 @@ public sealed class M_Menu : Manager<M_Menu>
         Stack(2, ssn2);
         Stack(3, ssn3);
         Stack(4, ssn4);
+
+        if (GameTrace.IsAttached) GameTrace.Emit("screens", ("slots", new[] { ssn0, ssn1, ssn2, ssn3, ssn4 }));
     }
 
     // Siblings draw in order, so slot k's screen goes to position k: each later slot lies over the earlier.

@@ -20,4 +20,11 @@ public sealed class M_References : Manager<M_References>
     public Color playerDeadColor = Color.black;
     public Color whiteWatcherColor = Color.white;
     public Color redWatcherColor = Color.red;
+
+    // A scene without the shared templates keeps the author's colour.
+    protected override void Start()
+    {
+        var marker = M_Prefabs.I?.stoppingPointPrefab?.Prototype.GetComponent<StoppingPoint>();
+        if (marker?.spriteRenderer is { } sprite) stoppingPointDefaultColor = sprite.Color;
+    }
 }
