@@ -4,21 +4,21 @@ namespace Tarnwick.Game;
 public static class GameScene
 {
     /// <summary>The grid's cell edge in world units.</summary>
-    public const int TileSize = 5;
+    public const int TileSize = Tunables.Map.tileSize;
 
-    // Half widths of the map the camera frames: at least two tiles to either side, at most four.
-    private const float MinMapWidth = 2 * TileSize;
-    private const float MaxMapWidth = 4 * TileSize;
+    /// <summary>The managers a level's road needs: M_Level, M_Tile, and M_RoadPart with the shipped catalogue.</summary>
+    public static void BuildRoadManagers(World world) =>
+        BuildRoadManagers(world, RoadPartCatalogue.Templates(TileSize), RoadPartCatalogue.Properties());
 
-    /// <summary>The managers a level's road needs: M_Level, M_Tile, and M_RoadPart with the given catalogue.</summary>
+    /// <summary>The road managers with the given catalogue.</summary>
     public static void BuildRoadManagers(World world, List<Template<RoadPart>> roadParts, List<M_RoadPart.RoadPartProperties> properties)
     {
         Manager<M_Level>("M_Level", world, _ => { });
         Manager<M_Tile>("M_Tile", world, tile =>
         {
             tile.tileSize = TileSize;
-            tile.minWidth = MinMapWidth;
-            tile.maxWidth = MaxMapWidth;
+            tile.minWidth = Tunables.Map.minWidth;
+            tile.maxWidth = Tunables.Map.maxWidth;
         });
         Manager<M_RoadPart>("M_RoadPart", world, catalogue =>
         {

@@ -6,11 +6,11 @@ namespace Tarnwick.Game.Tools;
 /// </summary>
 public static class Commands
 {
-    public static int Inspect(string[] args, TextWriter output) => NotBuilt("inspect", output);
+    public static int Inspect(string[] args, TextWriter output) => InspectCommand.Run(args, output);
 
     public static int Simulate(string[] args, TextWriter output) => NotBuilt("simulate", output);
 
-    public static int Check(string[] args, TextWriter output) => NotBuilt("check", output);
+    public static int Check(string[] args, TextWriter output) => CheckCommand.Run(args, output);
 
     private static int NotBuilt(string command, TextWriter output)
     {

@@ -1,0 +1,164 @@
+namespace Tarnwick.Game;
+
+/// <summary>What checking a level file found: the level (when it could be read and built) and every problem.</summary>
+public sealed class LevelCheckResult
+{
+    public LevelFile? File { get; init; }
+    public BuiltLevel? Built { get; init; }
+    public required List<string> Errors { get; init; }
+    public required List<string> Warnings { get; init; }
+
+    /// <summary>The level can be played: it was read without errors and its road allows a start.</summary>
+    public bool IsPlayable => Built != null && Errors.Count == 0;
+}
+
+/// <summary>
+/// Checks a level file: reads it, builds its road headless, and reports what the game cannot play (a start
+/// tile without a stopping part of its own, two tiles on one cell) and, as warnings, what an author surely
+/// did not mean (tiles left without a part, roads that lead nowhere, road ends nothing links to).
+/// </summary>
+public static class LevelCheck
+{
+    public static LevelCheckResult Run(string path, string displayPath) => Examine(LevelLoader.Load(path, displayPath));
+
+    public static LevelCheckResult RunText(string json, string displayPath) => Examine(LevelLoader.Parse(json, displayPath));
+
+    private static LevelCheckResult Examine(LevelLoadResult loaded)
+    {
+        var errors = new List<string>(loaded.Errors);
+        var warnings = new List<string>(loaded.Warnings);
+        if (loaded.File == null) return new LevelCheckResult { Errors = errors, Warnings = warnings };
+
+        var built = BuiltLevel.Build(loaded.File);
+        var report = new Report(built, errors, warnings);
+        report.OneTilePerCell();
+        report.StartTile();
+        report.TilesWithoutPart();
+        report.RoadsLeadingNowhere();
+        report.RoadEndsNothingLinks();
+        return new LevelCheckResult { File = loaded.File, Built = built, Errors = errors, Warnings = warnings };
+    }
+
+    private sealed class Report
+    {
+        private readonly BuiltLevel _built;
+        private readonly List<string> _errors;
+        private readonly List<string> _warnings;
+        private readonly string _path;
+
+        public Report(BuiltLevel built, List<string> errors, List<string> warnings)
+        {
+            _built = built;
+            _errors = errors;
+            _warnings = warnings;
+            _path = built.File.Path;
+        }
+
+        // "map[2][4] 'B' (4, 2)": where the author wrote the tile, its name and its grid cell.
+        private string Where(RoadTile tile)
+        {
+            var spec = _built.SpecOf(tile);
+            return $"{spec.Field} '{spec.Name}' {Cell(tile)}";
+        }
+
+        private static string Cell(RoadTile tile) => $"({tile.coordinates.x}, {tile.coordinates.y})";
+
+        private static string Piece(RoadPart.Type type) => type switch
+        {
+            RoadPart.Type.None => "road end",
+            RoadPart.Type.Straight => "straight",
+            RoadPart.Type.Turn => "turn",
+            RoadPart.Type.Intersection_Triple => "T-junction",
+            RoadPart.Type.Intersection_Quadruple_SingleLeveled => "crossing",
+            RoadPart.Type.Intersection_Quadruple_DoubleLeveled => "two-level crossing",
+            _ => type.ToString(),
+        };
+
+        public void OneTilePerCell()
+        {
+            var first = new Dictionary<Vector2Int, RoadTile>();
+            foreach (var tile in _built.TilesInFileOrder)
+            {
+                if (first.TryAdd(tile.coordinates, tile)) continue;
+                var other = _built.SpecOf(first[tile.coordinates]);
+                var spec = _built.SpecOf(tile);
+                _errors.Add($"{_path}: {spec.Field}: tile '{spec.Name}' lands on grid cell {Cell(tile)}, which {other.Field} '{other.Name}' already holds (one tile per cell)");
+            }
+        }
+
+        public void StartTile()
+        {
+            var start = _built.Level.startTile!;
+            var part = start.roadPart.Alive();
+            var problem = part switch
+            {
+                null when !start.isSpawnRoad && start.overrideTile is { } owner =>
+                    $"is covered by the {Piece(owner.roadPartType)} on {Cell(owner)}",
+                null => "gets no road part",
+                { isStopPoint: false } => $"carries a {Piece(part.type)}, where no move stops",
+                { stoppingPoint: null } => $"carries a {Piece(part.type)} without a stopping point",
+                _ => null,
+            };
+            if (problem == null) return;
+            _errors.Add($"{_path}: start: tile '{_built.SpecOf(start).Name}' {problem}; the player starts on a road end, a T-junction or a single-level crossing of its own");
+        }
+
+        public void TilesWithoutPart()
+        {
+            foreach (var tile in _built.TilesInFileOrder)
+            {
+                if (tile.roadPart.Alive() != null) continue;
+                var owner = tile.isSpawnRoad ? null : tile.overrideTile;
+                if (owner?.roadPart.Alive() != null) continue;
+                var reason = owner == null
+                    ? ""
+                    : $": the {Piece(owner.roadPartType)} on {Cell(owner)} took it over and was itself taken over (larger pieces side by side swallow each other; keep a straight tile between them)";
+                _warnings.Add($"{_path}: {Where(tile)}: no road part covers this tile{reason}");
+            }
+        }
+
+        // Every road a character can take must end in a linked part that lets it in: each exit, and each
+        // road through a part where nothing stops.
+        public void RoadsLeadingNowhere()
+        {
+            foreach (var part in _built.Level.roadParts)
+            {
+                foreach (var exit in part.exitSplines) Leads(part, exit, "exit");
+                if (part.isStopPoint) continue;
+                foreach (var entry in part.enterSplines)
+                    if (!part.GetHasExitSpline(EndDirection(entry))) Leads(part, entry, "road through it");
+            }
+        }
+
+        private void Leads(RoadPart part, SplineProperties spline, string what)
+        {
+            var end = EndDirection(spline);
+            var next = part.GetConnectedRoadPart(end);
+            var where = $"{_path}: {Where(part.roadTile!)}: the {Piece(part.type)}'s {what} {DirectionName(end)}";
+            if (next == null) _warnings.Add($"{where} leads to no linked part");
+            else if (next.GetEnterSplineProperties(end) == null)
+                _warnings.Add($"{where} leads into the {Piece(next.type)} on {Cell(next.roadTile!)}, which has no way in from there");
+        }
+
+        public void RoadEndsNothingLinks()
+        {
+            foreach (var part in _built.Level.roadParts)
+            {
+                if (part.type != RoadPart.Type.None || part.GetAvailableDirectionsOrdered().Count > 0) continue;
+                _warnings.Add($"{_path}: {Where(part.roadTile!)}: nothing links to this road end (a road end right beyond a two-level crossing is never reached; put a straight tile before it)");
+            }
+        }
+
+        private static Vector3 EndDirection(SplineProperties spline) => (spline.endPoint ?? spline.Transform).Forward;
+    }
+
+    /// <summary>"up", "right", "down" or "left" for a world direction along an axis.</summary>
+    public static string DirectionName(Vector3 direction)
+    {
+        if (Mathf.Approximately(direction, Vector3.UnitZ)) return "up";
+        if (Mathf.Approximately(direction, Vector3.UnitX)) return "right";
+        if (Mathf.Approximately(direction, -Vector3.UnitZ)) return "down";
+        if (Mathf.Approximately(direction, -Vector3.UnitX)) return "left";
+        return $"({direction.X:0.##}, {direction.Y:0.##}, {direction.Z:0.##})";
+    }
+}
