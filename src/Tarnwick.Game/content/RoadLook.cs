@@ -34,8 +34,9 @@ public static class RoadLook
 
     internal const float MarkerDiameter = 2f;
 
-    // The bridge of a two-level crossing: deck height, the length of each ramp, the deck's build.
-    internal const float BridgeHeight = 2.2f;
+    // The bridge of a two-level crossing: deck height (a character, 1.9 tall, walks under it), the length
+    // of each ramp, the deck's build.
+    internal const float BridgeHeight = 2.4f;
     internal const float BridgeRampLength = 9f;
     internal const float DeckHalfWidth = 1.8f;
     internal const float DeckThickness = 0.35f;

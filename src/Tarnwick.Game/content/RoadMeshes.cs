@@ -152,12 +152,14 @@ internal static class RoadMeshes
         foreach (var x in piers)
             sketch.Piers.Box(x, 0f, 0.45f, 2f, PavementTop, HeightAt(path, x) - DeckThickness);
 
-        // Tiles on the ground under the slope, and the deck itself, for bodies to lie on.
-        for (var x = fromX + HalfTile; x < toX && type == RoadPiece.Type.Bridge_Slope; x += ReferenceTile) sketch.Slab(x, 0);
+        // The slope stands on two tiles of its own; the middle spans the owner tile, paved by the road beneath.
+        if (type == RoadPiece.Type.Bridge_Slope)
+            for (var x = fromX + HalfTile; x < toX; x += ReferenceTile) sketch.Slab(x, 0);
         AddDeckGround(sketch, path, fromX, toX);
         return sketch.Finish(type, name);
     }
 
+    /// <summary>The deck as a few straight solids following its rise, for bodies to lie on.</summary>
     private static void AddDeckGround(RoadPieceSketch sketch, IReadOnlyList<Vector3> path, float fromX, float toX)
     {
         const float depth = 0.3f;

@@ -8,8 +8,6 @@ namespace Tarnwick.Game;
 /// </summary>
 internal sealed class RoadTemplateBuilder
 {
-    private static readonly Sprite StoppingPointSprite = new("StoppingPoint", SpriteShape.Ring);
-
     private readonly float _tileSize;
     private readonly float _scale;
 
@@ -108,21 +106,12 @@ internal sealed class RoadTemplateBuilder
         }
     }
 
-    /// <summary>A ring lying flat on the road in the middle of the part; the piece there knows it as its stop sprite.</summary>
+    /// <summary>The stopping-point marker in the middle of the part; the piece there knows it as its stop sprite.</summary>
     private StoppingPoint AddStoppingPoint(Transform root, Transform body)
     {
-        var marker = Child("StoppingPoint", root);
-        marker.LocalPosition = new Vector3(0f, RoadLook.MarkerHeight * _scale, 0f);
-        marker.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        var diameter = RoadLook.MarkerDiameter * _scale;
-        marker.LocalScale = new Vector3(diameter, diameter, 1f);
-        var sprite = marker.GameObject.AddComponent<SpriteRenderer>();
-        sprite.Sprite = StoppingPointSprite;
-        sprite.Color = RoadLook.StoppingPointColor;
-        var stoppingPoint = marker.GameObject.AddComponent<StoppingPoint>();
-        stoppingPoint.spriteRenderer = sprite;
+        var stoppingPoint = SharedTemplates.AddStoppingPointLook(Child("StoppingPoint", root), _scale);
         var centrePiece = body.GetChild(0).GameObject.GetComponent<RoadPiece>();
-        if (centrePiece != null) centrePiece.stopSprite = sprite;
+        if (centrePiece != null) centrePiece.stopSprite = stoppingPoint.spriteRenderer;
         return stoppingPoint;
     }
 
