@@ -33,6 +33,9 @@ public static class CharacterFigure
     private const float CapsuleRadius = 0.35f;
     private const float CapsuleHeight = 1.9f;
 
+    /// <summary>Air drag on the ragdoll's limbs: a dead body thrown off its feet lands within a couple of tiles.</summary>
+    private const float LimbDrag = 3f;
+
     public static Figure Build(string name, Player.CharacterType type, FigureLook look, float speed, bool shooter)
     {
         var root = new GameObject(name);
@@ -132,7 +135,7 @@ public static class CharacterFigure
     private static Rigidbody Limb(Transform bone, Collider collider)
     {
         bone.GameObject.AddComponent(collider);
-        return bone.GameObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        return bone.GameObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Drag = LimbDrag });
     }
 
     private static void Join(Rigidbody limb, Rigidbody to) => limb.GameObject.AddComponent(new DistanceJoint { ConnectedBody = to });

@@ -2,8 +2,8 @@ namespace Tarnwick.Game;
 
 /// <summary>
 /// Turns a level file into a level template: the level object (with its grid builder) holding a
-/// "RoadTiles" child with one tile object per tile in hierarchy order, and an empty "RoadParts" child for
-/// the parts the level spawns.
+/// "RoadTiles" child with one tile object per tile in hierarchy order, an empty "RoadParts" child for
+/// the parts the level spawns, and an "Enemies" child with the file's enemies.
 /// </summary>
 public static class LevelTemplateFactory
 {
@@ -23,13 +23,39 @@ public static class LevelTemplateFactory
         level.roadTilesParent = tilesParent.Transform;
         level.roadPartsParent = partsParent.Transform;
 
+        var named = new Dictionary<string, RoadTile>();
         foreach (var spec in file.Tiles)
         {
             var tile = Tile(spec, tileSize);
             tile.Transform.SetParent(tilesParent.Transform, worldPositionStays: false);
+            if (spec.IsNamed) named[spec.Name] = tile.GetComponent<RoadTile>()!;
             if (spec.IsNamed && spec.Name == file.Start) level.startTile = tile.GetComponent<RoadTile>();
         }
+        if (file.Enemies.Count > 0) AddEnemies(Child(root, "Enemies"), file, tileSize, named);
         return root;
+    }
+
+    /// <summary>
+    /// The file's enemies, named "Enemy N" by their place in the file, each where the file puts it (a
+    /// tile's cell before snapping, or a world position), facing its yaw, with its patrol tiles, speed
+    /// and health. The enemies snap themselves to the road before play.
+    /// </summary>
+    private static void AddEnemies(GameObject parent, LevelFile file, int tileSize, Dictionary<string, RoadTile> named)
+    {
+        for (var i = 0; i < file.Enemies.Count; i++)
+        {
+            var spec = file.Enemies[i];
+            var enemy = EnemyTemplate.Build(EnemyTemplate.NameOf(i));
+            enemy.Transform.SetParent(parent.Transform, worldPositionStays: false);
+            enemy.Transform.LocalPosition = spec.AtTile is { } at ? named[at].Transform.LocalPosition : spec.AtPosition ?? Vector3.Zero;
+            enemy.Transform.LocalRotation = Rotations.Yaw(spec.Facing);
+
+            var character = enemy.GetComponent<Player>()!;
+            if (spec.Speed is { } speed) character.speed = speed;
+            if (spec.Health is { } health) character.health = health;
+            var controller = enemy.GetComponent<EnemyInput>()!;
+            foreach (var name in spec.Patrol) controller.patrolPoints.Add(named[name]);
+        }
     }
 
     private static GameObject Tile(LevelTile spec, int tileSize)

@@ -64,7 +64,8 @@ public static class PlayerTemplate
         reach.LocalScale = new Vector3(2f * ReachRadius, 2f * ReachRadius, 1f);
         // The sphere grows with the object's largest scale: 0.5 × 2 × ReachRadius.
         reach.GameObject.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
-        reach.GameObject.AddComponent(new SpriteRenderer { Sprite = ReachSprite, Color = Color.white.WithAlpha(0.2f), Enabled = false });
+        var sprite = reach.GameObject.AddComponent(new SpriteRenderer { Sprite = ReachSprite, Color = Color.white.WithAlpha(0.2f), Enabled = false });
+        reach.GameObject.AddComponent(new WatcherCollision { spriteRenderer = sprite });
     }
 
     /// <summary>A knife held point forward, with a generous trigger along the blade.</summary>
@@ -74,6 +75,7 @@ public static class PlayerTemplate
         CharacterFigure.Part("Grip", knife, Mesh.Box, Grip, new Vector3(0f, 0f, 0.04f), new Vector3(0.07f, 0.07f, 0.18f));
         CharacterFigure.Part("Blade", knife, Mesh.Box, Blade, new Vector3(0f, 0f, 0.34f), new Vector3(0.04f, 0.1f, 0.44f));
         knife.GameObject.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 0f, 0.3f), Size = new Vector3(0.3f, 0.3f, 0.8f) });
+        knife.GameObject.AddComponent<KnifeCollision>();
     }
 
     /// <summary>The arrow selector with one arrow per road direction, each pointing its way when the selector is unturned.</summary>

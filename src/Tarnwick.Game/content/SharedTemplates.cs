@@ -1,6 +1,9 @@
 namespace Tarnwick.Game;
 
-/// <summary>The templates of M_Prefabs that the road and the arrows use: the glowing arrow and the stopping point.</summary>
+/// <summary>
+/// The templates of M_Prefabs: the glowing arrow and the stopping point that the road and the arrows use,
+/// and the enemies' bullet with its muzzle flash and hit burst.
+/// </summary>
 public static class SharedTemplates
 {
     private static readonly Sprite ArrowSprite = new("GlowingArrow", SpriteShape.Arrow);
@@ -39,4 +42,41 @@ public static class SharedTemplates
         var sprite = marker.GameObject.AddComponent(new SpriteRenderer { Sprite = StoppingPointSprite, Color = RoadLook.StoppingPointColor });
         return marker.GameObject.AddComponent(new StoppingPoint { spriteRenderer = sprite });
     }
+
+    /// <summary>The bullets' speed factor: 3 × 10 = 30 units per second, a tile in a sixth of a second.</summary>
+    public const int BulletSpeed = 3;
+
+    private const float BulletRadius = 0.12f;
+    private static readonly Material BulletLook = new(Color.FromBytes(255, 196, 64)) { Lit = false };
+
+    /// <summary>
+    /// A small glowing slug with a body that carries it (no gravity) and a trigger that meets the player;
+    /// it is drawn stretched along its flight.
+    /// </summary>
+    public static Template<EnemyBullet> EnemyBullet() => new("EnemyBullet", () =>
+    {
+        var root = new GameObject("EnemyBullet");
+        var body = root.AddComponent(new Rigidbody { UseGravity = false });
+        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = BulletRadius });
+        root.AddComponent(new EnemyBullet { rb = body, speed = BulletSpeed });
+        // The capsule stands along its y, two units tall: laid along the flight it is 0.4 long.
+        var slug = CharacterFigure.Child("Slug", root.Transform, Vector3.Zero);
+        slug.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        slug.LocalScale = new Vector3(0.12f, 0.2f, 0.12f);
+        slug.GameObject.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule, Material = BulletLook });
+        return root;
+    });
+
+    /// <summary>The flash at an enemy's muzzle.</summary>
+    public static Template<ParticleSystem> MuzzleFlash() => Effect("MuzzleFlash", ParticlePresets.MuzzleFlash);
+
+    /// <summary>The sparks where a bullet strikes the player.</summary>
+    public static Template<ParticleSystem> BulletHit() => Effect("BulletHit", ParticlePresets.BulletHit);
+
+    private static Template<ParticleSystem> Effect(string name, Func<ParticleSystem> preset) => new(name, () =>
+    {
+        var root = new GameObject(name);
+        root.AddComponent(preset());
+        return root;
+    });
 }
