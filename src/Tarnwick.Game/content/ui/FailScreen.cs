@@ -9,7 +9,7 @@ internal static class FailScreen
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.FailBackdrop);
 
         var slide = ScreenKit.SlidingIn(screen.Transform, "CardSlide", fromBelow: 900f, delay: 0f);
-        var card = ScreenKit.Card(slide, "Card", 60f, 330f, 260f, "Level Failed", InterfaceLook.Red);
+        var card = ScreenKit.Card(slide, "Card", 60f, 330f, 230f, "Level Failed", InterfaceLook.Red);
         var line = UiKit.Label(card, "HumiliationText", Place.Fill(24f, 30f, 24f, 84f), "", 26f, InterfaceLook.Ink);
         screen.AddComponent<FailCanvas>().humiliationText = line;
 

@@ -13,8 +13,8 @@ internal static class HowToPlayScreen
     {
         var screen = ScreenKit.Root(screens, "HowToPlay");
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.DialogBackdrop);
-        var card = ScreenKit.Card(screen.Transform, "Card", 0f, 340f, 470f, "How to play", InterfaceLook.Ink);
-        UiKit.Label(card, "Rules", Place.Fill(26f, 110f, 26f, 84f), Rules, InterfaceLook.Body, InterfaceLook.Ink,
+        var card = ScreenKit.Card(screen.Transform, "Card", 0f, 340f, 490f, "How to play", InterfaceLook.Ink);
+        UiKit.Label(card, "Rules", Place.Fill(26f, 110f, 26f, 84f), Rules, 20f, InterfaceLook.Ink,
             alignment: TextAnchor.UpperLeft);
         UiKit.TextButton(card, "HelpCloseButton", Place.At(0.5f, 0f, 0f, 24f, 200f, 66f), InterfaceLook.Blue, "Got it",
             static () => M_Menu.I.GoToBackScene());

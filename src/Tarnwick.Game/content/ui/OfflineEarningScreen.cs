@@ -20,7 +20,7 @@ internal static class OfflineEarningScreen
         var card = ScreenKit.Card(root.Transform, "Card", 20f, 330f, 360f, "Welcome back!", InterfaceLook.Ink);
         UiKit.Label(card, "Message", Place.TopBand(80f, 60f, 24f), "The roads kept paying while you were away.",
             InterfaceLook.Body, InterfaceLook.SoftInk);
-        var sum = UiKit.Element(card, "Sum", Place.Centre(0f, 10f, 220f, 70f)).Transform;
+        var sum = UiKit.Element(card, "Sum", Place.Centre(0f, -12f, 220f, 70f)).Transform;
         UiKit.Icon(sum, "Coin", Place.At(0f, 0.5f, 10f, 0f, 60f, 60f), InterfaceLook.Coin, InterfaceLook.Gold);
         var amount = UiKit.Label(sum, "AmountText", Place.Fill(80f, 0f, 0f, 0f), "", 44f, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);

@@ -7,12 +7,12 @@ internal static class ResetConfirmScreen
     {
         var screen = ScreenKit.Root(screens, "ResetConfirm");
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.DialogBackdrop);
-        var card = ScreenKit.Card(screen.Transform, "Card", 0f, 330f, 280f, "Reset progress?", InterfaceLook.Red);
+        var card = ScreenKit.Card(screen.Transform, "Card", 0f, 330f, 300f, "Reset progress?", InterfaceLook.Red);
         UiKit.Label(card, "Warning", Place.Fill(26f, 110f, 26f, 80f),
-            "Your level, money and upgrades will be lost, and sound and vibration turn on again.",
+            "Your level, money and upgrades will be lost.",
             InterfaceLook.Body, InterfaceLook.Ink);
         UiKit.TextButton(card, "ResetCancelButton", Place.At(0f, 0f, 22f, 24f, 134f, 64f), InterfaceLook.Grey, "Keep",
-            static () => M_Menu.I.GoToBackScene());
+            static () => M_Menu.I.GoToBackScene(), captionColor: InterfaceLook.Ink);
         ResetButton? reset = null;
         var confirm = UiKit.TextButton(card, "ResetConfirmButton", Place.At(1f, 0f, -22f, 24f, 134f, 64f), InterfaceLook.Red, "Reset",
             () => reset!.ResetScene());

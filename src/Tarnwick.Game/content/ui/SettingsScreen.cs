@@ -26,7 +26,7 @@ internal static class SettingsScreen
     {
         var button = UiKit.Button(panel, name, Place.At(0.5f, 1f, 0f, y, 208f, 52f), InterfaceLook.PaperShade, toggle).Transform;
         Look(button, "On", "ON", InterfaceLook.Green);
-        Look(button, "Off", "OFF", InterfaceLook.Grey);
+        Look(button, "Off", "OFF", InterfaceLook.SoftInk);
         UiKit.Label(button, "Caption", Place.Fill(16f, 0f, 80f, 0f), caption, InterfaceLook.Body, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);
         return button;
