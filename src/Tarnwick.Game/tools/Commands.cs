@@ -8,13 +8,7 @@ public static class Commands
 {
     public static int Inspect(string[] args, TextWriter output) => InspectCommand.Run(args, output);
 
-    public static int Simulate(string[] args, TextWriter output) => NotBuilt("simulate", output);
+    public static int Simulate(string[] args, TextWriter output) => SimulateCommand.Run(args, output);
 
     public static int Check(string[] args, TextWriter output) => CheckCommand.Run(args, output);
-
-    private static int NotBuilt(string command, TextWriter output)
-    {
-        output.WriteLine($"{command} is not built yet");
-        return 2;
-    }
 }
