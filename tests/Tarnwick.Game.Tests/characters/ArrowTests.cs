@@ -1,0 +1,107 @@
+using Tarnwick.Game;
+
+namespace Tarnwick.Game.Tests.Characters;
+
+public sealed class ArrowTests
+{
+    private static readonly Vector3Int Right = TestMaps.Direction("right");
+
+    [Theory]
+    [InlineData("CrossingToT", "0,1 1,0 0,-1 -1,0")]
+    [InlineData("Short", "1,0")]
+    [InlineData("Loop", "1,0 0,-1 -1,0")]
+    public void Standing_on_the_start_the_arrows_of_the_open_directions_show(string map, string expected)
+    {
+        var w = new CharacterWorld(TestMaps.Named(map));
+
+        Assert.Equal(expected, Describe(w.VisibleArrows()));
+        Assert.Equal(w.VisibleArrows(), w.Player.playerInput!.directions);
+    }
+
+    [Fact]
+    public void After_a_stop_the_arrows_point_along_the_world_axes_whatever_the_heading()
+    {
+        var w = new CharacterWorld(TestMaps.CrossingToT);
+        w.Swipe(Right);
+        w.UntilIdle();
+
+        Assert.True(Mathf.Approximately(Vector3.UnitX, w.Player.Transform.Forward), "the player faces right");
+        Assert.Equal("0,1 0,-1 -1,0", Describe(w.VisibleArrows()));
+        var selector = w.Player.GetComponentInChildren<ArrowSelector>()!;
+        Assert.Equal(Quaternion.Identity, selector.Transform.Rotation);
+        foreach (var arrow in selector.arrows)
+        {
+            // A sprite's top is its local +y; laid on the ground it points along the arrow's direction.
+            var pointing = arrow.spriteRenderer!.Transform.Up;
+            Assert.True(Vector3.Distance(new Vector3(arrow.myDirection.x, 0f, arrow.myDirection.y), pointing) < 1e-4f,
+                $"{arrow.myDirection} points {pointing}");
+        }
+    }
+
+    [Fact]
+    public void A_move_hides_the_arrows_and_leaves_a_glow_that_brightens_shrinks_and_fades()
+    {
+        var w = new CharacterWorld(TestMaps.CrossingToT);
+        var arrow = w.Player.GetComponentInChildren<ArrowSelector>()!.arrows.Single(a => a.myDirection == Vector2Int.right);
+        var place = arrow.spriteRenderer!.Transform.Position;
+
+        w.Swipe(Right);
+
+        Assert.Empty(w.VisibleArrows());
+        var glow = Assert.Single(w.Glows());
+        Assert.Same(w.Level.Transform, glow.Transform.Parent);
+        Assert.True(Mathf.Approximately(place, glow.Transform.Position), $"glows at {glow.Transform.Position}");
+        Assert.Equal(new Vector3(PlayerTemplate.ArrowSize, PlayerTemplate.ArrowSize, 1f), glow.Transform.LocalScale);
+
+        w.Seconds(0.3f);
+        Assert.Equal(CharacterWorld.GlowColor, glow.spriteRenderer!.Color);
+        Assert.True(Mathf.Approximately(place, glow.Transform.Position), "the glow stays behind");
+        w.Seconds(0.9f);
+        Assert.InRange(glow.Transform.LocalScale.X, 0.01f, PlayerTemplate.ArrowSize - 0.01f);
+        Assert.InRange(glow.spriteRenderer.Color.a, 0.01f, 0.99f);
+        w.Seconds(0.35f);
+        Assert.False(glow.IsAlive);
+    }
+
+    [Fact]
+    public void Two_quick_moves_leave_two_glows()
+    {
+        var w = new CharacterWorld(TestMaps.Short);
+        w.Swipe(Right);
+        w.UntilIdle();
+
+        w.Swipe(TestMaps.Direction("left"));
+
+        Assert.Equal(2, w.Glows().Count);
+    }
+
+    [Fact]
+    public void Hiding_without_a_direction_leaves_no_glow()
+    {
+        var w = new CharacterWorld(TestMaps.CrossingToT);
+
+        w.Player.playerInput!.HideAvailableMoves(Vector3Int.zero);
+        w.Frames(1);
+
+        Assert.Empty(w.VisibleArrows());
+        Assert.Empty(w.Glows());
+    }
+
+    [Fact]
+    public void A_direction_without_an_arrow_is_skipped()
+    {
+        var w = new CharacterWorld(TestMaps.CrossingToT);
+        var selector = w.Player.GetComponentInChildren<ArrowSelector>()!;
+        var up = selector.arrows[0];
+        selector.arrows.RemoveAt(0);
+
+        selector.SelectArrows(new List<Vector2Int> { Vector2Int.up, Vector2Int.right });
+
+        Assert.Equal("1,0", Describe(w.VisibleArrows()));
+        Assert.True(up.spriteRenderer!.Enabled, "an arrow the selector does not hold is left alone");
+        w.Player.playerInput!.HideAvailableMoves(TestMaps.Direction("up"));
+        Assert.Empty(w.Glows());
+    }
+
+    private static string Describe(IEnumerable<Vector2Int> directions) => string.Join(" ", directions.Select(d => $"{d.x},{d.y}"));
+}

@@ -1,0 +1,60 @@
+using Tarnwick.Game;
+using Tarnwick.Game.Tests.Characters;
+
+namespace Tarnwick.Game.Tests.Road;
+
+public sealed class StoppingPointTests
+{
+    [Fact]
+    public void The_marker_lights_up_where_the_player_stands_and_fades_back_when_it_leaves()
+    {
+        var w = new CharacterWorld(TestMaps.CrossingToT);
+        var start = w.Part(2, 2).stoppingPoint!.spriteRenderer!;
+        var end = w.Part(8, 2).stoppingPoint!.spriteRenderer!;
+        w.Seconds(0.25f);
+        Assert.Equal(CharacterWorld.VisitedColor, start.Color);
+
+        w.Swipe(TestMaps.Direction("right"));
+        w.Seconds(0.25f);
+        Assert.NotEqual(RoadLook.StoppingPointColor, start.Color);
+        w.Seconds(0.26f);
+        Assert.Equal(RoadLook.StoppingPointColor, start.Color);
+
+        var original = end.Color;
+        w.UntilIdle();
+        w.Seconds(0.1f);
+        Assert.NotEqual(original, end.Color);
+        Assert.NotEqual(CharacterWorld.VisitedColor, end.Color);
+        w.Seconds(0.16f);
+        Assert.Equal(CharacterWorld.VisitedColor, end.Color);
+    }
+
+    [Fact]
+    public void Leaving_before_the_visit_has_lit_up_turns_the_marker_back_at_once()
+    {
+        var w = new CharacterWorld(TestMaps.CrossingToT);
+        var marker = w.Part(2, 2).stoppingPoint!;
+        var visit = marker.colorTween!;
+
+        w.Swipe(TestMaps.Direction("right"));
+
+        Assert.False(visit.IsActive);
+        Assert.NotSame(visit, marker.colorTween);
+    }
+
+    [Fact]
+    public void Without_colouring_the_markers_keep_their_colour()
+    {
+        var w = new CharacterWorld(TestMaps.CrossingToT, changeColorOnVisit: false);
+        var start = w.Part(2, 2).stoppingPoint!.spriteRenderer!;
+        var end = w.Part(8, 2).stoppingPoint!.spriteRenderer!;
+
+        w.Swipe(TestMaps.Direction("right"));
+        w.UntilIdle();
+        w.Seconds(0.5f);
+
+        Assert.Equal(RoadLook.StoppingPointColor, start.Color);
+        Assert.Equal(RoadLook.StoppingPointColor, end.Color);
+        Assert.Null(w.Part(2, 2).stoppingPoint!.colorTween);
+    }
+}
