@@ -13,7 +13,8 @@ public sealed class BuiltLevel
         World = world;
         Level = level;
         Log = log;
-        for (var i = 0; i < file.Tiles.Count; i++) _specs.Add(TileObjects(level)[i], file.Tiles[i]);
+        TilesInFileOrder = level.roadTilesParent!.GameObject.GetComponentsInChildren<RoadTile>();
+        for (var i = 0; i < file.Tiles.Count; i++) _specs.Add(TilesInFileOrder[i], file.Tiles[i]);
     }
 
     private readonly Dictionary<RoadTile, LevelTile> _specs = new();
@@ -45,7 +46,5 @@ public sealed class BuiltLevel
     public LevelTile SpecOf(RoadTile tile) => _specs[tile];
 
     /// <summary>The tile objects in hierarchy order, which is the file's order.</summary>
-    public IReadOnlyList<RoadTile> TilesInFileOrder => TileObjects(Level);
-
-    private static List<RoadTile> TileObjects(Level level) => level.roadTilesParent!.GameObject.GetComponentsInChildren<RoadTile>();
+    public IReadOnlyList<RoadTile> TilesInFileOrder { get; }
 }

@@ -5,8 +5,8 @@ namespace Tarnwick.Game;
 /// earning's offer, the confetti and coin effects, and the managers that own them — M_Menu, M_Settings,
 /// M_References, M_Audio, M_Haptic, M_Feedback, M_Star, M_Coin, M_Gold, M_Earning, M_Upgrade — each on
 /// an object named after its class. Everything is wired before anything wakes, as a scene's objects are.
-/// The scene recipe calls <see cref="Build"/> once, after its own managers and camera exist, and creates
-/// none of these managers itself.
+/// The scene recipe calls <see cref="Build"/> once, after its own managers (M_Level above all) and the
+/// camera exist, and creates none of these managers itself.
 /// </summary>
 public static class InterfaceContent
 {
@@ -18,6 +18,16 @@ public static class InterfaceContent
         var parts = new InterfaceParts();
         world.Instantiate(new Template("Interface", () => BuildInterface(parts)));
         KeepEffectsInView(parts.Effects!);
+        ShowLevelName(world, parts.LevelText!);
+    }
+
+    // The level screen's text is the one M_Level writes "Level N" into (a scene without levels has none).
+    private static void ShowLevelName(World world, Text text)
+    {
+        var levels = world.Find(nameof(M_Level))?.GetComponent<M_Level>();
+        if (levels == null) return;
+        levels.LevelTexts.Insert(0, text);
+        levels.UpdateLevelText();
     }
 
     private static GameObject BuildInterface(InterfaceParts parts)

@@ -24,7 +24,7 @@ internal static class CompleteScreen
             var middle = i == 1;
             var size = middle ? 96f : 78f;
             var place = Place.At(0.5f, 1f, (i - 1) * 96f, middle ? -128f : -140f, size, size) with { Pivot = new Vector2(0.5f, 0.5f) };
-            canvas.starImagesTransp[i] = UiKit.Icon(card, "StarOutline" + i, place, InterfaceLook.Star, InterfaceLook.PaperShade);
+            canvas.starImagesTransp[i] = UiKit.Icon(card, "StarOutline" + i, place, InterfaceLook.Star, InterfaceLook.StarEmpty);
             var star = UiKit.Icon(card, "Star" + i, place, InterfaceLook.Star, InterfaceLook.Gold);
             star.Type = ImageType.Filled;
             star.FillMethod = FillMethod.Radial360;

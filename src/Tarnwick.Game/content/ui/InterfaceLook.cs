@@ -30,7 +30,8 @@ internal static class InterfaceLook
     public static readonly Color Red = Color.FromBytes(236, 92, 88);
     public static readonly Color Grey = Color.FromBytes(190, 194, 206);
     public static readonly Color Gold = Color.FromBytes(255, 198, 44);
-    public static readonly Color StarOutline = new(1f, 1f, 1f, 0.35f);
+    /// <summary>A star not yet won, under the gold one that fills it.</summary>
+    public static readonly Color StarEmpty = Color.FromBytes(226, 220, 208);
     public static readonly Color MenuBackdrop = new(0.2f, 0.25f, 0.42f, 0.86f);
     public static readonly Color CompleteBackdrop = new(0.1f, 0.16f, 0.3f, 0.55f);
     public static readonly Color FailBackdrop = new(0.32f, 0.08f, 0.1f, 0.6f);
