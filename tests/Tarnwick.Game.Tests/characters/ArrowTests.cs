@@ -12,7 +12,7 @@ public sealed class ArrowTests
     [InlineData("Loop", "1,0 0,-1 -1,0")]
     public void Standing_on_the_start_the_arrows_of_the_open_directions_show(string map, string expected)
     {
-        var w = new CharacterWorld(TestMaps.Named(map));
+        using var w = new CharacterWorld(TestMaps.Named(map));
 
         Assert.Equal(expected, Describe(w.VisibleArrows()));
         Assert.Equal(w.VisibleArrows(), w.Player.playerInput!.directions);
@@ -21,7 +21,7 @@ public sealed class ArrowTests
     [Fact]
     public void After_a_stop_the_arrows_point_along_the_world_axes_whatever_the_heading()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         w.Swipe(Right);
         w.UntilIdle();
 
@@ -41,7 +41,7 @@ public sealed class ArrowTests
     [Fact]
     public void A_move_hides_the_arrows_and_leaves_a_glow_that_brightens_shrinks_and_fades()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         var arrow = w.Player.GetComponentInChildren<ArrowSelector>()!.arrows.Single(a => a.myDirection == Vector2Int.right);
         var place = arrow.spriteRenderer!.Transform.Position;
 
@@ -54,7 +54,7 @@ public sealed class ArrowTests
         Assert.Equal(new Vector3(PlayerTemplate.ArrowSize, PlayerTemplate.ArrowSize, 1f), glow.Transform.LocalScale);
 
         w.Seconds(0.3f);
-        Assert.Equal(CharacterWorld.GlowColor, glow.spriteRenderer!.Color);
+        Assert.Equal(w.GlowColor, glow.spriteRenderer!.Color);
         Assert.True(Mathf.Approximately(place, glow.Transform.Position), "the glow stays behind");
         w.Seconds(0.9f);
         Assert.InRange(glow.Transform.LocalScale.X, 0.01f, PlayerTemplate.ArrowSize - 0.01f);
@@ -66,7 +66,7 @@ public sealed class ArrowTests
     [Fact]
     public void Two_quick_moves_leave_two_glows()
     {
-        var w = new CharacterWorld(TestMaps.Short);
+        using var w = new CharacterWorld(TestMaps.Short);
         w.Swipe(Right);
         w.UntilIdle();
 
@@ -78,7 +78,7 @@ public sealed class ArrowTests
     [Fact]
     public void Hiding_without_a_direction_leaves_no_glow()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
 
         w.Player.playerInput!.HideAvailableMoves(Vector3Int.zero);
         w.Frames(1);
@@ -90,7 +90,7 @@ public sealed class ArrowTests
     [Fact]
     public void A_direction_without_an_arrow_is_skipped()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         var selector = w.Player.GetComponentInChildren<ArrowSelector>()!;
         var up = selector.arrows[0];
         selector.arrows.RemoveAt(0);

@@ -1,20 +1,19 @@
 using Tarnwick.Game;
+using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Characters;
 
 /// <summary>
-/// A headless scene for moving the player: the road managers with the shipped road parts, the input,
-/// switches, shared references and shared templates, a level built from a map (rows top first, the
-/// start tile named "S"), and the player created on it as the game creates it and run to its first
-/// frame. The clock steps in frames of 1/120 s; the log holds what was written after that frame.
+/// The real game, headless (<see cref="GameHost"/>), on a level built from a map (rows top first, the start
+/// tile named "S"), with the switches a test asks for set before the game starts, run to the end of its
+/// first frame: the player stands on the start with its arrows shown. The clock steps in frames of
+/// 1/120 s; the log holds what was written after that first frame.
 /// </summary>
-internal sealed class CharacterWorld
+internal sealed class CharacterWorld : IDisposable
 {
-    public const float Frame = 1f / 120f;
+    public const float Frame = HeadlessGame.FrameTime;
 
-    public static readonly Color VisitedColor = new(0.2f, 0.9f, 0.3f);
-    public static readonly Color GlowColor = new(1f, 0.9f, 0.2f);
-
+    public readonly GameHost Host;
     public readonly World World;
     public readonly Level Level;
     public readonly Player Player;
@@ -22,49 +21,25 @@ internal sealed class CharacterWorld
     public CharacterWorld(string[] map, bool changeColorOnVisit = true, bool rememberInput = true,
         M_Input.InputType inputType = M_Input.AnyInput, float speed = 1f)
     {
-        World = new World(Services.InMemory(), 11);
-        World.Log.Capture();
-        GameScene.BuildRoadManagers(World);
-        AddManager<M_Input>(input =>
-        {
-            input.inputType = inputType;
-            input.inputStatus = M_Input.InputStatus.Idle;
-        });
-        AddManager<M_Logic>(logic =>
-        {
-            logic.rememberInput = rememberInput;
-            logic.changeColorOnVisit = changeColorOnVisit;
-        });
-        AddManager<M_References>(references =>
-        {
-            references.stoppingPointVisitedColor = VisitedColor;
-            references.arrowEndColor = GlowColor;
-        });
-        AddManager<M_Prefabs>(prefabs =>
-        {
-            prefabs.arrowSpritePrefab = SharedTemplates.GlowingArrow();
-            prefabs.stoppingPointPrefab = SharedTemplates.StoppingPoint(GameScene.TileSize);
-        });
-        AddManager<M_Star>(_ => { });
-
-        var rows = string.Join(", ", map.Select(r => $"\"{r}\""));
-        var file = LevelLoader.Parse($$"""{ "map": [{{rows}}], "start": "S" }""", "test.json");
-        Assert.True(file.File != null, string.Join("\n", file.Errors));
-        var levels = M_Level.I;
-        levels.levelPrefabs = new List<Template<Level>> { LevelTemplateFactory.Create(file.File!, GameScene.TileSize) };
-        levels.CreateLevel();
-        Level = levels.CurrentLevel!;
-
-        levels.playerPrefabs = new List<Template<Player>> { WithSpeed(speed) };
-        levels.CreatePlayer();
-        Player = levels.CurrentPlayer!;
-        Assert.NotNull(Player);
-        // Its first frame: the player stands, its speed is set and its arrows show.
-        World.Frame(Frame);
+        Host = GameHost.FromMap(map);
+        World = Host.World;
+        M_Logic.I.changeColorOnVisit = changeColorOnVisit;
+        M_Logic.I.rememberInput = rememberInput;
+        M_Input.I.inputType = inputType;
+        Host.Levels.playerPrefabs = [WithSpeed(speed)];
+        Host.Start();
+        Level = Host.Level!;
+        Player = Host.Player!;
         World.Log.Captured!.Clear();
     }
 
     public List<string> Log => World.Log.Captured!;
+
+    /// <summary>The colour a stopping point lights up in while the player stands on it.</summary>
+    public Color VisitedColor => M_References.I.stoppingPointVisitedColor;
+
+    /// <summary>The colour a glowing arrow brightens to.</summary>
+    public Color GlowColor => M_References.I.arrowEndColor;
 
     public M_Input InputManager => M_Input.I;
 
@@ -77,7 +52,7 @@ internal sealed class CharacterWorld
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++) World.Frame(Frame);
+        for (var i = 0; i < count; i++) Host.Frame();
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
@@ -86,12 +61,16 @@ internal sealed class CharacterWorld
     public float UntilIdle(float limit = 10f)
     {
         var start = World.Clock.NowDouble;
-        for (var i = 0; i < (int)(limit / Frame) && !Player.IsState(Player.State.Idle); i++) World.Frame(Frame);
+        for (var i = 0; i < (int)(limit / Frame) && !Player.IsState(Player.State.Idle); i++) Host.Frame();
         Assert.True(Player.IsState(Player.State.Idle), "the player stands again");
         return (float)(World.Clock.NowDouble - start);
     }
 
-    public void Swipe(float dx, float dy) => World.Gestures.InjectSwipe(new Vector2(dx, dy));
+    public void Swipe(float dx, float dy)
+    {
+        World.MakeCurrent();
+        World.Gestures.InjectSwipe(new Vector2(dx, dy));
+    }
 
     public void Swipe(Vector3Int direction) => Swipe(direction.x * 100f, direction.z * 100f);
 
@@ -123,14 +102,5 @@ internal sealed class CharacterWorld
         });
     }
 
-    private void AddManager<T>(Action<T> setUp) where T : Component, new()
-    {
-        var name = typeof(T).Name;
-        World.Instantiate(new Template<T>(name, () =>
-        {
-            var obj = new GameObject(name);
-            setUp(obj.AddComponent(new T()));
-            return obj;
-        }));
-    }
+    public void Dispose() => Host.Dispose();
 }

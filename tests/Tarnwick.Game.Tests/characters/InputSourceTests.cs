@@ -24,7 +24,7 @@ public sealed class InputSourceTests
     [InlineData(0f, 1f, "right")]
     public void A_held_key_moves_the_player_the_vertical_axis_winning(float vertical, float horizontal, string expected)
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         w.Keys(vertical, horizontal);
 
         w.Frames(1);
@@ -39,12 +39,12 @@ public sealed class InputSourceTests
     [InlineData(M_Input.AnyInput, true, true)]
     public void The_input_type_decides_which_sources_move_the_player(M_Input.InputType type, bool keysMove, bool swipesMove)
     {
-        var byKey = new CharacterWorld(TestMaps.CrossingToT, inputType: type);
+        using var byKey = new CharacterWorld(TestMaps.CrossingToT, inputType: type);
         byKey.Keys(1f, 0f);
         byKey.Frames(1);
         Assert.Equal(keysMove, byKey.Player.IsState(Player.State.Moving));
 
-        var bySwipe = new CharacterWorld(TestMaps.CrossingToT, inputType: type);
+        using var bySwipe = new CharacterWorld(TestMaps.CrossingToT, inputType: type);
         bySwipe.Swipe(0f, 100f);
         Assert.Equal(swipesMove, bySwipe.Player.IsState(Player.State.Moving));
     }
@@ -52,7 +52,7 @@ public sealed class InputSourceTests
     [Fact]
     public void Outside_a_level_keys_do_nothing_and_swipes_still_reach_the_player()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         w.InputManager.SetInputStatus(M_Input.InputStatus.None);
         Assert.False(w.InputManager.GetCanGetInput());
 
@@ -68,7 +68,7 @@ public sealed class InputSourceTests
     [Fact]
     public void Without_a_key_held_nothing_is_sent()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
 
         Assert.False(w.InputManager.ProcessInput());
         Assert.Empty(w.Log);
@@ -77,7 +77,7 @@ public sealed class InputSourceTests
     [Fact]
     public void A_disabled_player_input_no_longer_hears_swipes()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         w.Player.playerInput!.Enabled = false;
 
         w.Swipe(0f, 100f);

@@ -15,7 +15,7 @@ public sealed class PlayerMovementTests
     [InlineData("down", 0.15f)]
     public void A_move_sets_off_once_the_turn_toward_it_is_over(string direction, float turnSeconds)
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT); // standing on the crossing, facing up
+        using var w = new CharacterWorld(TestMaps.CrossingToT); // standing on the crossing, facing up
         var move = TestMaps.Direction(direction);
         var start = w.World.Clock.NowDouble;
 
@@ -30,7 +30,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void A_quarter_turn_to_the_left_goes_the_short_way()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         w.Swipe(TestMaps.Direction("left"));
 
         var headings = new List<float>();
@@ -47,7 +47,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void A_move_toward_a_road_that_is_not_there_is_refused_with_a_log_line()
     {
-        var w = new CharacterWorld(TestMaps.Short); // a road end open to the right only
+        using var w = new CharacterWorld(TestMaps.Short); // a road end open to the right only
         var position = w.Player.Transform.Position;
 
         w.Swipe(Up);
@@ -64,7 +64,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void The_speed_multiplier_is_applied_once_to_the_follower_and_the_run()
     {
-        var w = new CharacterWorld(TestMaps.Short, speed: 2f);
+        using var w = new CharacterWorld(TestMaps.Short, speed: 2f);
         Assert.Equal(2f * Tunables.Characters.followerSpeed, w.Player.splineFollower!.Speed);
         Assert.Equal(2f, w.Player.animator!.GetFloat("speed"));
 
@@ -80,7 +80,7 @@ public sealed class PlayerMovementTests
     /// <summary>How long the move from the crossing to the T-junction takes.</summary>
     private static float CrossingToTSeconds()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         w.Swipe(Right);
         return w.UntilIdle();
     }
@@ -108,7 +108,7 @@ public sealed class PlayerMovementTests
     [InlineData(0.6f, false)]
     public void A_swipe_during_a_move_is_replayed_when_the_move_ends_within_half_a_second(float beforeEnd, bool replayed)
     {
-        var w = SwipeDuringTheMove(rememberInput: true, (beforeEnd, Up));
+        using var w = SwipeDuringTheMove(rememberInput: true, (beforeEnd, Up));
 
         Assert.Equal(replayed, w.Player.IsState(Player.State.Moving));
         Assert.Equal(replayed ? Up : Vector3Int.zero, w.Part(8, 2).roadTile!.lastInputInTile);
@@ -119,7 +119,7 @@ public sealed class PlayerMovementTests
     public void A_second_swipe_replaces_the_first_and_gets_its_own_half_second()
     {
         // The first would have expired before the end; its expiry must not clear the second.
-        var w = SwipeDuringTheMove(rememberInput: true, (0.7f, Down), (0.4f, Up));
+        using var w = SwipeDuringTheMove(rememberInput: true, (0.7f, Down), (0.4f, Up));
 
         Assert.True(w.Player.IsState(Player.State.Moving));
         Assert.Equal(Up, w.Part(8, 2).roadTile!.lastInputInTile);
@@ -128,7 +128,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void Without_remembering_a_swipe_during_a_move_is_dropped()
     {
-        var w = SwipeDuringTheMove(rememberInput: false, (0.3f, Up));
+        using var w = SwipeDuringTheMove(rememberInput: false, (0.3f, Up));
 
         Assert.True(w.Player.IsState(Player.State.Idle));
         w.Seconds(0.5f);
@@ -138,7 +138,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void The_remembered_move_lasts_half_a_second()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         w.Swipe(Right);
         w.Frames(12);
         var input = w.InputManager;
@@ -155,7 +155,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void A_character_tipped_forward_stands_up_straight_keeping_its_heading_and_roll()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         w.Player.Transform.EulerAngles = new Vector3(20f, 90f, 5f);
 
         w.Frames(1);
@@ -172,7 +172,7 @@ public sealed class PlayerMovementTests
     [InlineData(Player.State.Idle, -400f, false)]
     public void A_dead_body_that_fell_off_the_map_is_removed(Player.State state, float hipsHeight, bool removed)
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         // Set directly: the state change would end the level, which this scene does not carry.
         w.Player.state = state;
         var hips = w.Player.hipsTransform!;

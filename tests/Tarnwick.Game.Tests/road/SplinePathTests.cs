@@ -22,7 +22,7 @@ public sealed class SplinePathTests
     [InlineData("DeadEnd", "right", "exit 0,0 | enter 1,0 | exit 1,0 | enter 3,0", 3, 0)]
     public void A_move_runs_the_chain_of_splines_to_the_next_stopping_part(string map, string direction, string chain, int stopX, int stopY)
     {
-        var w = new CharacterWorld(TestMaps.Named(map));
+        using var w = new CharacterWorld(TestMaps.Named(map));
         var move = TestMaps.Direction(direction);
         var finder = w.World.CreateObject("finder").AddComponent<SplinePathFinder>();
 
@@ -50,7 +50,7 @@ public sealed class SplinePathTests
     [Fact]
     public void An_arm_that_leads_nowhere_ends_the_move_at_its_edge_on_the_start_part()
     {
-        var w = new CharacterWorld(TestMaps.OpenArms);
+        using var w = new CharacterWorld(TestMaps.OpenArms);
         w.Swipe(TestMaps.Direction("right"));
         w.UntilIdle();
         var junction = w.Player.currentRoadPart!;
@@ -67,7 +67,7 @@ public sealed class SplinePathTests
     [Fact]
     public void Over_the_bridge_the_road_along_x_climbs_over_the_other()
     {
-        var w = new CharacterWorld(TestMaps.Bridge);
+        using var w = new CharacterWorld(TestMaps.Bridge);
         var highest = 0f;
         w.Swipe(TestMaps.Direction("right"));
         for (var i = 0; i < 2000 && !w.Player.IsState(Player.State.Idle); i++)

@@ -8,11 +8,12 @@ public sealed class StoppingPointTests
     [Fact]
     public void The_marker_lights_up_where_the_player_stands_and_fades_back_when_it_leaves()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         var start = w.Part(2, 2).stoppingPoint!.spriteRenderer!;
         var end = w.Part(8, 2).stoppingPoint!.spriteRenderer!;
+        Assert.NotEqual(RoadLook.StoppingPointColor, w.VisitedColor);
         w.Seconds(0.25f);
-        Assert.Equal(CharacterWorld.VisitedColor, start.Color);
+        Assert.Equal(w.VisitedColor, start.Color);
 
         w.Swipe(TestMaps.Direction("right"));
         w.Seconds(0.25f);
@@ -24,15 +25,15 @@ public sealed class StoppingPointTests
         w.UntilIdle();
         w.Seconds(0.1f);
         Assert.NotEqual(original, end.Color);
-        Assert.NotEqual(CharacterWorld.VisitedColor, end.Color);
+        Assert.NotEqual(w.VisitedColor, end.Color);
         w.Seconds(0.16f);
-        Assert.Equal(CharacterWorld.VisitedColor, end.Color);
+        Assert.Equal(w.VisitedColor, end.Color);
     }
 
     [Fact]
     public void Leaving_before_the_visit_has_lit_up_turns_the_marker_back_at_once()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT);
+        using var w = new CharacterWorld(TestMaps.CrossingToT);
         var marker = w.Part(2, 2).stoppingPoint!;
         var visit = marker.colorTween!;
 
@@ -45,7 +46,7 @@ public sealed class StoppingPointTests
     [Fact]
     public void Without_colouring_the_markers_keep_their_colour()
     {
-        var w = new CharacterWorld(TestMaps.CrossingToT, changeColorOnVisit: false);
+        using var w = new CharacterWorld(TestMaps.CrossingToT, changeColorOnVisit: false);
         var start = w.Part(2, 2).stoppingPoint!.spriteRenderer!;
         var end = w.Part(8, 2).stoppingPoint!.spriteRenderer!;
 
