@@ -1,0 +1,64 @@
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Tarnwick.Game;
+
+namespace Tarnwick.Benchmarks;
+
+/// <summary>
+/// Building a level headless, as the game does when it creates one: a fresh world with the road managers,
+/// the level template instantiated (snapping, neighbours, road types, parts spawned and linked). Each
+/// shipped level, and generated 100 × 100 maps: every cell a tile, and a street lattice.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelBuildBenchmarks
+{
+    // Generated maps: every cell a tile (10,000 tiles), and streets on every 4th row and column.
+    private const string FullGrid = "grid-100x100";
+    private const string Streets = "streets-100x100";
+
+    private LevelFile _file = null!;
+    private List<Template<RoadPart>> _roadParts = null!;
+    private List<M_RoadPart.RoadPartProperties> _properties = null!;
+
+    [ParamsSource(nameof(Levels))]
+    public string Level { get; set; } = "";
+
+    public static IEnumerable<string> Levels()
+    {
+        var folder = LevelFolder.Find() ?? throw new InvalidOperationException("No levels folder found.");
+        foreach (var file in LevelFolder.Files(folder)) yield return Path.GetFileName(file);
+        yield return FullGrid;
+        yield return Streets;
+    }
+
+    [GlobalSetup]
+    public void Load()
+    {
+        var result = Level switch
+        {
+            FullGrid => LevelLoader.Parse(Map(100, (_, _) => true), Level),
+            Streets => LevelLoader.Parse(Map(100, (x, y) => x % 4 == 0 || y % 4 == 0), Level),
+            _ => LevelLoader.Load(Path.Combine(LevelFolder.Find()!, Level), LevelFolder.DisplayPath(Level)),
+        };
+        _file = result.File ?? throw new InvalidOperationException(string.Join("\n", result.Errors));
+        _roadParts = RoadPartCatalogue.Templates(GameScene.TileSize);
+        _properties = RoadPartCatalogue.Properties();
+    }
+
+    [Benchmark]
+    public int Build() => BuiltLevel.Build(_file, _roadParts, _properties).Level.roadParts.Count;
+
+    // A square map with a road tile where the rule says, the start "S" in the bottom-left corner.
+    private static string Map(int size, Func<int, int, bool> road)
+    {
+        var json = new StringBuilder("{ \"start\": \"S\", \"map\": [");
+        for (var row = 0; row < size; row++)
+        {
+            var y = size - 1 - row;
+            json.Append(row == 0 ? "\"" : ", \"");
+            for (var x = 0; x < size; x++) json.Append(x == 0 && y == 0 ? 'S' : road(x, y) ? '#' : '.');
+            json.Append('"');
+        }
+        return json.Append("] }").ToString();
+    }
+}
