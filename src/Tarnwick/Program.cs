@@ -42,9 +42,7 @@ public static class Program
         renderer.Layers.Add(new ParticleRenderer());
         renderer.Layers.Add(new UiRenderer(world.Log.Write));
         var input = new DesktopInput();
-        world.LoadScene(DemoScene.Build);
-        if (options.LevelFile != null || options.LevelNumber != null)
-            world.Log.Write("The game's levels are not playable yet; showing the engine's scene.");
+        world.LoadScene(Game.GameScene.Recipe(Game.GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
 
         var frame = 0;
         var screenshotError = "";

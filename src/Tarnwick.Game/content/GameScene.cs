@@ -16,6 +16,20 @@ public sealed record GameSceneOptions
     /// </summary>
     public static GameSceneOptions ForPlay(string? levelFile, int? levelNumber, Action<string> log)
     {
+        // Checking a level builds it in a world of its own; the caller's world stays current.
+        var current = World.HasCurrent ? World.Current : null;
+        try
+        {
+            return ReadLevels(levelFile, levelNumber, log);
+        }
+        finally
+        {
+            current?.MakeCurrent();
+        }
+    }
+
+    private static GameSceneOptions ReadLevels(string? levelFile, int? levelNumber, Action<string> log)
+    {
         var folder = LevelFolder.Find();
         if (folder == null) log($"There is no {LevelFolder.Name} folder beside the program or above the current folder: no level to play.");
         var levels = folder == null ? new List<Template<Level>>() : LevelLibrary.LoadPlayable(folder, log);
@@ -63,6 +77,8 @@ public static class GameScene
 
     public static void Build(World world, GameSceneOptions options)
     {
+        // The managers' creation-time work reads the world through the facades.
+        world.MakeCurrent();
         Manager<M_Logic>(world, logic =>
         {
             logic.debugCameraTargets = Tunables.Logic.debugCameraTargets;
@@ -150,8 +166,10 @@ public static class GameScene
 
     /// <summary>
     /// M_Camera with its target rig beneath it: a row ahead of the player and a row behind, each with a
-    /// target on either side, and the side inset. The rig wakes after the manager, which hands its targets
-    /// to the framer.
+    /// target on either side. The rig wakes after the manager, which hands its targets to the framer.
+    /// The side inset (xOffsetter) is the front row's right-hand target, so it always equals the framed
+    /// half width: a map as wide as the view stays centred, a wider one scrolls until its outermost tile
+    /// centres reach the view's edges.
     /// </summary>
     private static void BuildCameraManager(World world, (Camera Camera, CameraFramer Framer) view)
     {
@@ -166,33 +184,32 @@ public static class GameScene
             });
 
             var rig = Child(obj.Transform, "CameraTargets", Vector3.Zero);
-            // Placeholder sizes: the first framing sets the real ones from the map.
+            // Unit sizes: each level start spreads the targets over the map.
             var up = Child(rig.Transform, "TargetsUp", new Vector3(0f, 0f, 1f));
             var down = Child(rig.Transform, "TargetsDown", new Vector3(0f, 0f, -1f));
-            var xOffsetter = Child(rig.Transform, "XOffsetter", new Vector3(Tunables.Camera.xOffset, 0f, 0f));
-            foreach (var row in new[] { up, down })
-            {
-                Target(row.Transform, "Left", -1f);
-                Target(row.Transform, "Right", 1f);
-            }
+            Target(up.Transform, "Left", -1f);
+            var upRight = Target(up.Transform, "Right", 1f);
+            Target(down.Transform, "Left", -1f);
+            Target(down.Transform, "Right", 1f);
             manager.cameraTargetAdjuster = rig.AddComponent(new CameraTargetAdjuster
             {
                 targetsUp = up.Transform,
                 targetsDown = down.Transform,
-                xOffsetter = xOffsetter.Transform,
+                xOffsetter = upRight,
             });
             return obj;
         }));
     }
 
     // A target point with its debug marker: a small post, hidden unless the framing is being debugged.
-    private static void Target(Transform row, string name, float side)
+    private static Transform Target(Transform row, string name, float side)
     {
         var target = Child(row, name, new Vector3(side, 0f, 0f));
         target.AddComponent(new CameraTarget());
         var marker = Child(target.Transform, "Marker", new Vector3(0f, 0.5f, 0f));
         marker.Transform.LocalScale = new Vector3(0.4f, 1f, 0.4f);
         marker.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder, Material = new Material(Color.FromBytes(255, 80, 200)) });
+        return target.Transform;
     }
 
     private static void BuildGround(World world) => world.Instantiate(new Template("Ground", () =>

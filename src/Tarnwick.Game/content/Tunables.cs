@@ -28,8 +28,11 @@ public static class Tunables
     {
         /// <summary>The grid's cell edge in world units.</summary>
         public const int tileSize = 5;
-        /// <summary>Half the framed width at least: a narrow map still shows a tile and a half to either side of its middle.</summary>
-        public const float minWidth = 1.5f * tileSize;
+        /// <summary>
+        /// Half the framed width at least. A map narrower than this (one or two columns) frames a little off
+        /// its middle: the camera box cannot centre it.
+        /// </summary>
+        public const float minWidth = 1f * tileSize;
         /// <summary>Half the framed width at most: a wider map scrolls sideways with the player.</summary>
         public const float maxWidth = 3.5f * tileSize;
     }
@@ -45,19 +48,13 @@ public static class Tunables
         /// Screen margins around the rig's rectangle, as shares of the screen. The rig's corners sit on the
         /// outermost tile centres, so the margins are what shows the outer half of those tiles.
         /// </summary>
-        public const float marginSide = 0.06f;
+        public const float marginSide = 0.1f;
         public const float marginTop = 0.03f;
         public const float marginBottom = 0.03f;
         /// <summary>The framer's usual smoothing time in seconds.</summary>
         public const float smoothTime = 0.2f;
         /// <summary>How far past the outermost tile centres, along z, the rig may travel.</summary>
         public const float mapOffset = 2f;
-        /// <summary>
-        /// The rig's side inset for the map box. 0 lets the rig's centre go anywhere between the outermost
-        /// tile centres; a larger inset would, on a map narrower than twice the inset, invert the box and
-        /// push the view to one side.
-        /// </summary>
-        public const float xOffset = 0f;
     }
 
     /// <summary>How fast characters run.</summary>

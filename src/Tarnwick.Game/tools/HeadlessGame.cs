@@ -46,7 +46,7 @@ public sealed class HeadlessGame : IDisposable
             services.Analytics.Reported += report => trace.Write("analytics", report.WriteFields);
             _traceAttachment = GameTrace.Attach(trace);
         }
-        World.LoadScene(world => GameScene.Build(world, scene));
+        World.LoadScene(GameScene.Recipe(scene));
     }
 
     public World World { get; }
