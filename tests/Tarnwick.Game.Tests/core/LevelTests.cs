@@ -42,6 +42,24 @@ public sealed class LevelTests
         Assert.Equal("special", M_Level.I.CurrentLevel!.Name);
     }
 
+    [Theory]
+    [InlineData(0, false, "Level 1")]
+    [InlineData(6, false, "Level 7")]
+    [InlineData(6, true, "Level 7")]
+    public void The_level_text_shows_the_stored_number_counted_from_one(int levelNumber, bool overridden, string expected)
+    {
+        var world = TestRoad.NewWorld();
+        var text = world.CreateObject("Level Text").AddComponent(new Text());
+        M_Level.I.LevelTexts = new List<Text> { text };
+        M_Level.I.levelPrefabs = new List<Template<Level>> { Named("a"), Named("b") };
+        if (overridden) M_Level.I.overridenLevel = Named("special");
+        M_Level.I.LevelNumber = levelNumber;
+
+        M_Level.I.CreateLevel();
+
+        Assert.Equal(expected, text.Value);
+    }
+
     [Fact]
     public void Creating_a_level_registers_it_replaces_the_old_one_and_logs()
     {
