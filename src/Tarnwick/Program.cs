@@ -73,6 +73,7 @@ public static class Program
         {
             // Unload
             renderer.Unload();
+            (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
         }
 
@@ -97,7 +98,6 @@ public static class Program
     /// <summary>The one place the program picks its services.</summary>
     private static Services CreateServices(string dataFolder, Action<string> log)
     {
-        log("There is no sound output: the game runs silent.");
-        return Services.ForDesktop(dataFolder, log, new SilentAudioOutput(), new NoHaptics());
+        return Services.ForDesktop(dataFolder, log, Audio.RaylibAudioOutput.Open(log), new DesktopHaptics());
     }
 }

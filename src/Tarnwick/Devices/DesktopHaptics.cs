@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using static Raylib_cs.Raylib;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Devices;
 
 /// <summary>
 /// Haptics on a desktop: a pulse rumbles the first gamepad where one is connected, and otherwise shakes
