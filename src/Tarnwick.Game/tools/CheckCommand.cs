@@ -9,7 +9,7 @@ public static class CheckCommand
     public static int Run(string[] args, TextWriter output)
     {
         var files = new List<(string Path, string Display)>();
-        var failed = false;
+        var missing = 0;
         if (args.Length == 0)
         {
             var folder = LevelFolder.Find();
@@ -37,12 +37,12 @@ public static class CheckCommand
             if (path == null)
             {
                 output.WriteLine($"{arg}: {problem}");
-                failed = true;
+                missing++;
             }
             else files.Add((path, display));
         }
 
-        int errors = 0, warnings = 0;
+        int errors = missing, warnings = 0;
         foreach (var (path, display) in files)
         {
             var result = LevelCheck.Run(path, display);
@@ -53,6 +53,6 @@ public static class CheckCommand
             warnings += result.Warnings.Count;
         }
         output.WriteLine($"{files.Count} level file{(files.Count == 1 ? "" : "s")}: {errors} error{(errors == 1 ? "" : "s")}, {warnings} warning{(warnings == 1 ? "" : "s")}");
-        return failed || errors > 0 ? 1 : 0;
+        return errors > 0 ? 1 : 0;
     }
 }
