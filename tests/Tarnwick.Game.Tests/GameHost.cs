@@ -59,8 +59,8 @@ public sealed class GameHost : IDisposable
     public RecordingAnalytics Analytics => (RecordingAnalytics)World.Services.Analytics;
     public RecordingHaptics Haptics => (RecordingHaptics)World.Services.Haptics;
 
-    /// <summary>The developer log's lines so far.</summary>
-    public IReadOnlyList<string> Log => World.Log.Captured!;
+    /// <summary>The developer log's lines so far (clear it to look at what comes next).</summary>
+    public List<string> Log => World.Log.Captured!;
 
     /// <summary>The trace's lines so far, as `simulate` prints them.</summary>
     public IReadOnlyList<string> TraceLines => _trace;
