@@ -28,7 +28,14 @@ public static class EnemyTemplate
     /// <summary>The bullet leaves the gun's barrel this far ahead of the hand.</summary>
     private const float MuzzleDistance = 0.42f;
 
-    public static readonly Color ConeColor = new(1f, 1f, 1f, 0.22f);
+    /// <summary>The empty cone's colour, as the shared references know it.</summary>
+    public static readonly Color ConeColor = SharedLook.WhiteWatcher;
+
+    /// <summary>
+    /// The shooting clip leans the body back a little at the throw (3°), tilting the aimed arm up as much;
+    /// the barrel dips by as much below the arm, so shots fly level.
+    /// </summary>
+    private const float BarrelDip = 3f;
 
     private static readonly Sprite ConeSprite = new("VisionCone", SpriteShape.Sector);
     private static readonly Material Gunmetal = new(Color.FromBytes(38, 40, 46));
@@ -67,7 +74,7 @@ public static class EnemyTemplate
     private static Transform AddPistol(Transform hand)
     {
         var pistol = CharacterFigure.Child("Pistol", hand, Vector3.Zero);
-        pistol.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        pistol.LocalRotation = Rotations.Euler(90f + BarrelDip, 0f, 0f);
         CharacterFigure.Part("Grip", pistol, Mesh.Box, Gunmetal, new Vector3(0f, -0.05f, 0.02f), new Vector3(0.07f, 0.16f, 0.08f));
         CharacterFigure.Part("Barrel", pistol, Mesh.Box, Gunmetal, new Vector3(0f, 0.03f, 0.2f), new Vector3(0.08f, 0.09f, 0.36f));
         return CharacterFigure.Child("Muzzle", pistol, new Vector3(0f, 0.03f, MuzzleDistance));

@@ -1,0 +1,115 @@
+using Tarnwick.Game;
+
+namespace Tarnwick.Game.Tests.Combat;
+
+public sealed class AttackTests
+{
+    private static readonly Vector3Int Right = new(1, 0, 0), Left = new(-1, 0, 0);
+
+    public enum Who { Player, Enemy }
+
+    [Theory]
+    [InlineData(Who.Player, Player.State.Moving, true)]
+    [InlineData(Who.Player, Player.State.Idle, false)]
+    [InlineData(Who.Enemy, Player.State.Idle, true)]
+    [InlineData(Who.Enemy, Player.State.Moving, false)]
+    [InlineData(Who.Enemy, Player.State.Dead, false)]
+    public void The_player_strikes_only_while_running_an_enemy_only_while_standing(Who who, Player.State state, bool attacks)
+    {
+        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""").Start();
+        var (attacker, opponent) = who == Who.Player ? (world.Player, world.Enemy(0)!) : (world.Enemy(0)!, world.Player);
+        attacker.state = state;
+
+        attacker.TryAttack(opponent);
+
+        Assert.Equal(attacks, attacker.isAttacking);
+    }
+
+    [Fact]
+    public void Nobody_attacks_while_attacking_or_turning_nor_attacks_the_dead()
+    {
+        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""").Start();
+        var enemy = world.Enemy(0)!;
+
+        enemy.TweenRotationToDirection(new Vector3(0f, 0f, 1f), 0f);
+        enemy.TryAttack(world.Player);
+        Assert.False(enemy.isAttacking);
+
+        world.Seconds(0.2f);
+        world.Player.state = Player.State.Dead;
+        enemy.TryAttack(world.Player);
+        Assert.False(enemy.isAttacking);
+    }
+
+    [Fact]
+    public void An_attack_lasts_three_quarters_of_a_second_and_ends_the_patrol_leg()
+    {
+        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""").Start();
+        var enemy = world.Enemy(0)!;
+        enemy.enemyInput!.patrolIndex = 1;
+
+        enemy.TryAttack(world.Player);
+        Assert.Equal(-1, enemy.enemyInput.patrolIndex);
+        world.Seconds(0.74f);
+        Assert.True(enemy.isAttacking);
+        world.Seconds(0.02f);
+        Assert.False(enemy.isAttacking);
+    }
+
+    [Theory]
+    [InlineData(1, 1, false, 1, 0, true)]
+    [InlineData(3, 1, false, 2, 1, false)]
+    [InlineData(3, 1, false, 3, 0, true)]
+    [InlineData(2, 5, false, 1, 0, true)]
+    [InlineData(1, 1, true, 3, 0, false)]
+    public void Hits_take_health_down_to_zero_and_kill_unless_death_is_switched_off(int health, int damage, bool preventDeath, int hits, int left, bool dies)
+    {
+        var world = new CombatWorld(["S###E"], $$"""[{ "at": "E", "facing": "right", "health": {{health}} }]""",
+            logic => logic.preventDeath = preventDeath).Start();
+        var enemy = world.Enemy(0)!;
+
+        for (var i = 0; i < hits; i++) enemy.GetHit(world.Player.Transform, damage);
+
+        Assert.Equal(left, enemy.health);
+        Assert.Equal(dies, enemy.IsState(Player.State.Dead));
+        Assert.Equal(dies ? 0 : 1, world.Level.enemies.Count);
+    }
+
+    [Fact]
+    public void The_player_running_past_an_enemy_from_behind_attacks_once_and_knifes_it()
+    {
+        var world = new CombatWorld(["S#####E"], """[{ "at": "E", "facing": "right" }]""").Start();
+        using var trace = new TraceRecorder(world.World);
+        var enemy = world.Enemy(0)!;
+
+        world.Swipe(Right);
+        Assert.True(world.Until(() => world.Player.IsState(Player.State.Moving)));
+        Assert.True(world.Until(() => world.Player.IsState(Player.State.Idle)));
+
+        Assert.Single(trace.Named("attack"));
+        Assert.True(enemy.IsState(Player.State.Dead));
+        Assert.Empty(world.Level.enemies);
+        Assert.True(world.Player.IsState(Player.State.Idle));
+    }
+
+    [Fact]
+    public void The_knife_of_a_dead_player_hits_nobody()
+    {
+        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""").Start();
+        var knife = world.Player.GetComponentInChildren<KnifeCollision>()!.Transform;
+        var enemy = world.Enemy(0)!;
+        var away = enemy.Transform.Position;
+
+        world.Player.state = Player.State.Dead;
+        enemy.Transform.Position = new Vector3(knife.Position.X, 0f, knife.Position.Z);
+        world.Frames(3);
+        Assert.Equal(1, enemy.health);
+
+        enemy.Transform.Position = away;
+        world.Frames(3);
+        world.Player.state = Player.State.Idle;
+        enemy.Transform.Position = new Vector3(knife.Position.X, 0f, knife.Position.Z);
+        world.Frames(3);
+        Assert.Equal(0, enemy.health);
+    }
+}
