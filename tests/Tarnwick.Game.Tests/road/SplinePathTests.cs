@@ -81,3 +81,59 @@ public sealed class SplinePathTests
         Assert.Equal(0f, w.Player.Transform.Position.Y, 3);
     }
 }
+
+/// <summary>The search on parts made by hand, for roads the level builder would never make.</summary>
+public sealed class SplinePathGuardTests
+{
+    private static readonly Vector3 Right = Vector3.UnitX, Up = Vector3.UnitZ, Down = -Vector3.UnitZ;
+
+    private static RoadPart Part(int x, int y, RoadPart.Type type, bool stops)
+    {
+        var part = new GameObject($"part {x},{y}").AddComponent(new RoadPart { type = type, isStopPoint = stops });
+        part.roadTile = new GameObject($"tile {x},{y}").AddComponent(new RoadTile { coordinates = new Vector2Int(x, y) });
+        return part;
+    }
+
+    /// <summary>A spline starting toward <paramref name="start"/> whose end marker faces <paramref name="end"/>.</summary>
+    private static SplineProperties Spline(RoadPart part, bool enter, Vector3 start, Vector3 end)
+    {
+        var obj = new GameObject("spline");
+        obj.Transform.SetParent(part.Transform, false);
+        obj.Transform.Rotation = Rotations.LookRotation(start);
+        var endPoint = new GameObject("EndPoint").Transform;
+        endPoint.SetParent(obj.Transform, false);
+        endPoint.Rotation = Rotations.LookRotation(end);
+        var spline = obj.AddComponent(new SplineProperties { roadPart = part, endPoint = endPoint, isEnter = enter, isExit = !enter });
+        (enter ? part.enterSplines : part.exitSplines).Add(spline);
+        return spline;
+    }
+
+    private static void Link(RoadPart a, RoadPart b)
+    {
+        a.TryAddToConnectedRoadParts(b);
+        b.TryAddToConnectedRoadParts(a);
+    }
+
+    [Fact]
+    public void A_road_that_would_run_round_for_ever_ends_the_chain_with_a_log_line()
+    {
+        var world = new World(Services.InMemory());
+        var log = world.Log.Capture();
+        var start = Part(0, 0, RoadPart.Type.None, stops: true);
+        var b = Part(1, 0, RoadPart.Type.Turn, stops: false);
+        var c = Part(1, 1, RoadPart.Type.Turn, stops: false);
+        Link(start, b);
+        Link(b, c);
+        var exit = Spline(start, enter: false, Right, Right);
+        // Two parts that keep sending the road back into each other, never reaching a stop.
+        var intoB = Spline(b, enter: true, Right, Up);
+        var intoC = Spline(c, enter: true, Up, Down);
+        var backIntoB = Spline(b, enter: true, Down, Up);
+        var finder = world.CreateObject("finder").AddComponent<SplinePathFinder>();
+
+        finder.FindPathOfSplines(start, Right);
+
+        Assert.Equal(new[] { exit, intoB, intoC, backIntoB }, finder.pathOfSplineProperties);
+        Assert.Equal(new[] { "FindPathOfSplines: the road runs in a circle without a stopping point; the move ends at spline" }, log);
+    }
+}
