@@ -1,0 +1,56 @@
+using BenchmarkDotNet.Attributes;
+using Tarnwick.Game;
+using Tarnwick.Game.Tools;
+
+namespace Tarnwick.Benchmarks;
+
+/// <summary>
+/// One headless frame (1/120 s) of the real game scene while the player runs: whenever it stands, it sets
+/// off again the last way open. Levels without enemies, so the run never ends: a long loop with two turns,
+/// a crossing, and a T-junction. Steady frames allocate nothing; a stop allocates a little (the arrows
+/// list the open directions), which the mean per frame carries.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private static readonly Dictionary<string, string[]> Maps = new()
+    {
+        ["loop"] = ["S#######", ".......#", ".......#", "B#######"],
+        ["crossroads"] = ["...A...", "...#...", "...#...", "B##S##C", "...#...", "...#...", "...D..."],
+        ["junction"] = ["....A....", "....#....", "....#....", "....#....", "S###T###B"],
+    };
+
+    private HeadlessGame _game = null!;
+    private Player _player = null!;
+
+    [Params("loop", "crossroads", "junction")]
+    public string Level { get; set; } = "";
+
+    [GlobalSetup]
+    public void Start()
+    {
+        var json = $$"""{ "name": "{{Level}}", "map": [{{string.Join(", ", Maps[Level].Select(r => $"\"{r}\""))}}], "start": "S" }""";
+        var level = LevelCheck.RunText(json, Level + ".json");
+        if (!level.IsPlayable) throw new InvalidOperationException(string.Join("\n", level.Errors));
+        _game = new HeadlessGame(new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize) });
+        _game.Run(1f);
+        _player = M_Level.I.CurrentPlayer ?? throw new InvalidOperationException("No player.");
+        // Every spline measures itself on its first run: a minute of play runs them all before timing.
+        for (var i = 0; i < 60 * 120; i++) Frame();
+    }
+
+    [GlobalCleanup]
+    public void Stop() => _game.Dispose();
+
+    [Benchmark]
+    public Player.State Frame()
+    {
+        if (_player.state == Player.State.Idle && _player.currentRoadPart is { } part)
+        {
+            var open = part.GetAvailableDirectionsOrdered();
+            if (open.Count > 0) _game.Swipe(new Vector3Int(open[^1].x, 0, open[^1].y));
+        }
+        _game.Frame();
+        return _player.state;
+    }
+}

@@ -1,0 +1,42 @@
+using Tarnwick.Game;
+using Tarnwick.Game.Tools;
+
+namespace Tarnwick.Game.Tests.Core;
+
+/// <summary>Steady frames of the game allocate nothing: the player standing, and the player running along the road.</summary>
+public sealed class FrameAllocationTests
+{
+    // A long loop without enemies: a move from one end to the other takes about seven seconds.
+    private static readonly string[] Loop = ["S#######", ".......#", ".......#", "B#######"];
+
+    private static long Allocated(HeadlessGame game, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) game.Frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Two_hundred_frames_of_standing_and_of_running_allocate_nothing()
+    {
+        using var game = new HeadlessGame(new GameSceneOptions { OverrideLevel = GameHost.LevelTemplate(Loop, name: "Loop") });
+        game.Run(1f);
+        // A first trip there and back: each spline measures itself the first time it is run.
+        var right = new Vector3Int(1, 0, 0);
+        game.Swipe(right);
+        game.Run(9f);
+        game.Swipe(right);
+        game.Run(9f);
+        var player = M_Level.I.CurrentPlayer!;
+        Assert.Equal(Player.State.Idle, player.state);
+
+        Assert.Equal(0, Allocated(game, 200));
+
+        game.Swipe(right);
+        // Past the turn toward the road and the glow the move leaves behind: what remains is running.
+        game.Run(1.6f);
+        Assert.Equal(Player.State.Moving, player.state);
+        Assert.Equal(0, Allocated(game, 200));
+        Assert.Equal(Player.State.Moving, player.state);
+    }
+}
