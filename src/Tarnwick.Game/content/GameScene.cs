@@ -99,12 +99,17 @@ public static class GameScene
         Manager<M_Screen>(world, static _ => { });
         // Keys and swipes both steer on the desktop.
         Manager<M_Input>(world, static input => input.inputType = M_Input.AnyInput);
-        Manager<M_Prefabs>(world, static prefabs =>
+        var bullet = SharedTemplates.EnemyBullet();
+        Manager<M_Prefabs>(world, prefabs =>
         {
             prefabs.arrowSpritePrefab = SharedTemplates.GlowingArrow();
             prefabs.stoppingPointPrefab = SharedTemplates.StoppingPoint(TileSize);
+            prefabs.enemyBulletPrefab = bullet;
+            prefabs.bulletStartParticle = SharedTemplates.MuzzleFlash();
+            prefabs.bulletHitParticle = SharedTemplates.BulletHit();
         });
-        Manager<M_Pool>(world, static _ => { });
+        // The pool keeps bullets ready.
+        Manager<M_Pool>(world, pool => pool.objectPrefab = bullet);
 
         var camera = BuildMainCamera(world);
         InterfaceContent.Build(world);
