@@ -39,7 +39,9 @@ public sealed partial class Level : Behaviour
     protected override void Start()
     {
         ProgressionTransition(progression);
-        M_Star.I.currentLevelStarCount = 0;
+        // A world that holds only the road (a tool's or a test's) counts no stars.
+        var stars = M_Star.I;
+        if (stars != null) stars.currentLevelStarCount = 0;
     }
 
     // ---- Progression ----
