@@ -3,7 +3,7 @@ namespace Tarnwick.Game;
 /// <summary>
 /// The author's values for the game, in one place: the gameplay switches, the grid, the camera, the
 /// characters' speeds and the scene's colours. The scene recipe hands them to the managers. The money
-/// tables and texts live beside the interface, in <c>EconomyValues</c>.
+/// tables, texts and the offline earning's switch live beside the interface, in <c>EconomyValues</c>.
 /// </summary>
 public static class Tunables
 {
@@ -19,8 +19,6 @@ public static class Tunables
         public static readonly bool debugCameraTargets = false;
         /// <summary>Alert reach in tiles.</summary>
         public static readonly int maxAlertDistance = 3;
-        /// <summary>The daily offline earning is offered.</summary>
-        public static readonly bool offlineEarning = true;
     }
 
     /// <summary>The road grid and the part of it the camera frames.</summary>
