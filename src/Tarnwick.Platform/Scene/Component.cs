@@ -22,7 +22,11 @@ public abstract class Component : EngineObject
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    internal bool Destroying;
     internal int CreationOrder;
+
+    /// <summary>The object it is on, or null before it is added to one.</summary>
+    internal GameObject? OwnerObject => _gameObject;
 
     internal virtual void Attach(GameObject gameObject) => _gameObject = gameObject;
 

@@ -30,6 +30,15 @@ public sealed class GameObject : EngineObject
     /// <summary>Whether the object is attached to a running world (not a template prototype).</summary>
     public bool InScene => World != null;
 
+    /// <summary>Set while its destruction runs: nothing in it comes to life or is destroyed again meanwhile.</summary>
+    internal bool Destroying;
+
+    /// <summary>Set on the root of a template's prototype.</summary>
+    internal bool IsPrototype;
+
+    /// <summary>Part of a template's prototype, which is read and never played.</summary>
+    internal bool InPrototype => Transform.Root.GameObject.IsPrototype;
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;

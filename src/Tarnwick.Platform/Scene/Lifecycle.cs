@@ -19,10 +19,15 @@ internal sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, Phases> PhaseCache = new();
 
+    private static readonly Comparison<Component> ByCreationOrder = static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder);
+
     private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
     private readonly List<Component> _fixedUpdate = new();
     private readonly List<Component> _update = new();
     private readonly List<Component> _lateUpdate = new();
+    private readonly ListPool<GameObject> _objectLists = new();
+    private readonly ListPool<Component> _componentLists = new();
     private int _creationCounter;
 
     public IReadOnlyList<Component> FixedUpdateList => _fixedUpdate;
@@ -49,15 +54,22 @@ internal sealed class Lifecycle
     /// <summary>Awake then OnEnable for every active object of the hierarchy: depth first, component order.</summary>
     public void Activate(GameObject root)
     {
-        var objects = new List<GameObject>();
+        if (root.Destroying) return;
+        var objects = _objectLists.Rent();
+        var components = _componentLists.Rent();
         CollectActive(root, objects);
         // Awake for the whole batch first would differ from what the game expects: each object gets its
         // Awake and OnEnable before the next object is visited, components in order.
         foreach (var obj in objects)
         {
             if (!obj.IsAlive || !obj.ActiveInHierarchy) continue;
-            for (var i = 0; i < obj.Components.Count; i++) AwakeAndEnable(obj.Components[i]);
+            // A copy: an Awake may add or destroy components of its own object.
+            components.Clear();
+            components.AddRange(obj.Components);
+            foreach (var c in components) AwakeAndEnable(c);
         }
+        _componentLists.Return(components);
+        _objectLists.Return(objects);
     }
 
     private static void CollectActive(GameObject obj, List<GameObject> results)
@@ -69,13 +81,13 @@ internal sealed class Lifecycle
 
     public void AwakeAndEnable(Component c)
     {
-        if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+        if (!CanRun(c) || !c.GameObject.ActiveInHierarchy) return;
         if (!c.Awoken)
         {
             c.Awoken = true;
             c.CreationOrder = ++_creationCounter;
             c.Awake();
-            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+            if (!CanRun(c) || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c is Behaviour { Enabled: false }) return;
         Enable(c);
@@ -83,7 +95,7 @@ internal sealed class Lifecycle
 
     public void Enable(Component c)
     {
-        if (c.EnabledCalled) return;
+        if (c.EnabledCalled || !CanRun(c)) return;
         c.EnabledCalled = true;
         Register(c);
         c.OnEnable();
@@ -97,14 +109,31 @@ internal sealed class Lifecycle
         c.OnDisable();
     }
 
+    // Nothing comes to life on an object that is on its way out: it would stay registered once dead.
+    private static bool CanRun(Component c) => c.IsAlive && !c.Destroying && !c.GameObject.Destroying;
+
     /// <summary>OnDisable for every enabled component of the hierarchy that just left the active tree.</summary>
     public void Deactivate(GameObject root)
     {
-        var objects = new List<GameObject>();
+        var objects = _objectLists.Rent();
         root.CollectHierarchy(objects);
         root.World?.Scheduler.StopAllUnder(root);
+        DisableAll(objects, unlessActive: true);
+        _objectLists.Return(objects);
+    }
+
+    // An OnDisable may bring the object back: what is active again then keeps running.
+    private void DisableAll(List<GameObject> objects, bool unlessActive)
+    {
+        var components = _componentLists.Rent();
         foreach (var obj in objects)
-            for (var i = 0; i < obj.Components.Count; i++) Disable(obj.Components[i]);
+        {
+            components.Clear();
+            components.AddRange(obj.Components);
+            foreach (var c in components)
+                if (!unlessActive || !c.GameObject.ActiveInHierarchy) Disable(c);
+        }
+        _componentLists.Return(components);
     }
 
     private void Register(Component c)
@@ -127,40 +156,45 @@ internal sealed class Lifecycle
     /// <summary>Runs pending Start calls in creation order until none are pending.</summary>
     public void RunPendingStarts()
     {
+        // Starts that create objects add to the pending list, not to the batch being walked.
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStart);
             _pendingStart.Clear();
-            Array.Sort(batch, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
-            foreach (var c in batch)
+            _startBatch.Sort(ByCreationOrder);
+            foreach (var c in _startBatch)
             {
                 if (c.Started || !c.IsAlive || !c.IsActiveAndEnabled || !c.EnabledCalled) continue;
                 c.Started = true;
                 c.Start();
             }
         }
+        _startBatch.Clear();
     }
 
     public bool HasPendingStarts => _pendingStart.Count > 0;
 
-    /// <summary>Destroys the hierarchy at once: OnDisable and OnDestroy, children with their parents.</summary>
+    /// <summary>
+    /// Destroys the hierarchy at once: OnDisable and OnDestroy, children with their parents. While it goes,
+    /// nothing in it is enabled, destroyed again or given a new parent.
+    /// </summary>
     public void DestroyNow(GameObject root)
     {
-        var objects = new List<GameObject>();
+        if (!root.IsAlive || root.Destroying) return;
+        var objects = _objectLists.Rent();
         root.CollectHierarchy(objects);
+        foreach (var obj in objects) obj.Destroying = true;
         root.World?.Scheduler.StopAllUnder(root);
-        foreach (var obj in objects)
-            for (var i = 0; i < obj.Components.Count; i++) Disable(obj.Components[i]);
+        DisableAll(objects, unlessActive: false);
         foreach (var obj in objects)
         {
-            for (var i = 0; i < obj.Components.Count; i++)
-            {
-                var c = obj.Components[i];
-                if (c.Awoken) c.OnDestroy();
-                c.IsAlive = false;
-            }
+            // By index: components added by an OnDestroy go with the rest, unawakened.
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++) Kill(components[i]);
             obj.IsAlive = false;
         }
+        _objectLists.Return(objects);
         var parent = root.Transform.Parent;
         if (parent != null) parent.DetachChildForDestroy(root.Transform);
         else root.World?.RemoveRoot(root);
@@ -169,11 +203,19 @@ internal sealed class Lifecycle
 
     public void DestroyComponentNow(Component c)
     {
-        if (c is Transform) return;
+        if (c is Transform || !CanRun(c)) return;
+        c.Destroying = true;
         Disable(c);
+        Kill(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private static void Kill(Component c)
+    {
+        if (!c.IsAlive) return;
+        c.Destroying = true;
         if (c.Awoken) c.OnDestroy();
         c.IsAlive = false;
-        c.GameObject.RemoveComponent(c);
     }
 
     /// <summary>Forgets everything (scene reload).</summary>
