@@ -3,6 +3,11 @@ namespace Tarnwick.Platform;
 /// <summary>The world's clock: game time, frame time and the fixed step.</summary>
 public sealed class Clock
 {
+    private readonly DeveloperLog _log;
+    private float _fixedDeltaTime = 0.02f;
+
+    internal Clock(DeveloperLog log) => _log = log;
+
     internal double NowPrecise;
     internal double FixedNowPrecise;
     internal bool InFixedStep;
@@ -18,7 +23,21 @@ public sealed class Clock
     /// <summary>Length of this frame in seconds (the fixed step inside FixedUpdate).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Length of a fixed step in seconds (0.02); a value that is not a positive length is refused.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            // The frame loop runs fixed steps while the accumulator holds one: a step of 0 would never end.
+            if (value > 0f && float.IsFinite(value))
+            {
+                _fixedDeltaTime = value;
+                return;
+            }
+            _log.Write($"Time: fixed step {value} ignored, it must be a positive number of seconds; keeping {_fixedDeltaTime}.");
+        }
+    }
 
     /// <summary>Frames the host should aim for; -1 lets it choose.</summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -12,6 +12,7 @@ public sealed class World
 
     private readonly List<GameObject> _roots = new();
     private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _pendingComponentDestroys = new();
     private readonly List<(EngineObject Target, double DueAt)> _delayedDestroys = new();
     private readonly List<Component> _scratch = new();
     private Action<World>? _sceneRecipe;
@@ -20,6 +21,7 @@ public sealed class World
     public World(Services services, int seed = 0)
     {
         Services = services;
+        Clock = new Clock(Log);
         Random = new RandomSource(seed);
         Scheduler = new Scheduler(this);
         Lifecycle = new Lifecycle();
@@ -38,7 +40,7 @@ public sealed class World
 
     public void MakeCurrent() => _current = this;
 
-    public Clock Clock { get; } = new();
+    public Clock Clock { get; }
     public RandomSource Random { get; }
     public DeveloperLog Log { get; } = new();
     public Services Services { get; }
@@ -119,6 +121,12 @@ public sealed class World
 
     private void Attach(GameObject obj, Transform? parent)
     {
+        var refused = Transform.RefusedMove(obj, parent);
+        if (refused != null)
+        {
+            Log.Write(refused + " It goes to the scene's root instead.");
+            parent = null;
+        }
         SetWorld(obj, this);
         if (parent != null) parent.SetParentFor(obj.Transform);
         else _roots.Add(obj);
@@ -193,7 +201,7 @@ public sealed class World
     /// <summary>Destroys the object (or component) at the end of this frame, or after a delay in seconds.</summary>
     public void Destroy(EngineObject? target, float delay = 0f)
     {
-        if (target is not { IsAlive: true }) return;
+        if (target is not { IsAlive: true } || RefusedAsPrototype(target)) return;
         if (delay > 0f)
         {
             _delayedDestroys.Add((target, Clock.NowPrecise + delay));
@@ -218,11 +226,19 @@ public sealed class World
         }
     }
 
-    private readonly List<Component> _pendingComponentDestroys = new();
+    // A prototype is the template's record of the author's values: destroying it would lose them.
+    private bool RefusedAsPrototype(EngineObject target)
+    {
+        var obj = target as GameObject ?? (target as Component)?.OwnerObject;
+        if (obj is not { InPrototype: true }) return false;
+        Log.Write($"'{obj.Name}' belongs to the prototype of '{obj.Transform.Root.GameObject.Name}', which is never destroyed.");
+        return true;
+    }
 
     /// <summary>Destroys at once.</summary>
     public void DestroyImmediate(EngineObject? target)
     {
+        if (target == null || RefusedAsPrototype(target)) return;
         switch (target)
         {
             case GameObject { IsAlive: true } obj:

@@ -18,14 +18,22 @@ public class Template
     public string Name { get; }
 
     /// <summary>Builds a new detached copy.</summary>
-    public GameObject Build()
-    {
-        var root = _build();
-        return root;
-    }
+    public GameObject Build() => _build();
 
-    /// <summary>One copy kept outside every world, for reading the author's values (never alive in a scene).</summary>
-    public GameObject Prototype => _prototype ??= Build();
+    /// <summary>
+    /// One copy kept outside every world, for reading the author's values. It never enters a scene: its
+    /// objects keep their parents, nothing is put under them, and it cannot be destroyed.
+    /// </summary>
+    public GameObject Prototype
+    {
+        get
+        {
+            if (_prototype != null) return _prototype;
+            _prototype = Build();
+            _prototype.IsPrototype = true;
+            return _prototype;
+        }
+    }
 
     public override string ToString() => Name;
 }

@@ -122,6 +122,12 @@ public sealed class Transform : Component
         if (parent == this || Parent == parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        var refused = RefusedMove(GameObject, parent);
+        if (refused != null)
+        {
+            Report(refused + " It stays where it is.", parent);
+            return;
+        }
 
         var position = Position;
         var rotation = Rotation;
@@ -186,6 +192,28 @@ public sealed class Transform : Component
         foreach (var child in _children)
             if (child.GameObject.Name == name) return child;
         return null;
+    }
+
+    /// <summary>
+    /// Why an object may not move under <paramref name="parent"/>, or null when it may: a prototype keeps
+    /// the shape it was built with and never enters a world, and an object being destroyed takes no new
+    /// children (they would live on, unreachable, under a dead parent).
+    /// </summary>
+    internal static string? RefusedMove(GameObject obj, Transform? parent)
+    {
+        if (obj.InPrototype) return $"'{obj.Name}' belongs to the prototype of '{obj.Transform.Root.GameObject.Name}', which never enters a world.";
+        if (parent == null) return null;
+        var holder = parent.GameObject;
+        if (holder.InPrototype) return $"'{obj.Name}' cannot go under '{holder.Name}': it belongs to the prototype of '{parent.Root.GameObject.Name}'.";
+        if (holder.Destroying) return $"'{obj.Name}' cannot go under '{holder.Name}': it is being destroyed.";
+        return null;
+    }
+
+    /// <summary>Writes a line to the log of whichever world is at hand.</summary>
+    internal void Report(string line, Transform? other)
+    {
+        var world = GameObject.World ?? other?.GameObject.World ?? (World.HasCurrent ? World.Current : null);
+        world?.Log.Write(line);
     }
 
     /// <summary>Hangs a freshly built, detached child under this transform without any lifecycle calls.</summary>

@@ -1,0 +1,37 @@
+namespace Tarnwick.Platform.Tests.Core;
+
+public class ClockTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_fixed_step_that_is_not_a_positive_length_is_refused_and_the_frame_goes_on(float step)
+    {
+        var world = new World(Services.InMemory());
+        var log = world.Log.Capture();
+
+        world.Clock.FixedDeltaTime = step;
+        world.Frame(0.1f);
+
+        Assert.Equal(0.02f, world.Clock.FixedDeltaTime);
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void A_new_fixed_step_sets_the_pace_of_fixed_updates()
+    {
+        var world = new World(Services.InMemory());
+        var counter = world.CreateObject("c").AddComponent<FixedCounter>();
+        world.Clock.FixedDeltaTime = 0.05f;
+        for (var i = 0; i < 60; i++) world.Frame(1f / 60f);
+        Assert.Equal(20, counter.Steps);
+    }
+
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+}
