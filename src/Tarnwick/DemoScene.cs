@@ -1,9 +1,10 @@
 namespace Tarnwick;
 
 /// <summary>
-/// The engine's own little scene, shown until the game's scene exists: a ground with a crossing of two
-/// roads seen from straight above (+z at the top of the screen), a red box toward +x, a blue box toward
-/// +z, the other primitives, see-through things and sprites. The window test reads its orientation.
+/// The engine's own little scene (`play --scene engine`), which needs nothing of the game: a ground with
+/// a crossing of two roads seen from straight above (+z at the top of the screen), a red box toward +x, a
+/// blue box toward +z, the other primitives, see-through things and sprites. The window test reads its
+/// orientation.
 /// </summary>
 internal static class DemoScene
 {

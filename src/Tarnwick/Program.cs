@@ -12,7 +12,7 @@ public static class Program
     private const string LogFileName = "tarnwick.log";
 
     private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--screenshot FILE.png [--frames N]]",
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--screenshot FILE.png [--frames N]] [--scene game|engine]",
             "play in a window (the default command)", Play),
         // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
         new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
@@ -42,7 +42,9 @@ public static class Program
         renderer.Layers.Add(new ParticleRenderer());
         renderer.Layers.Add(new UiRenderer(world.Log.Write));
         var input = new DesktopInput();
-        world.LoadScene(Game.GameScene.Recipe(Game.GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
+        world.LoadScene(options.EngineScene
+            ? DemoScene.Build
+            : Game.GameScene.Recipe(Game.GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
 
         var frame = 0;
         var screenshotError = "";

@@ -27,6 +27,9 @@ internal sealed record PlayOptions
     /// <summary>Frames to draw before leaving; 0 plays until the window closes.</summary>
     public int Frames { get; init; }
 
+    /// <summary>Shows the engine's own scene instead of the game: a check of the window and the drawing.</summary>
+    public bool EngineScene { get; init; }
+
     /// <summary>Reads the arguments after "play"; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out PlayOptions options, out string error)
     {
@@ -76,6 +79,10 @@ internal sealed record PlayOptions
                         return Fail(name, $"'{value}' must be a .png file", out error);
                     options = options with { ScreenshotFile = value };
                     break;
+                case "--scene":
+                    if (value is not ("game" or "engine")) return Fail(name, $"'{value}' is not a scene (game or engine)", out error);
+                    options = options with { EngineScene = value == "engine" };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                         return Fail(name, $"'{value}' is not a number of frames (1 or more)", out error);
@@ -83,13 +90,15 @@ internal sealed record PlayOptions
                     break;
             }
         }
+        if (options.EngineScene && (options.LevelFile != null || options.LevelNumber != null))
+            return Fail("--scene", "the engine scene has no levels; leave out --level", out error);
         // A screenshot without a frame count is taken of the first frame.
         options = options with { Frames = frames ?? (options.ScreenshotFile != null ? 1 : 0) };
         return true;
     }
 
     private static bool IsKnown(string name) =>
-        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames";
+        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--scene";
 
     private static bool Fail(string option, string message, out string error)
     {

@@ -18,6 +18,16 @@ public sealed class PlayOptionsTests
         Assert.Equal("saves", options.DataFolder);
         Assert.Equal("out/shot.png", options.ScreenshotFile);
         Assert.Equal(10, options.Frames);
+        Assert.False(options.EngineScene);
+    }
+
+    [Theory]
+    [InlineData("game", false)]
+    [InlineData("engine", true)]
+    public void The_scene_is_the_game_or_the_engine_s_own(string scene, bool engine)
+    {
+        Assert.True(PlayOptions.TryParse(["--scene", scene], out var options, out var error), error);
+        Assert.Equal(engine, options.EngineScene);
     }
 
     [Theory]
@@ -78,6 +88,8 @@ public sealed class PlayOptionsTests
     [InlineData("--frames -1", "--frames: '-1' is not a number of frames")]
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg' must be a .png file")]
     [InlineData("--size 100x100", "--size: 100x100 is too small")]
+    [InlineData("--scene demo", "--scene: 'demo' is not a scene (game or engine)")]
+    [InlineData("--scene engine --level 2", "--scene: the engine scene has no levels")]
     public void Bad_play_arguments_name_the_option_and_the_problem(string arguments, string expected)
     {
         Assert.False(PlayOptions.TryParse(arguments.Split(' '), out _, out var error));

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 namespace Tarnwick.Window.Tests.Window;
 
 /// <summary>
-/// Opens the real window (under Xvfb on CI), saves a screenshot of the engine's scene and reads its
+/// Opens the real window (under Xvfb on CI), saves a screenshot of the engine's own scene and reads its
 /// pixels: the red box stands toward +x and must show right of the centre, the blue box toward +z and
 /// must show above it.
 /// </summary>
@@ -37,7 +37,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var shot = absolutePath ? Path.Combine(_folder, "tmp.png") : Path.Combine("shots", "tmp.png");
         var result = TarnwickProcess.Run(_folder, null,
-            "play", "--screenshot", shot, "--frames", "10", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"));
+            "play", "--scene", "engine", "--screenshot", shot, "--frames", "10", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"));
         if (result.ExitCode != 0 && result.Errors.Contains("no display found"))
         {
             NoDisplay(result.Errors.Trim());
@@ -58,6 +58,32 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.InRange(red.Y, Height * 0.4, Height * 0.6);
         Assert.True(blue.Y < Height * 0.4, $"The blue box (+z) is at row {blue.Y:0}, not above the centre.");
         Assert.InRange(blue.X, Width * 0.4, Width * 0.6);
+    }
+
+    [Fact]
+    public void The_game_opens_on_its_first_level_and_draws_the_road()
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            NoDisplay("DISPLAY is not set");
+            return;
+        }
+
+        var shot = Path.Combine(_folder, "game.png");
+        var result = TarnwickProcess.Run(_folder, null,
+            "play", "--level", "1", "--screenshot", shot, "--frames", "30", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"));
+        if (result.ExitCode != 0 && result.Errors.Contains("no display found"))
+        {
+            NoDisplay(result.Errors.Trim());
+            return;
+        }
+        Assert.True(result.ExitCode == 0, $"tarnwick exited with {result.ExitCode}:\n{result.Errors}\n{result.Output}");
+        Assert.Contains("Level created", result.Output);
+
+        // Asphalt: dark, nearly neutral grey, over a good part of the screen.
+        var image = PngImage.Load(shot);
+        var road = Find(image, static p => Math.Max(p.R, Math.Max(p.G, p.B)) < 100 && Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) < 30);
+        Assert.True(road.Count > Width * Height / 50, $"The level's road is missing from the screenshot ({road.Count} road pixels).");
     }
 
     [Fact]
