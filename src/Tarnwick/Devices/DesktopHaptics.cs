@@ -10,8 +10,6 @@ namespace Tarnwick.Devices;
 /// </summary>
 internal sealed class DesktopHaptics : IHaptics
 {
-    private const int GamepadSlots = 4;
-
     // The shake lives in the program, not in a world: one window, one view to shake.
     private static long _shakeStart = long.MinValue;
     private static Shake _shake;
@@ -31,7 +29,7 @@ internal sealed class DesktopHaptics : IHaptics
     public void Play(HapticPulse pulse)
     {
         var shake = For(pulse);
-        var pad = FirstGamepad();
+        var pad = Gamepads.First();
         if (pad >= 0)
         {
             SetGamepadVibration(pad, shake.Motor, shake.Motor * 0.7f, shake.Seconds);
@@ -64,12 +62,5 @@ internal sealed class DesktopHaptics : IHaptics
         if (t >= _shake.Seconds) return 0f;
         var left = 1f - t / _shake.Seconds;
         return _shake.Sway * left * left;
-    }
-
-    private static int FirstGamepad()
-    {
-        for (var i = 0; i < GamepadSlots; i++)
-            if (IsGamepadAvailable(i)) return i;
-        return -1;
     }
 }

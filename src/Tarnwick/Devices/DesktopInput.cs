@@ -13,11 +13,9 @@ internal sealed class DesktopInput
     /// <summary>How far the stick must lean before it counts as a direction.</summary>
     public const float StickDeadZone = 0.5f;
 
-    private const int GamepadSlots = 4;
-
     public void Read(InputState input, int screenHeight)
     {
-        var pad = FirstGamepad();
+        var pad = Gamepads.First();
         var stickX = pad < 0 ? 0f : GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
         // raylib's stick y grows downward; the axes grow upward.
         var stickY = pad < 0 ? 0f : -GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
@@ -43,13 +41,6 @@ internal sealed class DesktopInput
     /// <summary>raylib's window position (origin top-left, y down) as the game's screen point (origin bottom-left, y up).</summary>
     internal static Vector2 ToBottomLeft(Vector2 windowPosition, int screenHeight) =>
         new(windowPosition.X, screenHeight - windowPosition.Y);
-
-    private static int FirstGamepad()
-    {
-        for (var i = 0; i < GamepadSlots; i++)
-            if (IsGamepadAvailable(i)) return i;
-        return -1;
-    }
 
     private static bool Pad(int pad, GamepadButton button) => pad >= 0 && IsGamepadButtonDown(pad, button);
 }

@@ -9,7 +9,7 @@ namespace Tarnwick.Drawing;
 /// scene's depth: billboards as squares facing the camera, cubes, and discs flipping with their spin.
 /// Particles are see-through, so they test depth but do not write it. Add it before the interface layer.
 /// </summary>
-internal sealed class ParticleRenderer : IDrawLayer
+internal sealed class ParticleRenderer : IDrawLayer, ISceneVisitor
 {
     private const float DiscThickness = 0.08f;
     private const int DiscSides = 12;
@@ -31,8 +31,7 @@ internal sealed class ParticleRenderer : IDrawLayer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
-        var roots = context.World.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
+        SceneWalk.Visit(context.World, this);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -40,14 +39,9 @@ internal sealed class ParticleRenderer : IDrawLayer
         EndMode3D();
     }
 
-    private void Visit(GameObject obj)
+    void ISceneVisitor.Visit(Component component)
     {
-        if (!obj.IsAlive || !obj.ActiveSelf) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is ParticleSystem { IsAlive: true, ParticleCount: > 0 } system) DrawSystem(system);
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+        if (component is ParticleSystem { ParticleCount: > 0 } system) DrawSystem(system);
     }
 
     private void DrawSystem(ParticleSystem system)

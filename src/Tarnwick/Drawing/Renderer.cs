@@ -12,7 +12,7 @@ namespace Tarnwick.Drawing;
 /// Draws the scene through its main camera: opaque meshes first, then faded meshes and sprites from
 /// back to front, then the draw layers. It reads the scene and changes nothing in it.
 /// </summary>
-internal sealed class Renderer
+internal sealed class Renderer : ISceneVisitor
 {
     /// <summary>Sprites draw among the see-through things, after the default queue of faded meshes.</summary>
     private const int SpriteQueue = 3000;
@@ -84,8 +84,7 @@ internal sealed class Renderer
         // The z mirror turns every triangle's winding around; both sides are drawn and lit alike.
         Rlgl.DisableBackfaceCulling();
 
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
+        SceneWalk.Visit(world, this);
 
         _seeThrough.Sort(BackToFront);
         Rlgl.DisableDepthMask();
@@ -97,25 +96,18 @@ internal sealed class Renderer
         EndMode3D();
     }
 
-    /// <summary>Draws the opaque renderers of an active object and its children, and keeps the see-through ones.</summary>
-    private void Visit(GameObject obj)
+    /// <summary>Draws an opaque renderer at once and keeps a see-through one for later.</summary>
+    void ISceneVisitor.Visit(Component component)
     {
-        if (!obj.IsAlive || !obj.ActiveSelf) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        switch (component)
         {
-            switch (components[i])
-            {
-                case MeshRenderer { IsAlive: true, Enabled: true } mesh:
-                    AddMesh(mesh);
-                    break;
-                case SpriteRenderer { IsAlive: true, Enabled: true, Sprite: not null } sprite:
-                    AddSprite(sprite);
-                    break;
-            }
+            case MeshRenderer { Enabled: true } mesh:
+                AddMesh(mesh);
+                break;
+            case SpriteRenderer { Enabled: true, Sprite: not null } sprite:
+                AddSprite(sprite);
+                break;
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject);
     }
 
     private void AddMesh(MeshRenderer renderer)

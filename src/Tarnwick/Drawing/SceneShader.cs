@@ -57,6 +57,7 @@ internal sealed class SceneShader
     private const float Ambient = 0.5f;
 
     private readonly int _litLocation;
+    private int _lit = -1;
 
     public SceneShader()
     {
@@ -69,5 +70,12 @@ internal sealed class SceneShader
     public Shader Shader { get; }
 
     /// <summary>Whether the next draws are lit (true) or show their colour as it is.</summary>
-    public void SetLit(bool lit) => Raylib.SetShaderValue(Shader, _litLocation, lit ? 1 : 0, ShaderUniformDataType.Int);
+    public void SetLit(bool lit)
+    {
+        // A uniform keeps its value between draws: meshes in a row that agree cost no call.
+        var value = lit ? 1 : 0;
+        if (value == _lit) return;
+        _lit = value;
+        Raylib.SetShaderValue(Shader, _litLocation, value, ShaderUniformDataType.Int);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Tarnwick.Platform.Color;
@@ -124,7 +125,7 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
 
     // ---- Texts ----
 
-    private void DrawText(Text text)
+    private unsafe void DrawText(Text text)
     {
         if (text.Value.Length == 0) return;
         var color = text.DrawColor;
@@ -151,10 +152,14 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var x = rect.X + (rect.Width - wrapped.Widths[i]) * column * 0.5f;
+            var x = rect.X + (rect.Width - line.Width) * column * 0.5f;
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            if (shadow.A > 0) DrawTextEx(font, line, position + new Vector2(0f, drop), size, spacing, shadow);
-            DrawTextEx(font, line, position, size, spacing, tint);
+            // The line's UTF-8 bytes are kept with it, so drawing converts nothing.
+            fixed (byte* utf8 = line.Utf8)
+            {
+                if (shadow.A > 0) DrawTextEx(font, (sbyte*)utf8, position + new Vector2(0f, drop), size, spacing, shadow);
+                DrawTextEx(font, (sbyte*)utf8, position, size, spacing, tint);
+            }
         }
     }
 
@@ -204,6 +209,9 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         return cache;
     }
 
+    /// <summary>A wrapped line: its text as zero-terminated UTF-8, as raylib reads it, and its width in pixels.</summary>
+    private readonly record struct WrappedLine(byte[] Utf8, float Width);
+
     private sealed class WrappedText
     {
         private string? _value;
@@ -211,16 +219,16 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         private float _width;
         private bool _bold;
 
-        public List<string> Lines { get; } = new();
-        public List<float> Widths { get; } = new();
+        public List<WrappedLine> Lines { get; } = new();
 
         public bool Matches(string value, float size, float width, bool bold) =>
             string.Equals(value, _value, StringComparison.Ordinal) && size == _size && width == _width && bold == _bold;
 
         public void Add(string line, float width)
         {
-            Lines.Add(line);
-            Widths.Add(width);
+            var utf8 = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+            Encoding.UTF8.GetBytes(line, utf8);
+            Lines.Add(new WrappedLine(utf8, width));
         }
 
         public void Remember(string value, float size, float width, bool bold)
@@ -230,7 +238,6 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
             _width = width;
             _bold = bold;
             Lines.Clear();
-            Widths.Clear();
         }
     }
 
