@@ -12,6 +12,9 @@ internal struct Contact
     /// <summary>False when the second shape is a box touched on an edge or corner rather than a face.</summary>
     public bool OnFace;
 
+    /// <summary>Where the first shape touches the second: the deepest point of the first shape's surface.</summary>
+    public Vector3 Point;
+
     /// <summary>Whether the shapes touch or overlap, and how.</summary>
     public static bool Find(in Shape a, in Shape b, out Contact contact)
     {
@@ -39,7 +42,8 @@ internal struct Contact
         if (distance > reach) return false;
         if (distance > 1e-5f)
         {
-            contact = new Contact { Normal = gap / distance, Depth = reach - distance, OnFace = !b.IsBox || b.AxesOutside(p) <= 1 };
+            var normal = gap / distance;
+            contact = new Contact { Normal = normal, Depth = reach - distance, OnFace = !b.IsBox || b.AxesOutside(p) <= 1, Point = TouchPoint(a, b, p, normal) };
             return true;
         }
 
@@ -50,7 +54,23 @@ internal struct Contact
         else (contact.Normal, toFace) = (Vector3.UnitY, 0f);
         contact.Depth = toFace + reach;
         contact.OnFace = true;
+        contact.Point = p - contact.Normal * a.Radius;
         return true;
+    }
+
+    /// <summary>
+    /// Where a segment's shape touches: at its nearest point, or, when it lies along the other shape with
+    /// both ends touching, at the middle of the ends (one point standing for the whole line of contact, so
+    /// a lying capsule rests without rocking).
+    /// </summary>
+    private static Vector3 TouchPoint(in Shape a, in Shape b, Vector3 nearest, Vector3 normal)
+    {
+        const float touching = 0.02f;
+        var point = nearest;
+        if (!a.IsBox && a.A != a.B && Gap(a.A, a, b) <= touching && Gap(a.B, a, b) <= touching) point = (a.A + a.B) * 0.5f;
+        return point - normal * a.Radius;
+
+        static float Gap(Vector3 end, in Shape a, in Shape b) => Vector3.Distance(end, b.CoreClosest(end)) - a.Radius - b.Radius;
     }
 
     /// <summary>Two boxes by separating axes: their face axes and the nine cross products of edges.</summary>
@@ -80,6 +100,8 @@ internal struct Contact
         }
         contact.Depth = best;
         contact.OnFace = true;
+        // The middle of the first box's face that leads into the second.
+        contact.Point = a.Center - contact.Normal * Projection(a, contact.Normal);
         return true;
     }
 

@@ -1,8 +1,10 @@
 namespace Tarnwick.Platform;
 
 /// <summary>
-/// Keeps the body on this object at <see cref="Distance"/> from <see cref="ConnectedBody"/> (between their
-/// positions): the ragdoll's bones. A kinematic or sleeping body holds still and the other swings on it.
+/// Keeps a point of the body on this object (<see cref="Anchor"/>) at <see cref="Distance"/> from a point of
+/// <see cref="ConnectedBody"/> (<see cref="ConnectedAnchor"/>): the ragdoll's bones. With both anchors at the
+/// bodies' positions it is a rod between them; with the anchors on one spot and no distance, a ball joint on
+/// which the bodies turn. A kinematic or sleeping body holds still and the other swings on it.
 /// </summary>
 public sealed class DistanceJoint : Component
 {
@@ -12,7 +14,13 @@ public sealed class DistanceJoint : Component
 
     public Rigidbody? ConnectedBody { get; set; }
 
-    /// <summary>The distance kept; a negative value takes the bodies' distance when the joint first acts.</summary>
+    /// <summary>The held point on this object, in its own space (its position by default).</summary>
+    public Vector3 Anchor { get; set; }
+
+    /// <summary>The held point on the connected body's object, in that object's space (its position by default).</summary>
+    public Vector3 ConnectedAnchor { get; set; }
+
+    /// <summary>The distance kept; a negative value takes the anchors' distance when the joint first acts.</summary>
     public float Distance { get; set; } = -1f;
 
     protected internal override void OnEnable() => World?.Physics.Register(this);
@@ -34,7 +42,7 @@ public sealed class DistanceJoint : Component
         if (!_body.Moving && !other.Moving) return;
         _body.ReadPose(step);
         other.ReadPose(step);
-        if (Distance < 0f) Distance = Vector3.Distance(_body.StepPosition, other.StepPosition);
+        if (Distance < 0f) Distance = Vector3.Distance(_body.StepPoint(Anchor), other.StepPoint(ConnectedAnchor));
         WakeIfPulled(_body, other, sleepSpeed);
         WakeIfPulled(other, _body, sleepSpeed);
         _active = true;
@@ -46,22 +54,50 @@ public sealed class DistanceJoint : Component
             body.WakeUp();
     }
 
-    /// <summary>One pass: puts the bodies back at the distance and removes their speed apart or together.</summary>
+    /// <summary>
+    /// One pass: puts the anchors back at the distance and removes their speed apart or together; a ball
+    /// joint (no distance) removes their whole speed apart. Pulled off their centres of mass, the bodies turn.
+    /// </summary>
     internal void Solve()
     {
         if (!_active) return;
         var a = _body!;
         var b = ConnectedBody!;
-        var weight = a.InverseMass + b.InverseMass;
-        var between = b.StepPosition - a.StepPosition;
+        var pointA = a.StepPoint(Anchor);
+        var pointB = b.StepPoint(ConnectedAnchor);
+        var between = pointB - pointA;
         var length = between.Length();
-        if (weight <= 0f || length < 1e-6f) return;
-        var direction = between / length;
-        var error = length - Distance;
-        var closing = Vector3.Dot(b.Velocity - a.Velocity, direction);
-        var shareA = a.InverseMass / weight;
-        var shareB = b.InverseMass / weight;
-        a.Shift(direction * (error * shareA), direction * (closing * shareA));
-        b.Shift(direction * (-error * shareB), direction * (-closing * shareB));
+        var direction = length > 1e-6f ? between / length : Vector3.Zero;
+        if (direction != Vector3.Zero)
+        {
+            var weight = a.InverseMassAt(pointA, direction) + b.InverseMassAt(pointB, direction);
+            if (weight <= 0f) return;
+            var correction = direction * ((length - Distance) / weight);
+            a.MoveAt(pointA, correction);
+            b.MoveAt(pointB, -correction);
+            pointA = a.StepPoint(Anchor);
+            pointB = b.StepPoint(ConnectedAnchor);
+        }
+
+        var apart = b.VelocityAt(pointB) - a.VelocityAt(pointA);
+        if (Distance > BallJointDistance)
+        {
+            if (direction == Vector3.Zero) return;
+        }
+        else
+        {
+            // A ball joint holds in every direction: the speed apart is taken out along itself.
+            var speed = apart.Length();
+            if (speed < 1e-6f) return;
+            direction = apart / speed;
+        }
+        var along = a.InverseMassAt(pointA, direction) + b.InverseMassAt(pointB, direction);
+        if (along <= 0f) return;
+        var impulse = direction * (Vector3.Dot(apart, direction) / along);
+        a.PushAt(pointA, impulse);
+        b.PushAt(pointB, -impulse);
     }
+
+    /// <summary>Distances this short hold the anchors together in every direction.</summary>
+    private const float BallJointDistance = 1e-4f;
 }

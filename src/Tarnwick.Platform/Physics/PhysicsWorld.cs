@@ -159,8 +159,9 @@ public sealed class PhysicsWorld
                 // A limb does not meet its own character's collider.
                 if (InOneLine(collider.Transform, solid.Transform)) continue;
                 body.Collide(contact, this);
-                var push = contact.Normal * contact.Depth;
-                foreach (var own in body.Colliders) own.Shape.Translate(push);
+                // The push may have turned the body as well: its colliders are placed anew.
+                body.WritePose();
+                foreach (var own in body.Colliders) own.Refresh();
                 moved = true;
             }
         }

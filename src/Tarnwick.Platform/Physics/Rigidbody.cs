@@ -80,6 +80,15 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Where the mass sits, in the object's own space (the object's position by default). Gravity and pushes
+    /// act there and the body turns about it, so a limb held at one end by a joint swings and tips over.
+    /// </summary>
+    public Vector3 CenterOfMass { get; set; }
+
+    /// <summary>Resistance to turning, the same about every axis; 0 takes mass × 0.1 (a limb about a unit long).</summary>
+    public float Inertia { get; set; }
+
     /// <summary>Slows the velocity: the larger, the sooner it stops.</summary>
     public float Drag { get; set; }
 
@@ -122,6 +131,47 @@ public sealed class Rigidbody : Component
 
     internal float InverseMass => Moving ? 1f / _mass : 0f;
 
+    internal float InverseInertia => Moving ? 1f / (Inertia > 0f ? Inertia : _mass * 0.1f) : 0f;
+
+    /// <summary>The centre of mass in world space, as of the pose being worked on.</summary>
+    internal Vector3 StepCenter => StepPosition + Vector3.Transform(CenterOfMass, StepRotation);
+
+    /// <summary>A point given in the object's own space, in world space as of the pose being worked on.</summary>
+    internal Vector3 StepPoint(Vector3 local) => StepPosition + Vector3.Transform(local, StepRotation);
+
+    /// <summary>How readily the point moves along the unit direction when pushed there: 1/m plus the turning share.</summary>
+    internal float InverseMassAt(Vector3 point, Vector3 direction)
+    {
+        var arm = Vector3.Cross(point - StepCenter, direction);
+        return InverseMass + arm.LengthSquared() * InverseInertia;
+    }
+
+    /// <summary>The velocity of a material point of the body (its own and the turning's).</summary>
+    internal Vector3 VelocityAt(Vector3 point) => _velocity + Vector3.Cross(_angularVelocity, point - StepCenter);
+
+    /// <summary>Moves the body as a push of <paramref name="amount"/> (direction × λ) at the point would: along it and turning.</summary>
+    internal void MoveAt(Vector3 point, Vector3 amount)
+    {
+        var center = StepCenter + amount * InverseMass;
+        var turn = Vector3.Cross(point - StepCenter, amount) * InverseInertia;
+        Turn(turn);
+        StepPosition = center - Vector3.Transform(CenterOfMass, StepRotation);
+    }
+
+    /// <summary>An instant push (impulse) at the point: it changes the velocity and the spin.</summary>
+    internal void PushAt(Vector3 point, Vector3 impulse)
+    {
+        _velocity += impulse * InverseMass;
+        _angularVelocity += Vector3.Cross(point - StepCenter, impulse) * InverseInertia;
+    }
+
+    // Turns the pose by a small rotation vector (axis × angle in radians).
+    private void Turn(Vector3 rotation)
+    {
+        var angle = rotation.Length();
+        if (angle > 1e-9f) StepRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(rotation / angle, angle) * StepRotation);
+    }
+
     internal void ReadPose(int step)
     {
         if (PoseStep == step) return;
@@ -148,37 +198,39 @@ public sealed class Rigidbody : Component
         if (UseGravity) _velocity += gravity * dt;
         _velocity /= 1f + MathF.Max(0f, Drag) * dt;
         _angularVelocity /= 1f + MathF.Max(0f, AngularDrag) * dt;
-        StepPosition += _velocity * dt;
-        var speed = _angularVelocity.Length();
-        if (speed * dt > 1e-9f)
-            StepRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(_angularVelocity / speed, speed * dt) * StepRotation);
+        // The centre of mass travels; the body turns about it.
+        var center = StepCenter + _velocity * dt;
+        Turn(_angularVelocity * dt);
+        StepPosition = center - Vector3.Transform(CenterOfMass, StepRotation);
     }
 
     /// <summary>
     /// Meets a surface: the speed into it goes (a fast impact bounces back a little), friction slows the
-    /// sliding and the spin. On an edge there is no friction: without torque, that stands in for tipping over.
+    /// sliding and the spin. Met off its centre of mass, the body also turns. On an edge there is no friction.
     /// </summary>
     internal void Collide(in Contact contact, PhysicsWorld physics)
     {
-        StepPosition += contact.Normal * contact.Depth;
-        var intoSurface = Vector3.Dot(_velocity, contact.Normal);
-        if (intoSurface >= 0f) return;
-        var bounce = -intoSurface > physics.BounceThreshold ? physics.Bounciness : 0f;
-        var push = -(1f + bounce) * intoSurface;
-        _velocity += contact.Normal * push;
+        // Out of the surface at the touching point: met off its centre of mass, the body also turns.
+        var normal = contact.Normal;
+        var weight = InverseMassAt(contact.Point, normal);
+        if (weight <= 0f) return;
+        MoveAt(contact.Point, normal * (contact.Depth / weight));
+
+        // The point's speed into the surface goes (a fast impact bounces back a little); off the centre of
+        // mass that spins the body, which is how it tips over.
+        var pointSpeed = Vector3.Dot(VelocityAt(contact.Point), normal);
+        if (pointSpeed >= 0f) return;
+        var bounce = -pointSpeed > physics.BounceThreshold ? physics.Bounciness : 0f;
+        var impulse = -(1f + bounce) * pointSpeed / weight;
+        PushAt(contact.Point, normal * impulse);
+        var push = impulse * InverseMass;
         if (!contact.OnFace) return;
-        var sliding = _velocity - contact.Normal * Vector3.Dot(_velocity, contact.Normal);
+        // Friction slows the travel along the surface, and the spin.
+        var sliding = _velocity - normal * Vector3.Dot(_velocity, normal);
         var slidingSpeed = sliding.Length();
         var drop = physics.Friction * push;
         _velocity -= slidingSpeed <= drop ? sliding : sliding * (drop / slidingSpeed);
         _angularVelocity *= MathF.Max(0f, 1f - physics.Friction);
-    }
-
-    /// <summary>Moves a joined body's pose and velocity by a joint's correction.</summary>
-    internal void Shift(Vector3 position, Vector3 velocity)
-    {
-        StepPosition += position;
-        _velocity += velocity;
     }
 
     /// <summary>Counts the time spent nearly still; long enough, and the body sleeps.</summary>

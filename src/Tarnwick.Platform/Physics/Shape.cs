@@ -36,15 +36,6 @@ internal struct Shape
         };
     }
 
-    public void Translate(Vector3 delta)
-    {
-        A += delta;
-        B += delta;
-        Center += delta;
-        Min += delta;
-        Max += delta;
-    }
-
     public readonly bool BoundsOverlap(in Shape other) =>
         Min.X <= other.Max.X && other.Min.X <= Max.X &&
         Min.Y <= other.Max.Y && other.Min.Y <= Max.Y &&
