@@ -117,28 +117,37 @@ public static class CharacterFigure
     }
 
     /// <summary>
-    /// A body and a collider on the hips, spine, head, arms and legs, each joined to the bone it hangs
-    /// from at the distance it starts at. The character's own start-up makes them kinematic until death.
+    /// A body and a collider on the hips, spine, head, arms and legs, the mass in the middle of each limb,
+    /// each limb held at its joint by a ball joint on the bone it hangs from, so it swings and lies down
+    /// there. The character's own start-up makes them kinematic until death.
     /// </summary>
     private static void AddRagdoll(Transform hips, Transform spine, Transform head)
     {
-        var hipsBody = Limb(hips, new SphereCollider { Radius = 0.2f });
-        var spineBody = Limb(spine, new CapsuleCollider { Center = new Vector3(0f, 0.3f, 0f), Radius = 0.22f, Height = 0.64f });
+        var hipsBody = Limb(hips, new SphereCollider { Radius = 0.2f }, Vector3.Zero);
+        var spineBody = Limb(spine, new CapsuleCollider { Radius = 0.22f, Height = 0.64f }, new Vector3(0f, 0.3f, 0f));
         Join(spineBody, hipsBody);
-        Join(Limb(head, new SphereCollider { Center = new Vector3(0f, 0.26f, 0f), Radius = 0.25f }), spineBody);
+        Join(Limb(head, new SphereCollider { Radius = 0.25f }, new Vector3(0f, 0.26f, 0f)), spineBody);
         foreach (var name in new[] { CharacterClips.ArmL, CharacterClips.ArmR })
-            Join(Limb(spine.Find(name)!, new CapsuleCollider { Center = new Vector3(0f, -0.34f, 0f), Radius = 0.09f, Height = 0.72f }), spineBody);
+            Join(Limb(spine.Find(name)!, new CapsuleCollider { Radius = 0.09f, Height = 0.72f }, new Vector3(0f, -0.34f, 0f)), spineBody);
         foreach (var name in new[] { CharacterClips.LegL, CharacterClips.LegR })
-            Join(Limb(hips.Find(name)!, new CapsuleCollider { Center = new Vector3(0f, -0.44f, 0f), Radius = 0.1f, Height = 0.9f }), hipsBody);
+            Join(Limb(hips.Find(name)!, new CapsuleCollider { Radius = 0.1f, Height = 0.9f }, new Vector3(0f, -0.44f, 0f)), hipsBody);
     }
 
-    private static Rigidbody Limb(Transform bone, Collider collider)
+    /// <summary>A limb's body on its bone, with its collider and its mass at <paramref name="middle"/> (bone space).</summary>
+    private static Rigidbody Limb(Transform bone, Collider collider, Vector3 middle)
     {
+        switch (collider)
+        {
+            case SphereCollider sphere: sphere.Center = middle; break;
+            case CapsuleCollider capsule: capsule.Center = middle; break;
+        }
         bone.GameObject.AddComponent(collider);
-        return bone.GameObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Drag = LimbDrag });
+        return bone.GameObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Drag = LimbDrag, CenterOfMass = middle });
     }
 
-    private static void Join(Rigidbody limb, Rigidbody to) => limb.GameObject.AddComponent(new DistanceJoint { ConnectedBody = to });
+    /// <summary>Holds the limb's joint (its bone's origin) to the same spot on the bone it hangs from.</summary>
+    private static void Join(Rigidbody limb, Rigidbody to) =>
+        limb.GameObject.AddComponent(new DistanceJoint { ConnectedBody = to, ConnectedAnchor = limb.Transform.LocalPosition, Distance = 0f });
 
     private static Transform Bone(string name, Transform parent, Vector3 at) => Child(name, parent, at);
 

@@ -69,6 +69,8 @@ internal sealed class CombatWorld
         levels.levelPrefabs = new List<Template<Level>> { LevelTemplateFactory.Create(file.File!, GameScene.TileSize) };
         levels.CreateLevel();
         Level = levels.CurrentLevel!;
+        // Past its end already: deaths here move the level to stages without effect (the flow has its own tests).
+        Level.SetProgression(Level.Progression.Progression_3);
         if (!withPlayer) return;
         levels.playerPrefabs = new List<Template<Player>> { PlayerTemplate.Create() };
         levels.CreatePlayer();

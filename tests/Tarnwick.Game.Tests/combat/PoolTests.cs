@@ -1,0 +1,86 @@
+using Tarnwick.Game;
+
+namespace Tarnwick.Game.Tests.Combat;
+
+public sealed class PoolTests
+{
+    private static M_Pool NewPool(bool withTemplate = true)
+    {
+        var world = new World(Services.InMemory(), 1);
+        var template = new Template("Crate", () => new GameObject("Crate"));
+        var pool = world.Instantiate(new Template<M_Pool>("M_Pool", () =>
+        {
+            var obj = new GameObject("M_Pool");
+            obj.AddComponent(new M_Pool { objectPrefab = withTemplate ? template : null });
+            return obj;
+        }));
+        world.Frame(1f / 120f);
+        return pool;
+    }
+
+    [Fact]
+    public void The_pool_holds_ten_idle_copies_from_its_first_frame()
+    {
+        var pool = NewPool();
+
+        Assert.Equal(10, pool.pooledObjects.Count);
+        Assert.All(pool.pooledObjects, copy =>
+        {
+            Assert.False(copy.ActiveSelf);
+            Assert.Same(pool.Transform, copy.Transform.Parent);
+            Assert.Equal(Vector3.Zero, copy.Transform.LocalPosition);
+        });
+    }
+
+    [Theory]
+    [InlineData(7, 5, 7)]
+    [InlineData(3, 5, 5)]
+    public void Refreshing_tops_the_pool_up_and_never_takes_copies_away(int holding, int amount, int after)
+    {
+        var pool = NewPool();
+        pool.pooledObjects.RemoveRange(holding, pool.pooledObjects.Count - holding);
+
+        pool.RefreshPoolOfObjects(amount);
+
+        Assert.Equal(after, pool.pooledObjects.Count);
+    }
+
+    [Fact]
+    public void A_dry_pool_refills_to_ten_before_it_hands_one_out()
+    {
+        var pool = NewPool();
+        for (var i = 0; i < 10; i++) Assert.True(pool.GetObject()!.ActiveSelf);
+        Assert.Empty(pool.pooledObjects);
+
+        var copy = pool.GetObject()!;
+
+        Assert.True(copy.ActiveSelf);
+        Assert.Equal(9, pool.pooledObjects.Count);
+        Assert.DoesNotContain(copy, pool.pooledObjects);
+    }
+
+    [Fact]
+    public void A_recycled_copy_goes_back_under_the_pool_inactive()
+    {
+        var pool = NewPool();
+        var copy = pool.GetObject()!;
+        copy.Transform.SetParent(null);
+        copy.Transform.Position = new Vector3(4f, 5f, 6f);
+
+        pool.RecycleObjectToPool(copy);
+
+        Assert.False(copy.ActiveSelf);
+        Assert.Same(pool.Transform, copy.Transform.Parent);
+        Assert.Equal(Vector3.Zero, copy.Transform.LocalPosition);
+        Assert.Same(copy, pool.pooledObjects[^1]);
+    }
+
+    [Fact]
+    public void A_pool_without_a_template_stays_empty_and_hands_out_nothing()
+    {
+        var pool = NewPool(withTemplate: false);
+
+        Assert.Empty(pool.pooledObjects);
+        Assert.Null(pool.GetObject());
+    }
+}
