@@ -45,7 +45,7 @@ public static class TweenShortcuts
 
     /// <summary>The alpha alone, so the colour's other channels may change meanwhile.</summary>
     public static Tween DOFade(this SpriteRenderer s, float alpha, float duration) =>
-        Tweens.To(() => s.Color.a, a => s.Color = s.Color.WithAlpha(a), alpha, duration, s);
+        Tweens.Fade(() => s.Color, c => s.Color = c, alpha, duration, s);
 
     /// <summary>An additive colour tween; see <see cref="Tweens.BlendableTo"/>.</summary>
     public static Tween DOBlendableColor(this SpriteRenderer s, Color end, float duration) =>
@@ -55,8 +55,9 @@ public static class TweenShortcuts
     public static Tween DOColor(this MeshRenderer r, Color end, float duration) =>
         Tweens.To(() => r.Material.Color, c => r.Material.Color = c, end, duration, r);
 
+    /// <summary>The alpha of the material's colour alone.</summary>
     public static Tween DOFade(this MeshRenderer r, float alpha, float duration) =>
-        Tweens.To(() => r.Material.Color.a, a => r.Material.Color = r.Material.Color.WithAlpha(a), alpha, duration, r);
+        Tweens.Fade(() => r.Material.Color, c => r.Material.Color = c, alpha, duration, r);
 
     /// <summary>An additive colour tween of the material; see <see cref="Tweens.BlendableTo"/>.</summary>
     public static Tween DOBlendableColor(this MeshRenderer r, Color end, float duration) =>

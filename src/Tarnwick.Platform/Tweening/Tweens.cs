@@ -50,6 +50,10 @@ public static class Tweens
     public static Tween BlendableTo(Func<Color> getter, Action<Color> setter, Color end, float duration, EngineObject? target = null) =>
         BlendableBy(getter, setter, end - getter(), duration, target);
 
+    /// <summary>The alpha of a colour alone, so its other channels may change meanwhile (the fade shortcuts).</summary>
+    internal static Tween Fade(Func<Color> getter, Action<Color> setter, float alpha, float duration, EngineObject target) =>
+        To(() => getter().a, a => setter(getter().WithAlpha(a)), alpha, duration, target);
+
     private static World WorldOf(EngineObject? target) => target switch
     {
         Component { World: { } world } => world,

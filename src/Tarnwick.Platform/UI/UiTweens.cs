@@ -12,7 +12,7 @@ public static class UiTweens
 
     /// <summary>The alpha alone, so the colour's other channels may change meanwhile.</summary>
     public static Tween DOFade(this Graphic g, float alpha, float duration) =>
-        Tweens.To(() => g.Color.a, a => g.Color = g.Color.WithAlpha(a), alpha, duration, g);
+        Tweens.Fade(() => g.Color, c => g.Color = c, alpha, duration, g);
 
     /// <summary>An additive colour tween; see <see cref="Tweens.BlendableTo"/>.</summary>
     public static Tween DOBlendableColor(this Graphic g, Color end, float duration) =>
