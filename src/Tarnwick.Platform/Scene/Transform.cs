@@ -60,8 +60,33 @@ public sealed class Transform : Component
         set => Rotation = Rotations.Euler(value);
     }
 
-    /// <summary>The world scale, ignoring shear (scales multiply down the hierarchy).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    /// <summary>
+    /// The world scale: how long the object's own axes are in the world, shear ignored; negative on an
+    /// axis that the hierarchy mirrors.
+    /// </summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * ParentStretch(Parent);
+
+    /// <summary>How much the parent's world matrix lengthens each of this object's axes, with the mirror's sign.</summary>
+    private Vector3 ParentStretch(Transform parent)
+    {
+        // A parent stretched unevenly stretches a turned child along the parent's axes, not the child's.
+        var matrix = parent.LocalToWorldMatrix;
+        var lengths = new Vector3(
+            Vector3.TransformNormal(Vector3.Transform(Vector3.UnitX, _localRotation), matrix).Length(),
+            Vector3.TransformNormal(Vector3.Transform(Vector3.UnitY, _localRotation), matrix).Length(),
+            Vector3.TransformNormal(Vector3.Transform(Vector3.UnitZ, _localRotation), matrix).Length());
+        return lengths * parent.MirrorSigns;
+    }
+
+    /// <summary>−1 on an axis that the scales down to this object mirror, else +1.</summary>
+    private Vector3 MirrorSigns
+    {
+        get
+        {
+            var own = new Vector3(Mathf.Sign(_localScale.X), Mathf.Sign(_localScale.Y), Mathf.Sign(_localScale.Z));
+            return Parent == null ? own : own * Parent.MirrorSigns;
+        }
+    }
 
     /// <summary>The world +z axis of this object; setting it looks along the value with the world's up.</summary>
     public Vector3 Forward
@@ -147,8 +172,8 @@ public sealed class Transform : Component
         {
             Position = position;
             Rotation = rotation;
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            var stretch = parent == null ? Vector3.One : ParentStretch(parent);
+            _localScale = new Vector3(Div(scale.X, stretch.X), Div(scale.Y, stretch.Y), Div(scale.Z, stretch.Z));
         }
 
         if (world == null && adopter != null)
