@@ -18,6 +18,7 @@ public sealed class AnimationClip
     private readonly PoseFunction _sample;
     private readonly AnimationEvent[] _events;
 
+    /// <summary>A clip of <paramref name="duration"/> seconds (at least <see cref="MinimumDuration"/>) posed by <paramref name="sample"/>; events are kept in time order.</summary>
     public AnimationClip(string name, float duration, bool loop, PoseFunction sample, params AnimationEvent[] events)
     {
         Name = name;
@@ -28,6 +29,7 @@ public sealed class AnimationClip
         Array.Sort(_events, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>The clip's name, for logs and tests.</summary>
     public string Name { get; }
 
     /// <summary>Length of one pass in seconds.</summary>

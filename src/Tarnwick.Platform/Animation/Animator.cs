@@ -57,8 +57,10 @@ public sealed class Animator : Behaviour
     /// <summary>The bones found when the animator started.</summary>
     public Skeleton Skeleton => _skeleton;
 
+    /// <summary>The state playing now, or null without a controller.</summary>
     public AnimatorState? CurrentState => _current.State;
 
+    /// <summary>The name of the state playing now ("" without one).</summary>
     public string CurrentStateName => _current.State?.Name ?? "";
 
     /// <summary>How far the current state has played: 1 is the end of its first pass.</summary>
@@ -67,24 +69,29 @@ public sealed class Animator : Behaviour
     /// <summary>Seconds into the current clip (within its pass for a looping clip).</summary>
     public float StateTime => _current.Time;
 
+    /// <summary>Whether a cross-fade into the current state is still running.</summary>
     public bool IsInTransition => _fadeDuration > 0f;
 
+    /// <summary>Whether the state playing now has this name.</summary>
     public bool IsInState(string name) => _current.State?.Name == name;
 
     // ---- Parameters ----
 
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value)
     {
         var i = IndexOf(name, AnimatorParameterType.Float);
         if (i >= 0) _values[i] = value;
     }
 
+    /// <summary>A float parameter's value (0 for an unknown name).</summary>
     public float GetFloat(string name)
     {
         var i = IndexOf(name, AnimatorParameterType.Float);
         return i >= 0 ? _values[i] : 0f;
     }
 
+    /// <summary>Sets a bool parameter.</summary>
     public void SetBool(string name, bool value)
     {
         var i = IndexOf(name, AnimatorParameterType.Bool);
@@ -106,6 +113,7 @@ public sealed class Animator : Behaviour
         if (i >= 0) _values[i] = 1f;
     }
 
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name)
     {
         var i = IndexOf(name, AnimatorParameterType.Trigger);
@@ -143,12 +151,14 @@ public sealed class Animator : Behaviour
         for (var i = 0; i < _skeleton.Count; i++) _output.Set(i, _skeleton.RestRotation(i), _skeleton.RestPosition(i));
     }
 
+    /// <summary>Binds the bones and shows the default state's first pose.</summary>
     protected internal override void Start()
     {
         Rebind();
         ApplyPose();
     }
 
+    /// <summary>Advances by the frame's time (see <see cref="Advance"/>).</summary>
     protected internal override void Update() => Advance(World!.Clock.DeltaTime);
 
     /// <summary>One animation step of <paramref name="deltaTime"/> seconds (what Update does each frame).</summary>

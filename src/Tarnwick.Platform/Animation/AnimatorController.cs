@@ -12,24 +12,31 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> _indexByName = new(StringComparer.Ordinal);
     private readonly List<AnimatorState> _states = new();
 
+    /// <summary>An empty controller: no parameters, no states.</summary>
     public AnimatorController()
     {
         AnyState = new AnimatorState(this, "Any State", new AnimationClip("none", 1f, true, static (_, _) => { }), 1f, -1);
     }
 
+    /// <summary>The parameters in the order they were declared.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
+    /// <summary>The states in the order they were added.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
 
     /// <summary>Holds transitions that may fire from whatever state is playing.</summary>
     public AnimatorState AnyState { get; }
 
+    /// <summary>The state an animator starts in (the first added, unless set).</summary>
     public AnimatorState? DefaultState { get; set; }
 
+    /// <summary>Declares a float parameter.</summary>
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
 
+    /// <summary>Declares a bool parameter.</summary>
     public AnimatorController AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
 
+    /// <summary>Declares a trigger: a bool that the transition it fires resets.</summary>
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
 
     /// <summary>Adds a state; <paramref name="speedParameter"/> names a float that scales its speed.</summary>
@@ -51,6 +58,7 @@ public sealed class AnimatorController
     /// <summary>The parameter's index, or −1 for an unknown name.</summary>
     public int IndexOf(string name) => _indexByName.TryGetValue(name, out var index) ? index : -1;
 
+    /// <summary>The state of this name, or null.</summary>
     public AnimatorState? FindState(string name)
     {
         foreach (var state in _states)

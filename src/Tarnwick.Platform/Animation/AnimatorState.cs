@@ -15,8 +15,10 @@ public sealed class AnimatorState
         SpeedParameter = speedParameter;
     }
 
+    /// <summary>The state's name, as <see cref="Animator.Play"/> and <see cref="Animator.IsInState"/> know it.</summary>
     public string Name { get; }
 
+    /// <summary>The clip it plays.</summary>
     public AnimationClip Clip { get; }
 
     /// <summary>Playback speed; multiplied by the float parameter <see cref="SpeedParameter"/> when there is one.</summary>
@@ -34,6 +36,7 @@ public sealed class AnimatorState
     /// <summary>The transitions leaving this state, tested in order.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
+    /// <summary>A transition from this state to <paramref name="destination"/>; add its conditions to it.</summary>
     public AnimatorTransition AddTransition(AnimatorState destination)
     {
         var transition = new AnimatorTransition(_controller, destination, toPrevious: false);

@@ -41,10 +41,13 @@ public sealed class AnimatorTransition
     /// <summary>Returns to the state that played before the current one, where it left off.</summary>
     public bool ToPrevious { get; }
 
+    /// <summary>The tests that must all hold for it to fire.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
+    /// <summary>Whether it waits for <see cref="ExitTime"/>.</summary>
     public bool HasExitTime { get; private set; }
 
+    /// <summary>The normalized time the state must have played before it fires.</summary>
     public float ExitTime { get; private set; }
 
     /// <summary>Cross-fade length in seconds.</summary>
@@ -57,8 +60,10 @@ public sealed class AnimatorTransition
     public AnimatorTransition WhenBool(string parameter, bool value) =>
         Add(parameter, value ? AnimatorConditionMode.IsTrue : AnimatorConditionMode.IsFalse, 0f, AnimatorParameterType.Bool);
 
+    /// <summary>Fires while the float is above the threshold.</summary>
     public AnimatorTransition WhenAbove(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Greater, threshold, AnimatorParameterType.Float);
 
+    /// <summary>Fires while the float is below the threshold.</summary>
     public AnimatorTransition WhenBelow(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Less, threshold, AnimatorParameterType.Float);
 
     /// <summary>Waits until the state has played this far (normalized time).</summary>
@@ -69,6 +74,7 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    /// <summary>The cross-fade into the new state lasts this many seconds.</summary>
     public AnimatorTransition FadeOver(float seconds)
     {
         Duration = MathF.Max(0f, seconds);

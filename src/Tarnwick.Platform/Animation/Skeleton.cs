@@ -11,12 +11,16 @@ public sealed class Skeleton
     private Quaternion[] _restRotations = [];
     private Vector3[] _restPositions = [];
 
+    /// <summary>How many bones were bound.</summary>
     public int Count => _bones.Count;
 
+    /// <summary>The bone at <paramref name="index"/> (depth-first order under the root).</summary>
     public Transform this[int index] => _bones[index];
 
+    /// <summary>The bone's local rotation when the skeleton was bound.</summary>
     public Quaternion RestRotation(int index) => _restRotations[index];
 
+    /// <summary>The bone's local position when the skeleton was bound.</summary>
     public Vector3 RestPosition(int index) => _restPositions[index];
 
     /// <summary>The bone's index, or −1 when no bone has that name.</summary>

@@ -31,13 +31,16 @@ public sealed class CameraFramer : Behaviour
     /// <summary>The camera comes no nearer than this to the nearest target, measured along its view axis.</summary>
     public float MinimumDistance { get; set; } = 5f;
 
+    /// <summary>The fixed rotation the camera keeps, from <see cref="Pitch"/>, <see cref="Yaw"/> and <see cref="Roll"/>.</summary>
     public Quaternion Attitude => Rotations.Euler(Pitch, Yaw, Roll);
 
     /// <summary>The smoothing's current speed, world units per second.</summary>
     public Vector3 Velocity => _velocity;
 
+    /// <summary>Finds the camera on its object.</summary>
     protected internal override void Awake() => _camera = GetComponent<Camera>();
 
+    /// <summary>One smoothing step by the frame's time (see <see cref="Step"/>).</summary>
     protected internal override void LateUpdate() => Step(World!.Clock.DeltaTime);
 
     /// <summary>One smoothing step of <paramref name="deltaTime"/> seconds toward the framing (what LateUpdate does).</summary>

@@ -10,13 +10,16 @@ public sealed class DeveloperLog
     /// <summary>Lines kept in memory when capturing (tests and traces).</summary>
     public List<string>? Captured { get; private set; }
 
+    /// <summary>Sends every later line to <paramref name="sink"/> too.</summary>
     public void AddSink(Action<string> sink) => _sinks.Add(sink);
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>.</summary>
     public void RemoveSink(Action<string> sink) => _sinks.Remove(sink);
 
     /// <summary>Starts keeping every line in <see cref="Captured"/>.</summary>
     public List<string> Capture() => Captured ??= new List<string>();
 
+    /// <summary>Writes one line to every sink (and to the capture, when on).</summary>
     public void Write(string line)
     {
         Captured?.Add(line);
@@ -53,6 +56,7 @@ public sealed class DeveloperLog
 /// <summary>The current world's developer log, so game code reads "Debug.Log(...)".</summary>
 public static class Debug
 {
+    /// <summary>Writes the message's text (or "Null") as one line of the current world's log.</summary>
     public static void Log(object? message) => World.Current.Log.Write(message?.ToString() ?? "Null");
 
     /// <summary>Requests a debugger break; it acts only when a debugger is attached.</summary>

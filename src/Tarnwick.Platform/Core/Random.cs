@@ -5,8 +5,10 @@ public sealed class RandomSource
 {
     private System.Random _random;
 
+    /// <summary>A generator that repeats itself for the same seed.</summary>
     public RandomSource(int seed) => _random = new System.Random(seed);
 
+    /// <summary>Starts the sequence again from a new seed.</summary>
     public void Reseed(int seed) => _random = new System.Random(seed);
 
     /// <summary>A real from a to b, both ends included.</summary>
@@ -27,7 +29,12 @@ public sealed class RandomSource
 /// <summary>The current world's generator, so game code reads "Random.Range(1f, 2f)".</summary>
 public static class Random
 {
+    /// <summary>A real from a to b, both ends included.</summary>
     public static float Range(float a, float b) => World.Current.Random.Range(a, b);
+
+    /// <summary>An integer from a to b, b excluded.</summary>
     public static int Range(int a, int b) => World.Current.Random.Range(a, b);
+
+    /// <summary>A real in [0, 1].</summary>
     public static float Value => World.Current.Random.Value;
 }

@@ -5,7 +5,10 @@ namespace Tarnwick.Platform;
 /// <summary>Yielded by a timed routine: resume once game time has advanced by this many seconds.</summary>
 public sealed class WaitForSeconds
 {
+    /// <summary>A wait of <paramref name="seconds"/> of game time; one instance may be yielded again and again.</summary>
     public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    /// <summary>How long the wait lasts, in seconds of game time.</summary>
     public float Seconds { get; }
 }
 
@@ -27,6 +30,7 @@ public sealed class Coroutine
     /// <summary>True until the routine has finished or was stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 
+    /// <summary>Ends the routine; it does not resume again.</summary>
     public void Stop() => IsRunning = false;
 }
 
@@ -54,6 +58,7 @@ public sealed class Scheduler
 
     internal Scheduler(World world) => _world = world;
 
+    /// <summary>Routines held by the scheduler (a stopped one is let go at the next resume).</summary>
     public int RunningCount => _routines.Count;
 
     internal Coroutine Start(Component owner, IEnumerator routine)

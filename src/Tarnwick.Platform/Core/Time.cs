@@ -53,9 +53,19 @@ public sealed class Clock
 public static class Time
 {
     private static Clock C => World.Current.Clock;
+
+    /// <summary>Game time in seconds (during a fixed step, the time of that step).</summary>
     public static float Now => C.Now;
+
+    /// <summary>Length of this frame in seconds (the fixed step inside FixedUpdate).</summary>
     public static float DeltaTime => C.DeltaTime;
+
+    /// <summary>Length of a fixed step in seconds.</summary>
     public static float FixedDeltaTime => C.FixedDeltaTime;
+
+    /// <summary>Frames completed so far.</summary>
     public static int FrameCount => C.FrameCount;
+
+    /// <summary>Frames per second the host should aim for; -1 lets it choose.</summary>
     public static int TargetFrameRate { get => C.TargetFrameRate; set => C.TargetFrameRate = value; }
 }

@@ -18,6 +18,7 @@ public sealed class World
     private Action<World>? _sceneRecipe;
     private bool _reloadRequested;
 
+    /// <summary>A world with these services and a generator seeded with <paramref name="seed"/>; it becomes the current world.</summary>
     public World(Services services, int seed = 0)
     {
         Services = services;
@@ -36,17 +37,34 @@ public sealed class World
     /// <summary>The world the static facades read (the latest created or made current).</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
 
+    /// <summary>Whether a world has been made current on this thread.</summary>
     public static bool HasCurrent => _current != null;
 
+    /// <summary>Points the static facades at this world.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Game time, frame time and the fixed step.</summary>
     public Clock Clock { get; }
+
+    /// <summary>The world's seeded generator.</summary>
     public RandomSource Random { get; }
+
+    /// <summary>The developer log: one plain line per message.</summary>
     public DeveloperLog Log { get; } = new();
+
+    /// <summary>The store, analytics, system, audio and haptics this world uses.</summary>
     public Services Services { get; }
+
+    /// <summary>The timed routines and delayed calls.</summary>
     public Scheduler Scheduler { get; }
+
+    /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
+
+    /// <summary>Bodies, colliders, trigger contacts and ray casts.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>What the host read from the devices this frame.</summary>
     public InputState Input { get; }
 
     /// <summary>Fingers, swipes and the interface's pointer, read in the input stage.</summary>
@@ -59,10 +77,13 @@ public sealed class World
     /// <summary>Runs after drawing, before destruction: the key-value store flushes here.</summary>
     public event Action? EndOfFrame;
 
+    /// <summary>The scene's root objects in hierarchy order.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>The screen size in pixels; the host sets it each frame (a phone's reference size by default).</summary>
     public int ScreenWidth { get; set; } = 390;
+
+    /// <summary>The screen height in pixels (see <see cref="ScreenWidth"/>).</summary>
     public int ScreenHeight { get; set; } = 844;
 
     // ---- Scene ----
@@ -113,9 +134,11 @@ public sealed class World
         return obj;
     }
 
+    /// <summary>Builds a copy placed in the world, as the untyped form does, and returns its root component.</summary>
     public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
         Instantiate((Template)template, position, rotation, parent).GetComponent<T>()!;
 
+    /// <summary>Builds a copy at the template's own place, as the untyped form does, and returns its root component.</summary>
     public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
         Instantiate((Template)template, parent).GetComponent<T>()!;
 
@@ -186,6 +209,7 @@ public sealed class World
         return results;
     }
 
+    /// <summary>The first active component of type T, depth first over the roots, or null.</summary>
     public T? FindFirst<T>() where T : class
     {
         foreach (var root in _roots)

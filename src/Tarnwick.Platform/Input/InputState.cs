@@ -8,6 +8,7 @@ public sealed class InputState
     /// <summary>The raw value of a named axis ("Vertical", "Horizontal"): -1, 0 or +1.</summary>
     public float GetAxisRaw(string axis) => _axes.TryGetValue(axis, out var v) ? v : 0f;
 
+    /// <summary>Sets a named axis for this frame (the host, a script or a test).</summary>
     public void SetAxisRaw(string axis, float value) => _axes[axis] = value;
 
     /// <summary>The back key (Escape) was released this frame.</summary>
@@ -23,6 +24,9 @@ public sealed class InputState
 /// <summary>The current world's input, so game code reads "Input.GetAxisRaw("Vertical")".</summary>
 public static class Input
 {
+    /// <summary>The raw value of a named axis of the current world: -1, 0 or +1.</summary>
     public static float GetAxisRaw(string axis) => World.Current.Input.GetAxisRaw(axis);
+
+    /// <summary>The back key (Escape) was released this frame.</summary>
     public static bool BackReleased => World.Current.Input.BackReleased;
 }

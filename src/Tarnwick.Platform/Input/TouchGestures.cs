@@ -28,8 +28,13 @@ public sealed class TouchGestures
     /// <summary>The interface's pointer: hover, the pressed button, clicks.</summary>
     public UiPointer Ui { get; }
 
+    /// <summary>A finger went down (raised in the input stage).</summary>
     public event Action<Finger>? OnFingerDown;
+
+    /// <summary>A finger came up (raised before its swipe, if it is one).</summary>
     public event Action<Finger>? OnFingerUp;
+
+    /// <summary>A finger that came up counts as a swipe.</summary>
     public event Action<Finger>? OnFingerSwipe;
 
     /// <summary>The finger that is down now, if any.</summary>

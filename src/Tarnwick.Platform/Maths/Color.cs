@@ -8,8 +8,10 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static readonly Color clear = new(0, 0, 0, 0);
     public static readonly Color red = new(1, 0, 0, 1);
 
+    /// <summary>The same colour with another alpha.</summary>
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>The colour a share <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, unclamped.</summary>
     public static Color Lerp(Color a, Color b, float t) =>
         new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 

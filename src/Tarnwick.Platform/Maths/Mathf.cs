@@ -15,6 +15,7 @@ public static class Mathf
         return value;
     }
 
+    /// <summary><see cref="Clamp(float, float, float)"/> for integers.</summary>
     public static int Clamp(int value, int min, int max)
     {
         if (value < min) return min;
@@ -22,6 +23,7 @@ public static class Mathf
         return value;
     }
 
+    /// <summary>The value kept within [0, 1].</summary>
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
     /// <summary>+1 for zero and positive values, −1 for negative ones.</summary>
@@ -30,8 +32,10 @@ public static class Mathf
     /// <summary>Nearest integer, halves to the even neighbour (2.5 → 2, 3.5 → 4, −2.5 → −2).</summary>
     public static int RoundToInt(float value) => (int)Math.Round(value, MidpointRounding.ToEven);
 
+    /// <summary>The value a share <paramref name="t"/> (kept within [0, 1]) of the way from a to b.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>The value a share <paramref name="t"/> of the way from a to b, beyond the ends too.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>Vector equality: the squared distance is below 1e-10.</summary>

@@ -3,15 +3,19 @@ namespace Tarnwick.Platform;
 /// <summary>One live particle of a <see cref="ParticleSystem"/>, in world space.</summary>
 public struct Particle
 {
+    /// <summary>Where it is in the world.</summary>
     public Vector3 Position;
+    /// <summary>World units per second.</summary>
     public Vector3 Velocity;
     /// <summary>Seconds since it was emitted.</summary>
     public float Age;
     /// <summary>Seconds it lives in all.</summary>
     public float Lifetime;
+    /// <summary>Size when it was emitted.</summary>
     public float StartSize;
     /// <summary>Edge length (or diameter) now, after the size over lifetime.</summary>
     public float Size;
+    /// <summary>Colour when it was emitted.</summary>
     public Color StartColor;
     /// <summary>Colour now, after the fade over lifetime.</summary>
     public Color Color;

@@ -3,10 +3,13 @@ namespace Tarnwick.Platform;
 /// <summary>A value drawn uniformly between two ends (both included) for each new particle.</summary>
 public readonly record struct FloatRange(float Min, float Max)
 {
+    /// <summary>The same value for every particle.</summary>
     public static FloatRange Constant(float value) => new(value, value);
 
+    /// <summary>A plain number is a constant range.</summary>
     public static implicit operator FloatRange(float value) => new(value, value);
 
+    /// <summary>A value between the ends, drawn from <paramref name="random"/> (no draw for a constant).</summary>
     public float Pick(RandomSource random) => Min == Max ? Min : random.Range(Min, Max);
 }
 

@@ -21,13 +21,17 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Length of one cycle in seconds; a system that does not loop stops emitting after one.</summary>
     public float Duration { get; set; } = 5f;
+    /// <summary>Starts a new cycle at the end of each; otherwise it emits one cycle.</summary>
     public bool Looping { get; set; } = true;
     /// <summary>Starts playing whenever the system is enabled on an active object.</summary>
     public bool PlayOnAwake { get; set; } = true;
+    /// <summary>Seconds each particle lives.</summary>
     public FloatRange StartLifetime { get; set; } = 5f;
     /// <summary>Units per second along the shape's direction.</summary>
     public FloatRange StartSpeed { get; set; } = 5f;
+    /// <summary>Size of a new particle (edge or diameter, world units).</summary>
     public FloatRange StartSize { get; set; } = 1f;
+    /// <summary>Colour of a new particle (unless <see cref="StartColors"/> has any).</summary>
     public Color StartColor { get; set; } = Color.white;
     /// <summary>When not empty, each particle takes one of these at random instead of <see cref="StartColor"/>.</summary>
     public Color[] StartColors { get; set; } = [];
@@ -41,16 +45,21 @@ public sealed class ParticleSystem : Behaviour
     public float Drag { get; set; }
     /// <summary>Particles per second while emitting.</summary>
     public float RateOverTime { get; set; } = 10f;
+    /// <summary>Particles emitted at once at set times of each cycle.</summary>
     public List<ParticleBurst> Bursts { get; } = new();
+    /// <summary>Where particles start and which way they fly.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
     /// <summary>Half-angle of the cone in degrees.</summary>
     public float ShapeAngle { get; set; } = 25f;
+    /// <summary>Radius of the cone's base or of the sphere.</summary>
     public float ShapeRadius { get; set; } = 1f;
+    /// <summary>Size of the box shape.</summary>
     public Vector3 BoxSize { get; set; } = Vector3.One;
     /// <summary>Size at the end of life as a share of the start size (straight line between).</summary>
     public float EndSizeFactor { get; set; } = 1f;
     /// <summary>Share of the lifetime after which the alpha fades to zero at death; 1 keeps it opaque.</summary>
     public float FadeOutFrom { get; set; } = 1f;
+    /// <summary>How the renderer draws the particles.</summary>
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     /// <summary>Most particles alive at once; further births are dropped.</summary>
@@ -71,8 +80,10 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Playing: emitting, or a finished single cycle whose particles still fly. False after <see cref="Stop"/>.</summary>
     public bool IsPlaying => _playing && (_emitting || _count > 0);
 
+    /// <summary>Whether new particles are being born.</summary>
     public bool IsEmitting => _emitting;
 
+    /// <summary>How many particles are alive.</summary>
     public int ParticleCount => _count;
 
     /// <summary>The live particles (their order carries no meaning).</summary>
@@ -110,11 +121,13 @@ public sealed class ParticleSystem : Behaviour
         for (var i = 0; i < count; i++) Spawn(position, rotation);
     }
 
+    /// <summary>Plays when <see cref="PlayOnAwake"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake) Play();
     }
 
+    /// <summary>Simulates the frame's time (see <see cref="Simulate"/>).</summary>
     protected internal override void Update() => Simulate(World!.Clock.DeltaTime);
 
     /// <summary>One step of <paramref name="deltaTime"/> seconds: particles age and move, then new ones are born.</summary>

@@ -3,6 +3,7 @@ namespace Tarnwick.Platform;
 /// <summary>A ray in world space.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
+    /// <summary>The point <paramref name="distance"/> along the ray (its direction's length as the unit).</summary>
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 }
 
@@ -11,8 +12,14 @@ public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 40f;
+
+    /// <summary>Nearest distance drawn.</summary>
     public float NearClip { get; set; } = 0.3f;
+
+    /// <summary>Farthest distance drawn.</summary>
     public float FarClip { get; set; } = 1000f;
+
+    /// <summary>The colour behind everything.</summary>
     public Color Background { get; set; } = Color.FromBytes(120, 180, 120);
 
     /// <summary>The camera marked as the main one, or the first found.</summary>

@@ -34,15 +34,22 @@ public sealed class Mesh
         Id = Interlocked.Increment(ref _nextId);
     }
 
+    /// <summary>Which primitive it is, or <see cref="PrimitiveShape.Custom"/>.</summary>
     public PrimitiveShape Shape { get; }
 
     /// <summary>Identity for caches of uploaded geometry.</summary>
     public int Id { get; }
 
+    /// <summary>A custom mesh's corners in local space (empty for primitives).</summary>
     public IReadOnlyList<Vector3> Vertices { get; }
+
+    /// <summary>One normal per vertex (the renderer shades faces flat and does not read them).</summary>
     public IReadOnlyList<Vector3> Normals { get; }
+
+    /// <summary>Three vertex indices per triangle.</summary>
     public IReadOnlyList<int> Indices { get; }
 
+    // The primitives, one shared instance each; PrimitiveShape gives their sizes.
     public static readonly Mesh Box = new(PrimitiveShape.Box, [], [], []);
     public static readonly Mesh Cylinder = new(PrimitiveShape.Cylinder, [], [], []);
     public static readonly Mesh Sphere = new(PrimitiveShape.Sphere, [], [], []);

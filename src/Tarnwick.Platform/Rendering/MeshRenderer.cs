@@ -3,7 +3,10 @@ namespace Tarnwick.Platform;
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public class MeshRenderer : Behaviour
 {
+    /// <summary>The geometry drawn.</summary>
     public Mesh Mesh { get; set; } = Mesh.Box;
+
+    /// <summary>The look; shared with others unless cloned.</summary>
     public Material Material { get; set; } = new(Color.white);
 
     /// <summary>Casts a soft blob shadow on the ground (characters).</summary>

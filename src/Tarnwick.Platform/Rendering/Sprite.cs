@@ -23,7 +23,10 @@ public sealed record Sprite(string Name, SpriteShape Shape);
 /// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
+    /// <summary>The picture; none draws nothing.</summary>
     public Sprite? Sprite { get; set; }
+
+    /// <summary>The tint; its alpha fades the sprite.</summary>
     public Color Color { get; set; } = Color.white;
 
     /// <summary>Order among sprites at the same place; higher draws on top.</summary>

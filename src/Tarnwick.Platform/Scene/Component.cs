@@ -14,9 +14,16 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
+    /// <summary>The object this component is on.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    /// <summary>The transform of its object.</summary>
     public Transform Transform => GameObject.Transform;
+
+    /// <summary>The world its object lives in, or null outside one (a template being built or a prototype).</summary>
     public World? World => _gameObject?.World;
+
+    /// <summary>The name of its object.</summary>
     public string Name => GameObject.Name;
 
     internal bool Awoken;
@@ -33,33 +40,60 @@ public abstract class Component : EngineObject
     /// <summary>Whether the component takes part in the frame: enabled and on an active object.</summary>
     public virtual bool IsActiveAndEnabled => IsAlive && GameObject.ActiveInHierarchy;
 
+    /// <summary>The first live component of type T on its object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>The first of type T on its object or below, depth first, a parent before its children.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>The first of type T on its object or one of its parents, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => RequireWorld().Scheduler.Start(this, routine);
 
+    /// <summary>Ends one routine (null does nothing).</summary>
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
+    /// <summary>Ends every routine this component started.</summary>
     public void StopAllCoroutines() => World?.Scheduler.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, unless this component's object goes first.</summary>
     public void Invoke(Action action, float delay) => RequireWorld().Scheduler.Invoke(this, action, delay);
 
+    /// <summary>Cancels every delayed call this component made.</summary>
     public void CancelInvoke() => World?.Scheduler.CancelInvokes(this);
 
     private World RequireWorld() => World ?? throw new InvalidOperationException($"{GetType().Name} on '{_gameObject?.Name}' is not in a world.");
 
+    /// <summary>Once, when its object first becomes active in a world; before OnEnable.</summary>
     protected internal virtual void Awake() { }
+
+    /// <summary>Each time it comes to take part: its object active and, for a behaviour, enabled.</summary>
     protected internal virtual void OnEnable() { }
+
+    /// <summary>Once, at the start of the first frame after it was enabled, in creation order.</summary>
     protected internal virtual void Start() { }
+
+    /// <summary>Every fixed step (0.02 s of game time), before the physics step.</summary>
     protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Every frame, after the input stage.</summary>
     protected internal virtual void Update() { }
+
+    /// <summary>Every frame, after the routines and the tweens.</summary>
     protected internal virtual void LateUpdate() { }
+
+    /// <summary>When it stops taking part: disabled, its object deactivated, or before OnDestroy.</summary>
     protected internal virtual void OnDisable() { }
+
+    /// <summary>When it is destroyed (only if it was ever awake); it is absent afterwards.</summary>
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>A collider of its object began to overlap <paramref name="other"/>, one of them a trigger.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>A collider of its object stopped overlapping <paramref name="other"/>.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 }
 
@@ -68,6 +102,7 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
+    /// <summary>Whether it takes part in the frame; switching runs OnEnable or OnDisable when its object is active.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -81,5 +116,6 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <inheritdoc/>
     public override bool IsActiveAndEnabled => _enabled && base.IsActiveAndEnabled;
 }

@@ -9,6 +9,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    /// <summary>A new object with a transform and no parent, outside every world until added to one.</summary>
     public GameObject(string name = "GameObject")
     {
         Name = name;
@@ -17,11 +18,13 @@ public sealed class GameObject : EngineObject
         _components.Add(Transform);
     }
 
+    /// <summary>The object's name, as <see cref="World.Find"/> looks for it.</summary>
     public string Name { get; set; }
 
     /// <summary>Free text for the author's own grouping; no engine rule reads it.</summary>
     public string Tag { get; set; } = "";
 
+    /// <summary>Its position, rotation, scale, parent and children.</summary>
     public Transform Transform { get; }
 
     /// <summary>The world this object lives in, or null while it is detached (a template being built).</summary>
@@ -39,8 +42,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Part of a template's prototype, which is read and never played.</summary>
     internal bool InPrototype => Transform.Root.GameObject.IsPrototype;
 
+    /// <summary>Its components in the order they were added, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Its own active flag, whatever its parents' are.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active.</summary>
@@ -66,6 +71,7 @@ public sealed class GameObject : EngineObject
         else World.Lifecycle.Deactivate(this);
     }
 
+    /// <summary>Adds a new component of type T (see the other overload).</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds a component; inside a live, active object it gets Awake and OnEnable at once.</summary>
@@ -87,6 +93,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The first live component of type T on this object, and whether there is one.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
@@ -128,6 +135,7 @@ public sealed class GameObject : EngineObject
         return results;
     }
 
+    /// <summary>Appends every component of type T on this object and below it, depth first, without allocating a list.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

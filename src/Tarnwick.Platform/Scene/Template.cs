@@ -9,12 +9,14 @@ public class Template
     private readonly Func<GameObject> _build;
     private GameObject? _prototype;
 
+    /// <summary>A template named <paramref name="name"/> whose <paramref name="build"/> makes a fresh detached hierarchy each call.</summary>
     public Template(string name, Func<GameObject> build)
     {
         Name = name;
         _build = build;
     }
 
+    /// <summary>The template's name, for logs.</summary>
     public string Name { get; }
 
     /// <summary>Builds a new detached copy.</summary>
@@ -41,6 +43,7 @@ public class Template
 /// <summary>A template known by the component on its root, as the game names them ("a Level template").</summary>
 public sealed class Template<T> : Template where T : Component
 {
+    /// <summary>A template whose root carries a <typeparamref name="T"/>.</summary>
     public Template(string name, Func<GameObject> build) : base(name, build) { }
 
     /// <summary>The root component of the prototype, for reading the author's values.</summary>

@@ -11,12 +11,19 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    /// <summary>The parent, or null at the scene's root.</summary>
     public Transform? Parent { get; private set; }
+
+    /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
     // The engine walks children through the list itself: its enumerator is a struct, so walks allocate nothing.
     internal List<Transform> ChildList => _children;
+
+    /// <summary>How many children it has.</summary>
     public int ChildCount => _children.Count;
+
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
@@ -30,22 +37,30 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Position in the parent's space.</summary>
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+
+    /// <summary>Rotation relative to the parent (kept normalised).</summary>
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+
+    /// <summary>Scale relative to the parent, along its own axes.</summary>
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
+    /// <summary>The local rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Rotations.EulerAngles(_localRotation);
         set => _localRotation = Rotations.Euler(value);
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
         set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
@@ -54,6 +69,7 @@ public sealed class Transform : Component
             : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
+    /// <summary>The world rotation as Euler angles in degrees (z, then x, then y), each in [0, 360).</summary>
     public Vector3 EulerAngles
     {
         get => Rotations.EulerAngles(Rotation);
@@ -120,25 +136,33 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>A point of this object's space in the world.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
+    /// <summary>A world point in this object's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) =>
         Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? Vector3.Transform(world, inv) : world - Position;
 
+    /// <summary>A direction of this object's space in the world (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction in this object's space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Moves by a world offset.</summary>
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>Turns further by Euler angles in degrees about its own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => _localRotation = Quaternion.Normalize(_localRotation * Rotations.Euler(eulerDegrees));
 
+    /// <summary>Turns its forward axis toward a world point, the world's up kept up.</summary>
     public void LookAt(Vector3 worldPoint) => Forward = worldPoint - Position;
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null: to the scene root), as the last child.</summary>
@@ -191,12 +215,14 @@ public sealed class Transform : Component
         static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
     }
 
+    /// <summary>Its place among its parent's children (or among the roots).</summary>
     public int GetSiblingIndex()
     {
         if (Parent != null) return Parent._children.IndexOf(this);
         return GameObject.World?.RootIndexOf(GameObject) ?? 0;
     }
 
+    /// <summary>Moves it to a place among its siblings, clamped to the ends.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null)
@@ -208,7 +234,10 @@ public sealed class Transform : Component
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
+    /// <summary>Moves it before its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves it after its siblings.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>The first direct child with this name, or null.</summary>

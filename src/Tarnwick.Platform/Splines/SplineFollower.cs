@@ -42,6 +42,7 @@ public sealed class SplineFollower : Behaviour
         if (Splines.Count > 0) Place(Splines[0].Evaluate(0f));
     }
 
+    /// <summary>Moves on by speed × the frame's time and places the object.</summary>
     protected internal override void Update()
     {
         if (_finished || Splines.Count == 0) return;

@@ -12,6 +12,7 @@ public sealed class SplinePath
 
     private readonly List<Vector3> _points = new();
 
+    /// <summary>A path starting at <paramref name="start"/>, sampled at most <paramref name="step"/> apart.</summary>
     public SplinePath(Vector3 start, float step = DefaultStep)
     {
         Step = step > 0f ? step : DefaultStep;
@@ -82,6 +83,7 @@ public sealed class SplinePath
                 : 0.5f - 0.5f * MathF.Cos(MathF.PI * fromNearerEnd / ramp);
     }
 
+    /// <summary>The points so far as an array.</summary>
     public Vector3[] ToArray() => _points.ToArray();
 
     private int StepsFor(float length) => Math.Max(1, (int)MathF.Ceiling(length / Step - 1e-4f));

@@ -35,7 +35,10 @@ public abstract class Tween
     /// <summary>True from creation until the tween completes, is killed or loses its target.</summary>
     public bool IsActive => _phase != Phase.Dead && !TargetGone;
 
+    /// <summary>Seconds from start to end (after the delay).</summary>
     public float Duration => _duration;
+
+    /// <summary>Seconds waited, from creation, before it starts.</summary>
     public float Delay => _delay;
 
     /// <summary>Whether the end value is an offset from the start value.</summary>

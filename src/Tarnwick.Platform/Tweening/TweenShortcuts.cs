@@ -40,6 +40,7 @@ public static class TweenShortcuts
     public static Tween DORotate(this Transform t, Vector3 eulerAngles, float duration) =>
         Tweens.To(() => t.EulerAngles, v => t.EulerAngles = v, eulerAngles, duration, t);
 
+    /// <summary>The sprite's colour to <paramref name="end"/>.</summary>
     public static Tween DOColor(this SpriteRenderer s, Color end, float duration) =>
         Tweens.To(() => s.Color, c => s.Color = c, end, duration, s);
 

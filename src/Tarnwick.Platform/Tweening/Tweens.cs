@@ -15,12 +15,15 @@ public static class Tweens
     public static Tween To(Func<int> getter, Action<int> setter, int end, float duration, EngineObject? target = null) =>
         new ValueTween<int, IntMath>(WorldOf(target), getter, setter, end, duration, target);
 
+    /// <summary>A colour, channel by channel.</summary>
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, EngineObject? target = null) =>
         new ValueTween<Color, ColorMath>(WorldOf(target), getter, setter, end, duration, target);
 
+    /// <summary>A 2D vector.</summary>
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, EngineObject? target = null) =>
         new ValueTween<Vector2, Vector2Math>(WorldOf(target), getter, setter, end, duration, target);
 
+    /// <summary>A 3D vector.</summary>
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, EngineObject? target = null) =>
         new ValueTween<Vector3, Vector3Math>(WorldOf(target), getter, setter, end, duration, target);
 
@@ -31,15 +34,19 @@ public static class Tweens
     public static Tween BlendableBy(Func<float> getter, Action<float> setter, float offset, float duration, EngineObject? target = null) =>
         new BlendableTween<float, FloatMath>(WorldOf(target), getter, setter, offset, duration, target);
 
+    /// <summary>An integer offset, blended like the float form.</summary>
     public static Tween BlendableBy(Func<int> getter, Action<int> setter, int offset, float duration, EngineObject? target = null) =>
         new BlendableTween<int, IntMath>(WorldOf(target), getter, setter, offset, duration, target);
 
+    /// <summary>A colour offset, blended like the float form.</summary>
     public static Tween BlendableBy(Func<Color> getter, Action<Color> setter, Color offset, float duration, EngineObject? target = null) =>
         new BlendableTween<Color, ColorMath>(WorldOf(target), getter, setter, offset, duration, target);
 
+    /// <summary>A 2D offset, blended like the float form.</summary>
     public static Tween BlendableBy(Func<Vector2> getter, Action<Vector2> setter, Vector2 offset, float duration, EngineObject? target = null) =>
         new BlendableTween<Vector2, Vector2Math>(WorldOf(target), getter, setter, offset, duration, target);
 
+    /// <summary>A 3D offset, blended like the float form.</summary>
     public static Tween BlendableBy(Func<Vector3> getter, Action<Vector3> setter, Vector3 offset, float duration, EngineObject? target = null) =>
         new BlendableTween<Vector3, Vector3Math>(WorldOf(target), getter, setter, offset, duration, target);
 

@@ -5,12 +5,16 @@ public sealed class ClickEvent
 {
     private readonly List<Action> _listeners = new();
 
+    /// <summary>How many listeners are added.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds a listener, called after those already there.</summary>
     public void AddListener(Action listener) => _listeners.Add(listener);
 
+    /// <summary>Removes a listener added before.</summary>
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Calls every listener; one added or removed by a listener counts from the next click.</summary>
@@ -32,6 +36,7 @@ public sealed class Button : Behaviour
     private bool _pressed;
     private Image? _targetImage;
 
+    /// <summary>Called when the button is clicked.</summary>
     public ClickEvent OnClick { get; } = new();
 
     /// <summary>Whether it can be pressed; a button that is not interactable looks disabled and never clicks.</summary>
@@ -61,8 +66,13 @@ public sealed class Button : Behaviour
     private Color _pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     private Color _disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>The tint while it waits.</summary>
     public Color NormalColor { get => _normalColor; set { _normalColor = value; ApplyTint(); } }
+
+    /// <summary>The tint while a press on it is held over it.</summary>
     public Color PressedColor { get => _pressedColor; set { _pressedColor = value; ApplyTint(); } }
+
+    /// <summary>The tint while it is not interactable.</summary>
     public Color DisabledColor { get => _disabledColor; set { _disabledColor = value; ApplyTint(); } }
 
     /// <summary>Whether a press that started on it is held over it now.</summary>
@@ -78,8 +88,10 @@ public sealed class Button : Behaviour
         ApplyTint();
     }
 
+    /// <summary>Shows its state at once.</summary>
     protected internal override void OnEnable() => ApplyTint();
 
+    /// <summary>Lets go of a held press and shows its state.</summary>
     protected internal override void OnDisable()
     {
         _pressed = false;

@@ -15,6 +15,7 @@ public sealed class Canvas : Behaviour
     // A window collapsed to nothing still gets a usable, positive scale.
     private const float MinimumScale = 1e-3f;
 
+    /// <summary>The size the interface is laid out in, in reference pixels.</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>Draw order among canvases: higher draws later, on top, and is hit first.</summary>

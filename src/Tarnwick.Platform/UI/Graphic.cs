@@ -6,6 +6,7 @@ namespace Tarnwick.Platform;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
+    /// <summary>The colour as the author sets it (tweens move it).</summary>
     public Color Color { get; set; } = Color.white;
 
     /// <summary>Whether the pointer can hit it: a hit graphic shields whatever lies beneath it.</summary>

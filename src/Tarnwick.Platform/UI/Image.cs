@@ -23,8 +23,10 @@ public sealed class Image : Graphic
     /// <summary>The picture; none draws a plain rectangle of the colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Whole, or filled up to <see cref="FillAmount"/>.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>Which way a filled image grows.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>How much of a filled image shows, from 0 (nothing) to 1 (all); kept within that range.</summary>
@@ -37,5 +39,6 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's shape (square) inside a rectangle of another shape, centred.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Images take hits unless told not to.</summary>
     public override bool RaycastTarget { get; set; } = true;
 }

@@ -3,9 +3,16 @@ namespace Tarnwick.Platform;
 /// <summary>An axis-aligned rectangle in screen pixels, origin at the bottom-left corner, y upward.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The bottom-left corner.</summary>
     public Vector2 Min => new(X, Y);
+
+    /// <summary>The top-right corner.</summary>
     public Vector2 Max => new(X + Width, Y + Height);
+
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
+
+    /// <summary>The middle.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     /// <summary>The rectangle between two corners given in any order.</summary>
