@@ -63,16 +63,20 @@ public static class CharacterClips
         pose.MoveFromRest(Hips, new Vector3(0f, 0.06f * MathF.Abs(s) - 0.03f, 0f));
     });
 
-    /// <summary>A quick forward slash of the right arm; it poses only the upper body.</summary>
+    /// <summary>
+    /// A quick slash of the right arm across the front at chest height, from the right to the left, the
+    /// blade standing up from the fist; it poses only the upper body. A runner's blade passes through the
+    /// space from about a third to three quarters of a unit ahead while the cut lasts (0.08–0.2 s).
+    /// </summary>
     public static readonly AnimationClip Slash = new("Slash", 0.55f, loop: false, static (t, pose) =>
     {
-        // Wind up over the right shoulder, cut across to the left, hold, recover.
-        pose.RotateFromRest(ArmR, Stroke(t, -120f, -70f), Stroke(t, 40f, -50f), Stroke(t, 15f, 0f));
-        pose.RotateFromRest(ForearmR, Stroke(t, -60f, -10f), 0f, 0f);
-        pose.RotateFromRest(Spine, Stroke(t, 0f, 12f), Stroke(t, 25f, -30f), 0f);
+        // Draw back to the right, cut across to the left, hold, recover.
+        pose.RotateFromRest(ArmR, Stroke(t, -50f, -60f), Stroke(t, 60f, -45f), Stroke(t, 10f, 0f));
+        pose.RotateFromRest(ForearmR, Stroke(t, -30f, -10f), 0f, 0f);
+        pose.RotateFromRest(Spine, Stroke(t, 0f, 8f), Stroke(t, 20f, -20f), 0f);
         pose.RotateFromRest(ArmL, Stroke(t, -20f, 25f), 0f, -10f);
 
-        static float Stroke(float t, float windUp, float cut) => Keys(t, 0.12f, 0.24f, 0.3f, 0.55f, windUp, cut);
+        static float Stroke(float t, float drawBack, float cut) => Keys(t, 0.08f, 0.2f, 0.26f, 0.55f, drawBack, cut);
     });
 
     /// <summary>Aim the gun, fire at <see cref="ThrowTime"/> (event <see cref="ThrowEvent"/>), kick, lower.</summary>

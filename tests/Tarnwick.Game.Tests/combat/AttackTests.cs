@@ -92,6 +92,24 @@ public sealed class AttackTests
         Assert.True(world.Player.IsState(Player.State.Idle));
     }
 
+    [Theory]
+    [InlineData("right")]
+    [InlineData("up")]
+    [InlineData("down")]
+    public void The_slash_of_a_player_running_through_an_enemy_on_the_road_kills_it_on_the_way(string facing)
+    {
+        var world = new CombatWorld(["S###A###E"], $$"""[{ "at": "A", "facing": "{{facing}}" }]""").Start();
+        using var trace = new TraceRecorder(world.World);
+
+        world.Swipe(Right);
+        Assert.True(world.Until(() => world.Player.IsState(Player.State.Moving)));
+        Assert.True(world.Until(() => world.Player.IsState(Player.State.Idle)));
+
+        Assert.Single(trace.Named("attack"));
+        Assert.True(world.Enemy(0)!.IsState(Player.State.Dead));
+        Assert.Same(world.Part(8, 0), world.Player.currentRoadPart);
+    }
+
     [Fact]
     public void The_knife_of_a_dead_player_hits_nobody()
     {
