@@ -1,6 +1,7 @@
 using Tarnwick.CommandLine;
 using Tarnwick.Devices;
 using Tarnwick.Drawing;
+using Tarnwick.Game.Tools;
 using Tarnwick.Window;
 using static Raylib_cs.Raylib;
 
@@ -11,8 +12,11 @@ public static class Program
 {
     private const string LogFileName = "tarnwick.log";
 
+    /// <summary>The frame time of a recorded run (one that saves a screenshot).</summary>
+    private const float FixedFrameTime = 1f / 60f;
+
     private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--screenshot FILE.png [--frames N]] [--scene game|engine]",
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]]",
             "play in a window (the default command)", Play),
         // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
         new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
@@ -29,6 +33,12 @@ public static class Program
         if (!PlayOptions.TryParse(args, out var options, out var error)) return Commands.Refuse(Console.Error, error);
         if (options.LevelFile != null && !File.Exists(options.LevelFile))
             return Commands.Refuse(Console.Error, $"--level: no level file '{options.LevelFile}'");
+        List<ScriptAction>? actions = null;
+        if (options.ScriptFile != null)
+        {
+            actions = ScriptFile.Load(options.ScriptFile, out var scriptProblem);
+            if (actions == null) return Commands.Refuse(Console.Error, scriptProblem);
+        }
 
         // Init
         var window = GameWindow.Open(options.Size);
@@ -42,9 +52,14 @@ public static class Program
         renderer.Layers.Add(new ParticleRenderer());
         renderer.Layers.Add(new UiRenderer(world.Log.Write));
         var input = new DesktopInput();
-        world.LoadScene(options.EngineScene
-            ? DemoScene.Build
-            : Game.GameScene.Recipe(Game.GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
+        // A script plays instead of the player's hands.
+        ScriptPlayer? script = null;
+        if (actions != null)
+        {
+            script = new ScriptPlayer(world);
+            script.Start(actions);
+        }
+        world.LoadScene(Game.GameScene.Recipe(Game.GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
 
         var frame = 0;
         var screenshotError = "";
@@ -60,14 +75,17 @@ public static class Program
 
         try
         {
-            // Loop: update the world, then draw it
+            // Loop: read the input, update the world, then draw it
             while (!window.ShouldClose && (options.Frames == 0 || frame < options.Frames))
             {
-                window.ApplyFrameRate(world.Clock.TargetFrameRate);
+                // A recorded run does not wait for the clock: it is not watched as it runs.
+                if (!options.FixedFrames) window.ApplyFrameRate(world.Clock.TargetFrameRate);
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
-                input.Read(world.Input, window.Height);
-                world.Frame(GetFrameTime(), draw);
+                if (script != null) script.BeforeFrame();
+                else input.Read(world.Input, window.Height);
+                world.Frame(options.FixedFrames ? FixedFrameTime : GetFrameTime(), draw);
+                script?.AfterFrame();
                 frame++;
             }
         }
@@ -90,7 +108,9 @@ public static class Program
         // Lines written before the world (and so its log) exists wait here.
         var startupLines = new List<string>();
         var dataFolder = DataFolder.Resolve(options.DataFolder, startupLines.Add);
-        var world = new World(CreateServices(dataFolder, startupLines.Add), options.Seed ?? Environment.TickCount);
+        // A recorded run has a seed of its own too, so that it comes out the same every time.
+        var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
+        var world = new World(CreateServices(dataFolder, startupLines.Add), seed);
         world.Log.AddConsole();
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
         foreach (var line in startupLines) world.Log.Write(line);

@@ -2,19 +2,15 @@ namespace Tarnwick.Game.Tools;
 
 /// <summary>
 /// The game without a window: the real scene in a world with in-memory services and a seeded generator,
-/// run one fixed frame of 1/120 s at a time and driven by the same actions as an input script. With a
-/// trace it reports every event as a JSON line; without one it adds nothing to the frame.
+/// run one fixed frame of 1/120 s at a time and driven by the same actions as an input script (played by a
+/// <see cref="ScriptPlayer"/>). With a trace it reports every event as a JSON line; without one it adds
+/// nothing to the frame.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     public const float FrameTime = 1f / 120f;
 
-    /// <summary>How far a scripted swipe moves, in pixels of the reference screen: well past the shortest swipe.</summary>
-    public const float SwipeDistance = 200f;
-
-    private readonly record struct HeldKey(double Until, string Axis, float Value);
-
-    private readonly List<HeldKey> _heldKeys = new();
+    private readonly ScriptPlayer _script;
     private readonly TraceWriter? _trace;
     private readonly CharacterWatch? _watch;
     private readonly IDisposable? _traceAttachment;
@@ -46,6 +42,7 @@ public sealed class HeadlessGame : IDisposable
             services.Analytics.Reported += report => trace.Write("analytics", report.WriteFields);
             _traceAttachment = GameTrace.Attach(trace);
         }
+        _script = new ScriptPlayer(World);
         World.LoadScene(GameScene.Recipe(scene));
     }
 
@@ -61,7 +58,7 @@ public sealed class HeadlessGame : IDisposable
     public void Frame()
     {
         World.MakeCurrent();
-        ReleaseKeys();
+        _script.BeforeFrame();
         World.Frame(FrameTime, _afterLateUpdate);
     }
 
@@ -75,78 +72,26 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>A swipe in a direction as seen on the screen (up is world +z).</summary>
-    public void Swipe(Vector3Int direction)
-    {
-        World.MakeCurrent();
-        var scale = Canvas.ScaleFor(new Vector2(World.ScreenWidth, World.ScreenHeight), Canvas.DefaultReferenceResolution);
-        World.Gestures.InjectSwipe(new Vector2(direction.x, direction.z) * (SwipeDistance * scale));
-    }
+    public void Swipe(Vector3Int direction) => _script.Swipe(direction);
 
     /// <summary>Holds the key of a direction (the arrows' axes) for <paramref name="seconds"/> of game time.</summary>
-    public void HoldKey(Vector3Int direction, float seconds)
-    {
-        var axis = direction.z != 0 ? "Vertical" : "Horizontal";
-        var value = direction.z != 0 ? direction.z : direction.x;
-        World.Input.SetAxisRaw(axis, value);
-        _heldKeys.Add(new HeldKey(Time + seconds, axis, value));
-    }
+    public void HoldKey(Vector3Int direction, float seconds) => _script.HoldKey(direction, seconds);
 
     /// <summary>
     /// Clicks the shown button of that object name, as a completed press would. A name without such a
     /// button, or a button that cannot be pressed now, writes a log line and returns false.
     /// </summary>
-    public bool Click(string name)
-    {
-        World.MakeCurrent();
-        var button = ButtonClicks.Find(World, name);
-        if (button == null)
-        {
-            World.Log.Write($"no button named {name}");
-            return false;
-        }
-        if (UiPointer.Click(button)) return true;
-        World.Log.Write($"button {name} cannot be pressed now");
-        return false;
-    }
+    public bool Click(string name) => _script.Click(name);
 
     /// <summary>Plays the script's actions at their times (never before the first frame) until <paramref name="seconds"/>.</summary>
     public void Play(IReadOnlyList<ScriptAction> actions, float seconds)
     {
-        var next = 0;
+        _script.Start(actions);
         do
         {
             Frame();
-            for (; next < actions.Count && actions[next].Time <= Time + 1e-6; next++) Do(actions[next]);
+            _script.AfterFrame();
         } while (Time < seconds - 1e-6);
-    }
-
-    private void Do(ScriptAction action)
-    {
-        switch (action.Kind)
-        {
-            case ScriptActionKind.Swipe: Swipe(action.Direction); break;
-            case ScriptActionKind.Key: HoldKey(action.Direction, action.Hold); break;
-            case ScriptActionKind.Click: Click(action.Button); break;
-        }
-    }
-
-    // A key comes up before the first frame at or after its time, unless a later press took its axis.
-    private void ReleaseKeys()
-    {
-        for (var i = _heldKeys.Count - 1; i >= 0; i--)
-        {
-            var key = _heldKeys[i];
-            if (key.Until > Time + 1e-6) continue;
-            _heldKeys.RemoveAt(i);
-            if (!IsHeldLater(key.Axis, i) && World.Input.GetAxisRaw(key.Axis) == key.Value) World.Input.SetAxisRaw(key.Axis, 0f);
-        }
-    }
-
-    private bool IsHeldLater(string axis, int index)
-    {
-        for (var i = index; i < _heldKeys.Count; i++)
-            if (_heldKeys[i].Axis == axis) return true;
-        return false;
     }
 
     /// <summary>The trace's last line: the result, the stored level number and the money total.</summary>

@@ -27,8 +27,14 @@ internal sealed record PlayOptions
     /// <summary>Frames to draw before leaving; 0 plays until the window closes.</summary>
     public int Frames { get; init; }
 
-    /// <summary>Shows the engine's own scene instead of the game: a check of the window and the drawing.</summary>
-    public bool EngineScene { get; init; }
+    /// <summary>An input script to play instead of the keyboard, mouse and gamepad, or null.</summary>
+    public string? ScriptFile { get; init; }
+
+    /// <summary>
+    /// A recorded run (one that saves a screenshot) steps the world by a fixed frame time, so that it
+    /// comes out the same every time; other runs follow the clock.
+    /// </summary>
+    public bool FixedFrames => ScreenshotFile != null;
 
     /// <summary>Reads the arguments after "play"; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out PlayOptions options, out string error)
@@ -79,9 +85,9 @@ internal sealed record PlayOptions
                         return Fail(name, $"'{value}' must be a .png file", out error);
                     options = options with { ScreenshotFile = value };
                     break;
-                case "--scene":
-                    if (value is not ("game" or "engine")) return Fail(name, $"'{value}' is not a scene (game or engine)", out error);
-                    options = options with { EngineScene = value == "engine" };
+                case "--input":
+                    if (value.Trim().Length == 0) return Fail(name, "needs a script file", out error);
+                    options = options with { ScriptFile = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
@@ -90,15 +96,13 @@ internal sealed record PlayOptions
                     break;
             }
         }
-        if (options.EngineScene && (options.LevelFile != null || options.LevelNumber != null))
-            return Fail("--scene", "the engine scene has no levels; leave out --level", out error);
         // A screenshot without a frame count is taken of the first frame.
         options = options with { Frames = frames ?? (options.ScreenshotFile != null ? 1 : 0) };
         return true;
     }
 
     private static bool IsKnown(string name) =>
-        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--scene";
+        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input";
 
     private static bool Fail(string option, string message, out string error)
     {

@@ -7,7 +7,7 @@ public sealed class PlayOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var args = "--level 3 --seed -7 --size 400x800 --data-dir saves --screenshot out/shot.png --frames 10".Split(' ');
+        var args = "--level 3 --seed -7 --size 400x800 --data-dir saves --screenshot out/shot.png --frames 10 --input moves.txt".Split(' ');
 
         Assert.True(PlayOptions.TryParse(args, out var options, out var error), error);
 
@@ -18,16 +18,7 @@ public sealed class PlayOptionsTests
         Assert.Equal("saves", options.DataFolder);
         Assert.Equal("out/shot.png", options.ScreenshotFile);
         Assert.Equal(10, options.Frames);
-        Assert.False(options.EngineScene);
-    }
-
-    [Theory]
-    [InlineData("game", false)]
-    [InlineData("engine", true)]
-    public void The_scene_is_the_game_or_the_engine_s_own(string scene, bool engine)
-    {
-        Assert.True(PlayOptions.TryParse(["--scene", scene], out var options, out var error), error);
-        Assert.Equal(engine, options.EngineScene);
+        Assert.Equal("moves.txt", options.ScriptFile);
     }
 
     [Theory]
@@ -42,15 +33,18 @@ public sealed class PlayOptionsTests
     }
 
     [Theory]
-    [InlineData("", 0)]
-    [InlineData("--screenshot a.png", 1)]
-    [InlineData("--frames 5", 5)]
-    public void Frames_default_to_endless_play_or_to_one_for_a_screenshot(string arguments, int frames)
+    [InlineData("", 0, false)]
+    [InlineData("--screenshot a.png", 1, true)]
+    [InlineData("--frames 5", 5, false)]
+    [InlineData("--input moves.txt --frames 5", 5, false)]
+    [InlineData("--input moves.txt --screenshot a.png --frames 5", 5, true)]
+    public void Frames_default_to_endless_play_or_to_one_for_a_screenshot_which_steps_fixed_frames(string arguments, int frames, bool fixedFrames)
     {
         var args = arguments.Length == 0 ? [] : arguments.Split(' ');
 
         Assert.True(PlayOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal(frames, options.Frames);
+        Assert.Equal(fixedFrames, options.FixedFrames);
     }
 
     [Theory]
@@ -88,8 +82,7 @@ public sealed class PlayOptionsTests
     [InlineData("--frames -1", "--frames: '-1' is not a number of frames")]
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg' must be a .png file")]
     [InlineData("--size 100x100", "--size: 100x100 is too small")]
-    [InlineData("--scene demo", "--scene: 'demo' is not a scene (game or engine)")]
-    [InlineData("--scene engine --level 2", "--scene: the engine scene has no levels")]
+    [InlineData("--input", "--input needs a value")]
     public void Bad_play_arguments_name_the_option_and_the_problem(string arguments, string expected)
     {
         Assert.False(PlayOptions.TryParse(arguments.Split(' '), out _, out var error));

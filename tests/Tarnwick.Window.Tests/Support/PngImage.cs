@@ -30,6 +30,10 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>True when both images have the same size and every pixel alike.</summary>
+    public bool SamePixels(PngImage other) =>
+        Width == other.Width && Height == other.Height && _rgba.AsSpan().SequenceEqual(other._rgba);
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)

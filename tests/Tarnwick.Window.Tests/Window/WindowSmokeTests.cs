@@ -4,14 +4,37 @@ using Xunit.Abstractions;
 namespace Tarnwick.Window.Tests.Window;
 
 /// <summary>
-/// Opens the real window (under Xvfb on CI), saves a screenshot of the engine's own scene and reads its
-/// pixels: the red box stands toward +x and must show right of the centre, the blue box toward +z and
-/// must show above it.
+/// Opens the real window (under Xvfb on CI) on a small level, plays a scripted swipe, saves screenshots
+/// and reads their pixels: the road runs as the level's map says (screen right = +x, screen up = +z),
+/// the player has run along it, and the interface is drawn over it.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     private const int Width = 400;
     private const int Height = 800;
+    /// <summary>Five seconds of recorded frames: time for the camera to settle and the player to reach the branch.</summary>
+    private const int Frames = 300;
+
+    /// <summary>
+    /// The start is a road end at the bottom left; a long straight runs from it to +x, then, after a
+    /// turn, a short one to +z. Mirroring either axis moves the road to the other side of the start.
+    /// </summary>
+    private const string Level = """
+        {
+          "name": "Window Check",
+          "map": [
+            ".......#",
+            ".......#",
+            "S#######"
+          ],
+          "start": "S"
+        }
+        """;
+
+    private const string Script = """
+        # one swipe to the right: the player runs the straight, turns and runs up the branch
+        0.5 swipe right
+        """;
 
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tarnwick-window-" + Guid.NewGuid().ToString("N"));
@@ -24,66 +47,54 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Screenshot_shows_world_x_to_the_right_and_world_z_above_the_centre(bool absolutePath)
-    {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            NoDisplay("DISPLAY is not set");
-            return;
-        }
-
-        var shot = absolutePath ? Path.Combine(_folder, "tmp.png") : Path.Combine("shots", "tmp.png");
-        var result = TarnwickProcess.Run(_folder, null,
-            "play", "--scene", "engine", "--screenshot", shot, "--frames", "10", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"));
-        if (result.ExitCode != 0 && result.Errors.Contains("no display found"))
-        {
-            NoDisplay(result.Errors.Trim());
-            return;
-        }
-        Assert.True(result.ExitCode == 0, $"tarnwick exited with {result.ExitCode}:\n{result.Errors}\n{result.Output}");
-
-        var image = PngImage.Load(Path.Combine(_folder, shot));
-        Assert.Equal((Width, Height), (image.Width, image.Height));
-
-        var red = Find(image, static p => p.R > 140 && p.G < 90 && p.B < 90);
-        var blue = Find(image, static p => p.B > 140 && p.R < 90 && p.G < 130);
-        Assert.True(red.Count > 400, $"The red box is missing from the screenshot ({red.Count} red pixels).");
-        Assert.True(blue.Count > 400, $"The blue box is missing from the screenshot ({blue.Count} blue pixels).");
-
-        // Image rows grow downward: "above the centre" is a smaller row.
-        Assert.True(red.X > Width * 0.6, $"The red box (+x) is at column {red.X:0}, not right of the centre.");
-        Assert.InRange(red.Y, Height * 0.4, Height * 0.6);
-        Assert.True(blue.Y < Height * 0.4, $"The blue box (+z) is at row {blue.Y:0}, not above the centre.");
-        Assert.InRange(blue.X, Width * 0.4, Width * 0.6);
-    }
-
     [Fact]
-    public void The_game_opens_on_its_first_level_and_draws_the_road()
+    public void A_scripted_swipe_runs_the_player_along_the_level_drawn_with_x_to_the_right_and_z_up()
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            NoDisplay("DISPLAY is not set");
-            return;
-        }
+        File.WriteAllText(Path.Combine(_folder, "level.json"), Level);
+        File.WriteAllText(Path.Combine(_folder, "swipe.txt"), Script);
 
-        var shot = Path.Combine(_folder, "game.png");
-        var result = TarnwickProcess.Run(_folder, null,
-            "play", "--level", "1", "--screenshot", shot, "--frames", "30", "--size", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"));
-        if (result.ExitCode != 0 && result.Errors.Contains("no display found"))
-        {
-            NoDisplay(result.Errors.Trim());
-            return;
-        }
-        Assert.True(result.ExitCode == 0, $"tarnwick exited with {result.ExitCode}:\n{result.Errors}\n{result.Output}");
-        Assert.Contains("Level created", result.Output);
+        // The still run saves to a path relative to the working folder, the scripted runs to absolute ones.
+        var still = Play(Path.Combine("shots", "still.png"), script: null);
+        if (still == null) return;
+        var swiped = Play(Path.Combine(_folder, "swiped.png"), "swipe.txt");
+        var again = Play(Path.Combine(_folder, "again.png"), "swipe.txt");
+        _output.WriteLine($"Screenshots: {Path.Combine(_folder, "shots", "still.png")}, {Path.Combine(_folder, "swiped.png")}");
 
-        // Asphalt: dark, nearly neutral grey, over a good part of the screen.
-        var image = PngImage.Load(shot);
-        var road = Find(image, static p => Math.Max(p.R, Math.Max(p.G, p.B)) < 100 && Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) < 30);
-        Assert.True(road.Count > Width * Height / 50, $"The level's road is missing from the screenshot ({road.Count} road pixels).");
+        Assert.Equal((Width, Height), (still.Width, still.Height));
+        Assert.Equal((Width, Height), (swiped!.Width, swiped.Height));
+
+        // Standing still, the player marks the start.
+        var start = Find(still, IsPlayer, 0, Height);
+        Assert.True(start.Count > 10, $"The player is missing from the still screenshot ({start.Count} of its pixels).");
+
+        // Rows near the start only: the interface at the top and the bottom has dark pixels too.
+        var top = (int)start.Y - Height / 4;
+        var bottom = (int)start.Y + Height / 4;
+        int Road(Func<int, int, bool> where) => Count(still, (x, y, p) => y > top && y < bottom && IsAsphalt(p) && where(x, y));
+        var right = Road((x, y) => x > start.X + 40 && Math.Abs(y - start.Y) <= 10);
+        var left = Road((x, _) => x < start.X - 30);
+        var below = Road((_, y) => y > start.Y + 30);
+        var above = Road((_, y) => y < start.Y - 30);
+        var aboveNearStart = Road((x, y) => y < start.Y - 30 && x < start.X + Width / 2);
+        var layout = $"start at ({start.X:0}, {start.Y:0}); asphalt right {right}, left {left}, below {below}, above {above} ({aboveNearStart} of it near the start)";
+        _output.WriteLine(layout);
+        Assert.True(right > 2000, $"The straight to +x is not right of the start: {layout}.");
+        Assert.True(left < 20 && below < 20, $"Road shows left of or below the start, where the level has none: {layout}.");
+        Assert.True(above > 500 && aboveNearStart < 20, $"The branch to +z is not above the far end of the straight: {layout}.");
+
+        // A swipe to the right has sent the player along the straight and up the branch.
+        var player = Find(swiped, IsPlayer, top, bottom);
+        Assert.True(player.Count > 10, $"The player is missing from the swiped screenshot ({player.Count} of its pixels).");
+        Assert.True(player.X > start.X + Width / 2 && player.Y < start.Y - 20,
+            $"After the swipe the player is at ({player.X:0}, {player.Y:0}), not up the branch right of the start ({start.X:0}, {start.Y:0}).");
+
+        // The "Level 1" panel: light paper with dark lettering at the top in the middle.
+        var hudLight = Count(still, (x, y, p) => y < Height / 6 && x > Width / 3 && x < Width * 2 / 3 && Math.Min(p.R, Math.Min(p.G, p.B)) > 235);
+        var hudInk = Count(still, (x, y, p) => y < Height / 6 && x > Width / 3 && x < Width * 2 / 3 && IsNear(p, 44, 52, 74, 16));
+        Assert.True(hudLight > 2000 && hudInk > 50, $"The level panel is missing from the top of the screen ({hudLight} light, {hudInk} ink pixels).");
+
+        // A recorded run steps fixed frames from seed 0: the same script draws the same picture.
+        Assert.True(again!.SamePixels(swiped), "Two recorded runs of the same level and script drew different pictures.");
     }
 
     [Fact]
@@ -101,17 +112,48 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("play --size 100x100", "--size: 100x100 is too small")]
-    [InlineData("play --frames 0", "--frames")]
-    [InlineData("play --level missing-level.json", "no level file 'missing-level.json'")]
-    [InlineData("fly", "unknown command 'fly'")]
-    public void Bad_arguments_print_the_problem_and_the_usage_and_exit_with_2(string arguments, string problem)
+    [InlineData("play --size 100x100", null, "--size: 100x100 is too small")]
+    [InlineData("play --frames 0", null, "--frames")]
+    [InlineData("play --level missing-level.json", null, "no level file 'missing-level.json'")]
+    [InlineData("play --input missing-script.txt", null, "--input: 'missing-script.txt' cannot be read")]
+    [InlineData("play --input script.txt", "0.5 swipe right\n1 swipe north\n", "script.txt: line 2: write 'TIME swipe DIR'")]
+    [InlineData("fly", null, "unknown command 'fly'")]
+    public void Bad_arguments_print_the_problem_and_the_usage_and_exit_with_2(string arguments, string? script, string problem)
     {
+        if (script != null) File.WriteAllText(Path.Combine(_folder, "script.txt"), script);
+
         var result = TarnwickProcess.Run(_folder, null, arguments.Split(' '));
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(problem, result.Errors);
         Assert.Contains("usage: tarnwick", result.Errors);
+    }
+
+    /// <summary>
+    /// Plays the test level for <see cref="Frames"/> recorded frames, with the script if one is given, and
+    /// loads the screenshot. Null when there is no display (and not on CI).
+    /// </summary>
+    private PngImage? Play(string shot, string? script)
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            NoDisplay("DISPLAY is not set");
+            return null;
+        }
+
+        string[] args = ["play", "--level", "level.json", "--screenshot", shot, "--frames", $"{Frames}", "--size", $"{Width}x{Height}",
+            "--data-dir", Path.Combine(_folder, "data-" + Path.GetFileNameWithoutExtension(shot))];
+        if (script != null) args = [.. args, "--input", script];
+        var result = TarnwickProcess.Run(_folder, null, args);
+        if (result.ExitCode != 0 && result.Errors.Contains("no display found"))
+        {
+            NoDisplay(result.Errors.Trim());
+            return null;
+        }
+        Assert.True(result.ExitCode == 0, $"tarnwick exited with {result.ExitCode}:\n{result.Errors}\n{result.Output}");
+        // The game falls back to its own levels when it cannot play the one asked for.
+        Assert.DoesNotContain("cannot be played", result.Output);
+        return PngImage.Load(Path.Combine(_folder, shot));
     }
 
     /// <summary>On CI a missing display is a broken set-up; on a developer's machine the test has nothing to look at.</summary>
@@ -122,13 +164,31 @@ public sealed class WindowSmokeTests : IDisposable
         _output.WriteLine("Skipped: " + message);
     }
 
+    /// <summary>The road's asphalt as the lit shader draws it from above.</summary>
+    private static bool IsAsphalt((byte R, byte G, byte B, byte A) p) => IsNear(p, 59, 61, 70, 12);
+
+    /// <summary>The player's blue shirt, in light or shade.</summary>
+    private static bool IsPlayer((byte R, byte G, byte B, byte A) p) => p.B > 140 && p.R < 60 && p.G > 70 && p.G < 170;
+
+    private static bool IsNear((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance) =>
+        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
+
+    private static int Count(PngImage image, Func<int, int, (byte R, byte G, byte B, byte A), bool> matches)
+    {
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                if (matches(x, y, image[x, y])) count++;
+        return count;
+    }
+
     private readonly record struct Blob(int Count, double X, double Y);
 
-    /// <summary>How many pixels match, and their centre.</summary>
-    private static Blob Find(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> matches)
+    /// <summary>How many pixels of the rows between <paramref name="top"/> and <paramref name="bottom"/> match, and their centre.</summary>
+    private static Blob Find(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> matches, int top, int bottom)
     {
         long count = 0, sumX = 0, sumY = 0;
-        for (var y = 0; y < image.Height; y++)
+        for (var y = Math.Max(0, top); y < Math.Min(image.Height, bottom); y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
