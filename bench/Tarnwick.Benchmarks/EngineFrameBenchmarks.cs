@@ -7,8 +7,8 @@ namespace Tarnwick.Benchmarks;
 /// One engine frame of a busy scene in steady state: a few hundred objects with Update and FixedUpdate
 /// behaviours, walkers whose triggers cross trigger zones, crates that fall, slide and are kicked up
 /// again, long tweens, animated figures switching clips, a playing particle system, spline followers,
-/// vision cones, ragdoll chains, timed routines, a camera framer and an interface under a moving pointer. The frame should allocate
-/// nothing: the allocated column ought to read "-".
+/// vision cones, ragdoll chains, timed routines, a camera framer and an interface under a moving
+/// pointer. The frame should allocate nothing: the allocated column ought to read "-".
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmarks
