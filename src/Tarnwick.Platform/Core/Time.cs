@@ -5,6 +5,7 @@ public sealed class Clock
 {
     private readonly DeveloperLog _log;
     private float _fixedDeltaTime = 0.02f;
+    private float _maximumDeltaTime = 1f / 3f;
 
     internal Clock(DeveloperLog log) => _log = log;
 
@@ -30,13 +31,16 @@ public sealed class Clock
         set
         {
             // The frame loop runs fixed steps while the accumulator holds one: a step of 0 would never end.
-            if (value > 0f && float.IsFinite(value))
-            {
-                _fixedDeltaTime = value;
-                return;
-            }
-            _log.Write($"Time: fixed step {value} ignored, it must be a positive number of seconds; keeping {_fixedDeltaTime}.");
+            if (IsLength(value, "fixed step", _fixedDeltaTime)) _fixedDeltaTime = value;
         }
+    }
+
+    // Lengths of time that the frame loop divides by or clamps to: a bad one is logged and the old kept.
+    private bool IsLength(float value, string what, float kept)
+    {
+        if (value > 0f && float.IsFinite(value)) return true;
+        _log.Write($"Time: {what} {value} ignored, it must be a positive number of seconds; keeping {kept}.");
+        return false;
     }
 
     /// <summary>Frames the host should aim for; -1 lets it choose.</summary>
@@ -45,8 +49,15 @@ public sealed class Clock
     /// <summary>Frames completed so far.</summary>
     public int FrameCount { get; internal set; }
 
-    /// <summary>Longest frame the world accepts; a stalled host does not make the game jump.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>Longest frame the world accepts, so a stalled host does not make the game jump; a value that is not a positive length is refused.</summary>
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set
+        {
+            if (IsLength(value, "longest frame", _maximumDeltaTime)) _maximumDeltaTime = value;
+        }
+    }
 }
 
 /// <summary>The current world's clock, so game code reads "Time.Now".</summary>

@@ -19,6 +19,22 @@ public class ClockTests
         Assert.Single(log);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_longest_frame_that_is_not_a_positive_length_is_refused_and_frames_go_on(float longest)
+    {
+        var world = new World(Services.InMemory());
+        var log = world.Log.Capture();
+
+        world.Clock.MaximumDeltaTime = longest;
+        world.Frame(0.1f);
+
+        Assert.Equal(1f / 3f, world.Clock.MaximumDeltaTime);
+        Assert.Equal(0.1f, world.Clock.Now, 5);
+        Assert.Single(log);
+    }
+
     [Fact]
     public void A_new_fixed_step_sets_the_pace_of_fixed_updates()
     {
