@@ -3,7 +3,10 @@ namespace Tarnwick.Platform;
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both local, turned and scaled with its object.</summary>
 public sealed class BoxCollider : Collider
 {
+    /// <summary>The box's centre in the object's space.</summary>
     public Vector3 Center { get; set; }
+
+    /// <summary>Edge lengths in the object's space, before its scale.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
 
     internal override void Refresh()

@@ -31,8 +31,10 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes <see cref="Shape"/> from the object's world transform and scale.</summary>
     internal abstract void Refresh();
 
+    /// <summary>Joins the world's physics.</summary>
     protected internal sealed override void OnEnable() => World?.Physics.Register(this);
 
+    /// <summary>Leaves the world's physics; its contacts end without a leave.</summary>
     protected internal sealed override void OnDisable() => World?.Physics.Unregister(this);
 
     /// <summary>The largest of the absolute x and z scales, for round sizes in the local x–z plane.</summary>

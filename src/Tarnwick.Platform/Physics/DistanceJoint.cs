@@ -12,6 +12,7 @@ public sealed class DistanceJoint : Component
     private bool _active;
     private bool _reported;
 
+    /// <summary>The other body held (on another object).</summary>
     public Rigidbody? ConnectedBody { get; set; }
 
     /// <summary>The held point on this object, in its own space (its position by default).</summary>
@@ -23,8 +24,10 @@ public sealed class DistanceJoint : Component
     /// <summary>The distance kept; a negative value takes the anchors' distance when the joint first acts.</summary>
     public float Distance { get; set; } = -1f;
 
+    /// <summary>Joins the world's physics.</summary>
     protected internal override void OnEnable() => World?.Physics.Register(this);
 
+    /// <summary>Leaves the world's physics.</summary>
     protected internal override void OnDisable() => World?.Physics.Unregister(this);
 
     /// <summary>Once per step, before solving: finds the bodies, and wakes a sleeping one pulled by a moving one.</summary>

@@ -5,6 +5,7 @@ public static class Physics
 {
     private static PhysicsWorld P => World.Current.Physics;
 
+    /// <summary>The current world's gravity.</summary>
     public static Vector3 Gravity { get => P.Gravity; set => P.Gravity = value; }
 
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>

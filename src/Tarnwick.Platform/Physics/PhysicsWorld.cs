@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
     /// <summary>The world these bodies and colliders live in.</summary>
     public World World { get; }
 
+    /// <summary>The acceleration of every body that uses gravity, units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>The share of the impact speed a body keeps when it bounces off a surface.</summary>
@@ -35,6 +36,7 @@ public sealed class PhysicsWorld
     /// <summary>A body slower than this (units and radians per second) for <see cref="SleepDelay"/> seconds falls asleep.</summary>
     public float SleepSpeed { get; set; } = 0.1f;
 
+    /// <summary>Seconds a body must stay below <see cref="SleepSpeed"/> before it sleeps.</summary>
     public float SleepDelay { get; set; } = 0.5f;
 
     /// <summary>Passes over the joints per step: more keep ragdolls stiffer.</summary>

@@ -62,6 +62,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the world's gravity pulls it.</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>Mass for forces, impulses and joints; only values above zero are taken.</summary>
@@ -92,10 +93,13 @@ public sealed class Rigidbody : Component
     /// <summary>Slows the velocity: the larger, the sooner it stops.</summary>
     public float Drag { get; set; }
 
+    /// <summary>Slows the spin: the larger, the sooner it stops turning.</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
+    /// <summary>Resting until something wakes it; physics does not move it meanwhile.</summary>
     public bool IsSleeping { get; private set; }
 
+    /// <summary>Lets physics move it again and restarts its count toward sleep.</summary>
     public void WakeUp()
     {
         IsSleeping = false;
@@ -125,8 +129,10 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
+    /// <summary>Joins the world's physics.</summary>
     protected internal override void OnEnable() => World?.Physics.Register(this);
 
+    /// <summary>Leaves the world's physics.</summary>
     protected internal override void OnDisable() => World?.Physics.Unregister(this);
 
     internal float InverseMass => Moving ? 1f / _mass : 0f;

@@ -3,7 +3,10 @@ namespace Tarnwick.Platform;
 /// <summary>A ball around <see cref="Center"/> (local); it grows with the object's largest scale.</summary>
 public sealed class SphereCollider : Collider
 {
+    /// <summary>The ball's centre in the object's space.</summary>
     public Vector3 Center { get; set; }
+
+    /// <summary>Radius before the object's scale (its largest axis counts).</summary>
     public float Radius { get; set; } = 0.5f;
 
     internal override void Refresh()

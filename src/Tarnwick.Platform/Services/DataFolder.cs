@@ -7,7 +7,10 @@ namespace Tarnwick.Platform;
 /// </summary>
 public static class DataFolder
 {
+    /// <summary>The environment variable that names the data folder.</summary>
     public const string EnvironmentVariable = "TARNWICK_DATA_DIR";
+
+    /// <summary>The folder's name under the user's local application data.</summary>
     public const string FolderName = "tarnwick";
 
     /// <summary>Resolves the folder (the command line's choice first, when not null) to a full path and creates it; problems go to the log.</summary>

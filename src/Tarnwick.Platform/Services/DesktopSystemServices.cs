@@ -28,19 +28,28 @@ public sealed class DesktopSystemServices : ISystemServices
         _start = start;
     }
 
+    /// <summary>The build's settings the identities come from.</summary>
     public GameSettings Settings { get; }
 
+    /// <inheritdoc/>
     public string ApplicationIdentifier => Settings.ApplicationIdentifier;
+
+    /// <inheritdoc/>
     public string StoreHost => Settings.StoreHost;
+
+    /// <inheritdoc/>
     public string SupportAddress => Settings.SupportAddress;
 
     /// <summary>Read from the data folder at first use, made and kept there when missing or broken.</summary>
     public string DeviceIdentifier => _deviceIdentifier ??= DeviceIdentity.LoadOrCreate(_dataFolder, _log);
 
+    /// <inheritdoc/>
     public DateTime LocalDate => _now().Date;
 
+    /// <inheritdoc/>
     public string EscapeUrl(string text) => UrlRules.Escape(text);
 
+    /// <inheritdoc/>
     public bool OpenUrl(string url)
     {
         if (!UrlRules.TryGetOpenable(url, out var address))

@@ -12,13 +12,19 @@ namespace Tarnwick.Platform;
 /// </summary>
 public sealed partial record GameSettings
 {
+    /// <summary>The settings file's name in the data folder.</summary>
     public const string FileName = "settings.json";
 
     /// <summary>The defaults: "com.tarnwick.game", "play.google.com", "support@tarnwick.example".</summary>
     public static GameSettings Default { get; } = new();
 
+    /// <summary>The application's identifier in the store.</summary>
     public string ApplicationIdentifier { get; init; } = "com.tarnwick.game";
+
+    /// <summary>The host of the store page.</summary>
     public string StoreHost { get; init; } = "play.google.com";
+
+    /// <summary>The address the support mail goes to.</summary>
     public string SupportAddress { get; init; } = "support@tarnwick.example";
 
     /// <summary>The defaults, with what the data folder's settings file sets; a missing file is not a problem.</summary>

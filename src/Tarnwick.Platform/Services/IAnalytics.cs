@@ -5,14 +5,17 @@ namespace Tarnwick.Platform;
 /// <summary>The analytics service: a report when a level starts and when it ends. Nothing leaves the machine.</summary>
 public interface IAnalytics
 {
+    /// <summary>A level has started.</summary>
     void LevelStarted(string levelName);
 
+    /// <summary>A level has ended, won (<paramref name="completed"/>) or lost, with its score and extra fields.</summary>
     void LevelFinished(bool completed, float score, string levelName, IReadOnlyDictionary<string, object>? extra);
 
     /// <summary>Raised for every report, as it is made (the headless trace prints them).</summary>
     event Action<AnalyticsReport>? Reported;
 }
 
+/// <summary>Which report it is.</summary>
 public enum AnalyticsReportKind
 {
     Started,
@@ -32,8 +35,10 @@ public sealed record AnalyticsReport(
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    /// <summary>The report of a level that started.</summary>
     public static AnalyticsReport Started(string levelName) => new(AnalyticsReportKind.Started, levelName);
 
+    /// <summary>The report of a level that ended.</summary>
     public static AnalyticsReport Finished(bool completed, float score, string levelName, IReadOnlyDictionary<string, object>? extra) =>
         new(AnalyticsReportKind.Finished, levelName, completed, score, extra);
 
@@ -63,12 +68,16 @@ public sealed record AnalyticsReport(
 /// <summary>Keeps every report in memory (tests, headless runs).</summary>
 public sealed class RecordingAnalytics : IAnalytics
 {
+    /// <summary>Every report so far, in order.</summary>
     public List<AnalyticsReport> Reports { get; } = new();
 
+    /// <inheritdoc/>
     public event Action<AnalyticsReport>? Reported;
 
+    /// <inheritdoc/>
     public void LevelStarted(string levelName) => Add(AnalyticsReport.Started(levelName));
 
+    /// <inheritdoc/>
     public void LevelFinished(bool completed, float score, string levelName, IReadOnlyDictionary<string, object>? extra) =>
         Add(AnalyticsReport.Finished(completed, score, levelName, extra));
 

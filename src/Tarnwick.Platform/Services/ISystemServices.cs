@@ -36,8 +36,10 @@ public sealed class RecordingSystemServices : ISystemServices
 {
     private DateTime _localDate = new(2025, 1, 1);
 
+    /// <summary>Recording services with these settings (the defaults when none).</summary>
     public RecordingSystemServices(GameSettings? settings = null) => Settings = settings ?? GameSettings.Default;
 
+    /// <summary>The settings the identities come from; a test may change them.</summary>
     public GameSettings Settings { get; set; }
 
     /// <summary>Addresses that would have been opened, in order.</summary>
@@ -46,20 +48,29 @@ public sealed class RecordingSystemServices : ISystemServices
     /// <summary>Addresses refused by the scheme filter, in order.</summary>
     public List<string> Refused { get; } = new();
 
+    /// <summary>Raised with each address that would have been opened.</summary>
     public event Action<string>? UrlOpened;
 
+    /// <inheritdoc/>
     public string DeviceIdentifier { get; set; } = "0123456789abcdef0123456789abcdef";
 
+    /// <inheritdoc/>
     public DateTime LocalDate
     {
         get => _localDate;
         set => _localDate = value.Date;
     }
 
+    /// <inheritdoc/>
     public string ApplicationIdentifier => Settings.ApplicationIdentifier;
+
+    /// <inheritdoc/>
     public string StoreHost => Settings.StoreHost;
+
+    /// <inheritdoc/>
     public string SupportAddress => Settings.SupportAddress;
 
+    /// <inheritdoc/>
     public bool OpenUrl(string url)
     {
         if (!UrlRules.TryGetOpenable(url, out var address))
@@ -72,5 +83,6 @@ public sealed class RecordingSystemServices : ISystemServices
         return true;
     }
 
+    /// <inheritdoc/>
     public string EscapeUrl(string text) => UrlRules.Escape(text);
 }

@@ -9,6 +9,7 @@ namespace Tarnwick.Platform;
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore
 {
+    /// <summary>The store's file name in the data folder.</summary>
     public const string FileName = "prefs.json";
 
     private readonly Action<string> _log;
@@ -28,29 +29,39 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         _log = log;
     }
 
+    /// <summary>The data folder.</summary>
     public string Folder { get; }
+
+    /// <summary>The full path of the store's file.</summary>
     public string FilePath { get; }
 
+    /// <inheritdoc/>
     public event Action<string, string?>? Written;
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0) => Entries.GetInt(key, defaultValue);
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "") => Entries.GetString(key, defaultValue);
 
+    /// <inheritdoc/>
     public bool HasKey(string key) => Entries.HasKey(key);
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value)
     {
         _dirty |= Entries.SetInt(key, value);
         Written?.Invoke(key, KeyValueEntries.Text(value));
     }
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         _dirty |= Entries.SetString(key, value);
         Written?.Invoke(key, value);
     }
 
+    /// <inheritdoc/>
     public void DeleteKey(string key)
     {
         if (!Entries.DeleteKey(key)) return;
@@ -58,6 +69,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         Written?.Invoke(key, null);
     }
 
+    /// <inheritdoc/>
     public void DeleteAll()
     {
         var removed = Entries.DeleteAll();
@@ -66,6 +78,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         foreach (var key in removed) Written?.Invoke(key, null);
     }
 
+    /// <inheritdoc/>
     public void Flush()
     {
         if (!_dirty) return;

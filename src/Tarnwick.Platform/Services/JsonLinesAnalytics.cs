@@ -11,12 +11,14 @@ namespace Tarnwick.Platform;
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
+    /// <summary>The file's name in the data folder: one JSON report per line.</summary>
     public const string FileName = "analytics.jsonl";
 
     private readonly string _folder;
     private readonly Action<string> _log;
     private bool _writeFailing;
 
+    /// <summary>Appends to the file in <paramref name="dataFolder"/>; problems go to <paramref name="log"/>.</summary>
     public JsonLinesAnalytics(string dataFolder, Action<string> log)
     {
         _folder = dataFolder;
@@ -24,12 +26,16 @@ public sealed class JsonLinesAnalytics : IAnalytics
         _log = log;
     }
 
+    /// <summary>The full path of the file.</summary>
     public string FilePath { get; }
 
+    /// <inheritdoc/>
     public event Action<AnalyticsReport>? Reported;
 
+    /// <inheritdoc/>
     public void LevelStarted(string levelName) => Append(AnalyticsReport.Started(levelName));
 
+    /// <inheritdoc/>
     public void LevelFinished(bool completed, float score, string levelName, IReadOnlyDictionary<string, object>? extra) =>
         Append(AnalyticsReport.Finished(completed, score, levelName, extra));
 

@@ -3,11 +3,22 @@ namespace Tarnwick.Platform;
 /// <summary>The outside services a world uses; each has a real implementation and an in-memory one.</summary>
 public sealed class Services
 {
+    /// <summary>The key-value store (the game's progress).</summary>
     public required IKeyValueStore Store { get; init; }
+
+    /// <summary>Level reports, kept on the machine.</summary>
     public required IAnalytics Analytics { get; init; }
+
+    /// <summary>Links, identities and the local date.</summary>
     public required ISystemServices System { get; init; }
+
+    /// <summary>The sound device.</summary>
     public required IAudioOutput Audio { get; init; }
+
+    /// <summary>Haptic pulses.</summary>
     public required IHaptics Haptics { get; init; }
+
+    /// <summary>The build's settings (store identity, support address).</summary>
     public required GameSettings Settings { get; init; }
 
     /// <summary>Everything in memory, with recorders and a fixed date: what tests and headless runs use.</summary>
