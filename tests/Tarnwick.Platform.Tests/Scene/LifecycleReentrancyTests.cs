@@ -134,6 +134,23 @@ public class LifecycleReentrancyTests
     }
 
     [Fact]
+    public void An_object_created_under_a_parent_being_destroyed_goes_to_the_root_and_lives_on()
+    {
+        var calls = new List<string>();
+        var (world, obj, _, _, _) = ObjectWithTwoProbes(aOnDestroy: self =>
+            self.World!.CreateObject("spawned", self.Transform).AddComponent(new Probe { Calls = calls, Label = "spawned" }));
+        var log = world.Log.Capture();
+
+        world.DestroyImmediate(obj);
+        world.Frame(Frame);
+
+        var spawned = Assert.Single(world.Roots);
+        Assert.Equal("spawned", spawned.Name);
+        Assert.Equal(new[] { "spawned.Awake", "spawned.OnEnable", "spawned.Update" }, calls);
+        Assert.Single(log);
+    }
+
+    [Fact]
     public void A_component_added_while_its_object_is_destroyed_gets_no_lifecycle_and_no_frames()
     {
         var calls = new List<string>();
