@@ -32,7 +32,7 @@ public static class Tunables
         /// </summary>
         public const float minWidth = 1f * tileSize;
         /// <summary>Half the framed width at most: a wider map scrolls sideways with the player.</summary>
-        public const float maxWidth = 3.5f * tileSize;
+        public const float maxWidth = 2.5f * tileSize;
     }
 
     /// <summary>The camera: its attitude, its margins and how it glides.</summary>
