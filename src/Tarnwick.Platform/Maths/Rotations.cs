@@ -89,8 +89,9 @@ public static class Rotations
         if (dot > 0.999999f) return Quaternion.Identity;
         if (dot < -0.999999f)
         {
-            // Half turn: about up when possible, so a character turning around stays upright.
-            var axis = Vector3.Cross(Vector3.UnitY, a);
+            // Half turn: about up when possible (the part of up across the direction), so a character
+            // turning around stays upright.
+            var axis = Vector3.UnitY - a * Vector3.Dot(Vector3.UnitY, a);
             if (axis.LengthSquared() < 1e-8f) axis = Vector3.Cross(Vector3.UnitX, a);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }

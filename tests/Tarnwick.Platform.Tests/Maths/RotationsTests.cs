@@ -54,11 +54,16 @@ public class RotationsTests
     [InlineData(0, 0, 1, 1, 0, 0, 90)]
     [InlineData(0, 0, 1, 0, 0, -1, 180)]
     [InlineData(0, 0, 1, -1, 0, 0, 270)]
+    [InlineData(1, 0, 0, -1, 0, 0, 180)]
+    [InlineData(-1, 0, 0, 1, 0, 0, 180)]
+    [InlineData(0, 0, -1, 0, 0, 1, 180)]
     public void From_to_rotation_is_the_shortest_yaw_between_road_directions(float ax, float ay, float az, float bx, float by, float bz, float yaw)
     {
         var q = Rotations.FromToRotation(new Vector3(ax, ay, az), new Vector3(bx, by, bz));
         var turned = Vector3.Transform(new Vector3(ax, ay, az), q);
         Assert.True(Vector3.Distance(turned, new Vector3(bx, by, bz)) < 1e-5f);
         Assert.Equal(yaw, Rotations.EulerAngles(q).Y, 3);
+        // A turn between road directions keeps up up, half turns included.
+        Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitY, q), Vector3.UnitY) < 1e-5f);
     }
 }
