@@ -46,7 +46,11 @@ public static class SharedTemplates
     /// <summary>The bullets' speed factor: 3 × 10 = 30 units per second, a tile in a sixth of a second.</summary>
     public const int BulletSpeed = 3;
 
-    private const float BulletRadius = 0.12f;
+    /// <summary>
+    /// The bullet's trigger, wider than the slug: contacts are tested once per physics step, and a bullet
+    /// meeting a running player head-on closes about 0.85 units in a step, so a slim one could slip past.
+    /// </summary>
+    private const float BulletRadius = 0.3f;
     private static readonly Material BulletLook = new(Color.FromBytes(255, 196, 64)) { Lit = false };
 
     /// <summary>
