@@ -111,6 +111,30 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void A_knifed_body_left_standing_rings_the_knife_again_but_takes_no_second_hit()
+    {
+        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""", logic => logic.ragdollOnDeath = false).Start();
+        using var trace = new TraceRecorder(world.World);
+        var knife = world.Player.GetComponentInChildren<KnifeCollision>()!.Transform;
+        var enemy = world.Enemy(0)!;
+        var away = enemy.Transform.Position;
+        var atTheKnife = new Vector3(knife.Position.X, 0f, knife.Position.Z);
+
+        enemy.Transform.Position = atTheKnife;
+        world.Frames(3);
+        Assert.True(enemy.IsState(Player.State.Dead));
+        Assert.Equal(HapticPulse.HeavyImpact, Assert.Single(world.Pulses));
+        enemy.Transform.Position = away;
+        world.Frames(3);
+        enemy.Transform.Position = atTheKnife;
+        world.Frames(3);
+
+        Assert.Equal(["knifeHit", "knifeHit"], world.Sounds);
+        Assert.Single(trace.Named("hit"));
+        Assert.Single(trace.Named("death"));
+    }
+
+    [Fact]
     public void The_knife_of_a_dead_player_hits_nobody()
     {
         var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""").Start();

@@ -49,6 +49,9 @@ public sealed class BulletTests
         var hit = Assert.Single(trace.Named("hit"));
         Assert.Same(shooter, hit.Fields["by"]);
         Assert.Single(world.World.FindAll<ParticleSystem>(), p => p.Name == "BulletHit");
+        // Thrown with a light pulse; the player's death adds none of its own (only an enemy's does).
+        Assert.Equal(["bulletThrow", "bulletHit"], world.Sounds);
+        Assert.Equal([HapticPulse.LightImpact], world.Pulses);
     }
 
     [Fact]

@@ -56,8 +56,10 @@ internal sealed class CombatWorld
         });
         AddManager<M_Audio>(audio =>
         {
-            var clip = new AudioClip("tick", [0f], 44100);
-            audio.bulletHit = audio.bulletThrow = audio.knifeHit = audio.buttonClick = [clip];
+            audio.bulletHit = [new AudioClip("bulletHit", [0f], 44100)];
+            audio.bulletThrow = [new AudioClip("bulletThrow", [0f], 44100)];
+            audio.knifeHit = [new AudioClip("knifeHit", [0f], 44100)];
+            audio.buttonClick = [new AudioClip("buttonClick", [0f], 44100)];
         });
         AddManager<M_Haptic>(_ => { });
         AddManager<M_Star>(_ => { });
@@ -86,6 +88,11 @@ internal sealed class CombatWorld
     }
 
     public List<string> Log => World.Log.Captured!;
+
+    /// <summary>The sound effects played, by kind.</summary>
+    public List<string> Sounds => ((RecordingAudioOutput)World.Services.Audio).Played;
+
+    public List<HapticPulse> Pulses => ((RecordingHaptics)World.Services.Haptics).Played;
 
     public M_Logic Logic => M_Logic.I;
 
