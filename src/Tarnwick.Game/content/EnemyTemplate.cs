@@ -19,8 +19,11 @@ public static class EnemyTemplate
     /// <summary>The cone's full opening in degrees.</summary>
     public const float VisionAngle = 65f;
 
-    /// <summary>The band above and below the ground in which the cone sees (a standing figure reaches into it).</summary>
-    private const float VisionHeight = 4f;
+    /// <summary>
+    /// How thick a band around the cone's plane it sees: a figure standing on the same road reaches into it
+    /// with its feet; one on a bridge above or below (2.4 units apart) is out of sight.
+    /// </summary>
+    private const float VisionHeight = 1f;
 
     /// <summary>Just above the road's markings and below the stopping-point ring.</summary>
     private const float ConeHeight = 0.055f;

@@ -70,10 +70,10 @@ public sealed class EngagementTests
         var world = new CombatWorld(["S###A###E"], """[{ "at": "A", "facing": "right" }]""").Start();
         var enemy = world.Controller(0);
 
-        // Behind it, beside it, and just beyond its two tiles.
-        foreach (var x in new[] { 17f, 20.5f, 30.6f })
+        // Behind it, beside it, just beyond its two tiles, and ahead but on a bridge above it.
+        foreach (var place in new[] { new Vector3(17f, 0f, 0f), new Vector3(20.5f, 0f, 1.5f), new Vector3(30.6f, 0f, 0f), new Vector3(25f, 2.4f, 0f) })
         {
-            world.Player.Transform.Position = new Vector3(x, 0f, x == 20.5f ? 1.5f : 0f);
+            world.Player.Transform.Position = place;
             world.Frames(3);
             Assert.Null(enemy.target);
         }
