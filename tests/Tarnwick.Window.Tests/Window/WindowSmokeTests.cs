@@ -23,9 +23,9 @@ public sealed class WindowSmokeTests : IDisposable
         {
           "name": "Window Check",
           "map": [
-            ".......#",
-            ".......#",
-            "S#######"
+            "....#",
+            "....#",
+            "S####"
           ],
           "start": "S"
         }
