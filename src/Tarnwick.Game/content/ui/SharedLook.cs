@@ -12,7 +12,8 @@ internal static class SharedLook
     /// <summary>The warm glow a chosen direction's arrow reaches before it fades.</summary>
     public static readonly Color ArrowEnd = new(1f, 0.92f, 0.55f, 1f);
 
-    public static readonly Color PlayerDead = new(0.26f, 0.26f, 0.3f, 1f);
+    /// <summary>A dead body's grey; partly see-through, so the fade to it shows.</summary>
+    public static readonly Color PlayerDead = new(0.26f, 0.26f, 0.3f, 0.6f);
     public static readonly Color WhiteWatcher = new(1f, 1f, 1f, 0.22f);
     public static readonly Color RedWatcher = new(1f, 0.22f, 0.2f, 0.4f);
 
