@@ -81,7 +81,12 @@ public sealed partial class Player : Behaviour
     protected override void Start()
     {
         if (playerInput != null) lastStoppingTile = currentRoadPart?.roadTile;
-        else if (enemyInput != null) enemyInput.SetCurrentRoadPart();
+        else if (enemyInput != null)
+        {
+            enemyInput.SetCurrentRoadPart();
+            // An enemy off the road has just removed itself.
+            if (!IsAlive) return;
+        }
         SetState(State.Idle);
         SetPlayerSpeed(speed);
     }

@@ -60,10 +60,14 @@ public sealed partial class EnemyInput : Behaviour
         if (GameTrace.IsAttached) GameTrace.Emit("target", ("who", player), ("target", _player), ("seen", true));
     }
 
-    /// <summary>The player went out of view: track it along its trail.</summary>
+    /// <summary>
+    /// The player went out of view: track it along its trail. A dead enemy's cone still loses the player
+    /// when the body sinks away; it only lets go.
+    /// </summary>
     public void DismissFromTarget(Player _player)
     {
         target = null;
+        if (IsDead) return;
         Remember(_player, true);
         if (GameTrace.IsAttached) GameTrace.Emit("target", ("who", player), ("target", _player), ("seen", false));
     }

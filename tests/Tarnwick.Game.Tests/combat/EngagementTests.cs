@@ -81,4 +81,27 @@ public sealed class EngagementTests
         world.Frames(3);
         Assert.NotNull(enemy.target);
     }
+
+    [Fact]
+    public void A_dead_enemy_reports_no_loss_of_sight_when_its_body_leaves_the_player()
+    {
+        var world = new CombatWorld(["S###A"], """[{ "at": "A", "facing": "left" }]""").Start();
+        using var trace = new TraceRecorder(world.World);
+        var enemy = world.Enemy(0)!;
+        world.Player.health = 100;
+        world.Player.Transform.Position = new Vector3(14f, 0f, 0f);
+        world.Frames(3);
+        Assert.Same(world.Player, world.Controller(0).target);
+
+        var killer = world.World.CreateObject("Killer").Transform;
+        killer.Position = new Vector3(15f, 0f, 0f);
+        killer.Forward = Vector3.UnitX;
+        enemy.GetHit(killer, 1);
+        world.Seconds(8f);
+
+        // Buried two seconds after its death, the body takes its cone below the player.
+        Assert.True(enemy.Transform.Position.Y < -2f);
+        Assert.DoesNotContain(trace.Named("target"), e => Equals(e.Fields["seen"], false));
+        Assert.Null(world.Controller(0).target);
+    }
 }

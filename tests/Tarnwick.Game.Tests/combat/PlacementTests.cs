@@ -51,10 +51,12 @@ public sealed class PlacementTests
             root.AddComponent<SplineManager>();
             return root;
         });
-        world.World.Instantiate(template, new Vector3(30f, 0f, 30f), Quaternion.Identity, world.Level.Transform);
+        var stray = world.World.Instantiate(template, new Vector3(30f, 0f, 30f), Quaternion.Identity, world.Level.Transform).GetComponent<Player>()!;
         world.Start();
 
         Assert.Contains(world.Log, line => line.StartsWith("SelfDestruct: Stray, at position: (30.0, 0.0, 30.0)", StringComparison.Ordinal));
         Assert.Empty(world.Level.enemies);
+        // Gone before it ever stood: no state, no routines of its own.
+        Assert.Equal(Player.State.None, stray.state);
     }
 }
