@@ -15,7 +15,8 @@ public sealed class LevelCheckResult
 /// <summary>
 /// Checks a level file: reads it, builds its road headless, and reports what the game cannot play (a start
 /// tile without a stopping part of its own, two tiles on one cell) and, as warnings, what an author surely
-/// did not mean (tiles left without a part, roads that lead nowhere, road ends nothing links to).
+/// did not mean (tiles left without a part, roads that lead nowhere, road ends nothing links to, enemies
+/// off the road, patrol points where nothing stops).
 /// </summary>
 public static class LevelCheck
 {
@@ -36,6 +37,8 @@ public static class LevelCheck
         report.TilesWithoutPart();
         report.RoadsLeadingNowhere();
         report.RoadEndsNothingLinks();
+        report.EnemiesOffTheRoad();
+        report.PatrolPointsWhereNothingStops();
         return new LevelCheckResult { File = loaded.File, Built = built, Errors = errors, Warnings = warnings };
     }
 
@@ -146,6 +149,42 @@ public static class LevelCheck
             {
                 if (part.type != RoadPart.Type.None || part.GetAvailableDirectionsOrdered().Count > 0) continue;
                 _warnings.Add($"{_path}: {Where(part.roadTile!)}: nothing links to this road end (a road end right beyond a two-level crossing is never reached; put a straight tile before it)");
+            }
+        }
+
+        // Placed as the game places them when the level starts: snapped to the grid, then on the part of that cell.
+        public void EnemiesOffTheRoad()
+        {
+            var enemies = _built.Level.GameObject.GetComponentsInChildren<EnemyInput>(includeInactive: true);
+            var tileSize = M_Tile.I.tileSize;
+            for (var i = 0; i < enemies.Count && i < _built.File.Enemies.Count; i++)
+            {
+                var at = EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize);
+                if (_built.Level.GetRoadPartByPosition(at) != null) continue;
+                _warnings.Add($"{_path}: {_built.File.Enemies[i].Field}: stands at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##}), on no road part; it removes itself when the level starts");
+            }
+        }
+
+        // A patrol step stops at the first stopping point on its way, so a patrol point where nothing
+        // stops is never stood on.
+        public void PatrolPointsWhereNothingStops()
+        {
+            var named = new Dictionary<string, RoadTile>();
+            foreach (var tile in _built.TilesInFileOrder)
+            {
+                var spec = _built.SpecOf(tile);
+                if (spec.IsNamed) named.TryAdd(spec.Name, tile);
+            }
+            foreach (var enemy in _built.File.Enemies)
+            {
+                for (var i = 0; i < enemy.Patrol.Count; i++)
+                {
+                    if (!named.TryGetValue(enemy.Patrol[i], out var tile)) continue;
+                    var part = tile.roadPart.Alive();
+                    if (part != null && part.isStopPoint) continue;
+                    var problem = part == null ? "has no road part of its own" : $"carries a {Piece(part.type)}, where no move stops";
+                    _warnings.Add($"{_path}: {enemy.Field}.patrol[{i}]: tile '{enemy.Patrol[i]}' {Cell(tile)} {problem}; patrol points are road ends, T-junctions or single-level crossings");
+                }
             }
         }
 

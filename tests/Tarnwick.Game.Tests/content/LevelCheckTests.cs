@@ -124,4 +124,17 @@ public sealed class LevelCheckTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("""{ "at": "E", "facing": "left", "patrol": ["E", "S"] }""", "")]
+    [InlineData("""{ "at": [10, 0, 14], "facing": "up" }""", "enemies[0]: stands at (10, 0, 15), on no road part; it removes itself when the level starts")]
+    [InlineData("""{ "at": "E", "facing": "left", "patrol": ["E", "A"] }""", "enemies[0].patrol[1]: tile 'A' (2, 0) carries a straight, where no move stops; patrol points are road ends, T-junctions or single-level crossings")]
+    public void Enemies_off_the_road_and_patrol_points_where_nothing_stops_are_warned_about(string enemy, string warning)
+    {
+        var result = LevelCheck.RunText($$"""{ "map": ["S#A#E"], "start": "S", "enemies": [{{enemy}}] }""", "levels/07-x.json");
+
+        Assert.Empty(result.Errors);
+        if (warning.Length == 0) Assert.Empty(result.Warnings);
+        else Assert.Equal("levels/07-x.json: " + warning, Assert.Single(result.Warnings));
+    }
 }
