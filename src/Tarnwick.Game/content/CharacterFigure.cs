@@ -28,10 +28,19 @@ public sealed class Figure
 /// </summary>
 public static class CharacterFigure
 {
-    // The figure stands about two units tall: big enough to read from the camera's height.
+    // The figure stands about two units tall. Seen from the camera's height only its top reads, so the
+    // head, shoulders and limbs are drawn chunky (a big friendly head, broad shoulders) while the skeleton,
+    // the hands and everything the fight measures keep the two-unit proportions.
     private const float HipsHeight = 0.95f;
     private const float CapsuleRadius = 0.35f;
     private const float CapsuleHeight = 1.9f;
+
+    /// <summary>The soft dark disc on the ground under every character, so it stands on the road rather than floating.</summary>
+    private static readonly Sprite ShadowSprite = new("Shadow", SpriteShape.Circle);
+    private static readonly Color ShadowColor = new(0.05f, 0.06f, 0.12f, 0.35f);
+    private const float ShadowDiameter = 1.3f;
+    /// <summary>Above the road's markings, below the stopping-point ring.</summary>
+    private const float ShadowHeight = 0.058f;
 
     /// <summary>Air drag on the ragdoll's limbs: a dead body thrown off its feet lands within a couple of tiles.</summary>
     private const float LimbDrag = 3f;
@@ -51,6 +60,7 @@ public static class CharacterFigure
         var pathFinder = root.AddComponent<SplinePathFinder>();
         root.AddComponent(new SplineManager { follower = follower, pathFinder = pathFinder });
 
+        AddGroundDisc(root.Transform, "Shadow", ShadowDiameter, ShadowColor, ShadowHeight);
         var model = Child("Model", root.Transform, Vector3.Zero);
         model.GameObject.AddComponent(new Animator { Controller = CharacterClips.CreateController(shooter) });
 
@@ -60,19 +70,19 @@ public static class CharacterFigure
         var shoes = new Material(look.Shoes);
 
         var hips = Bone(CharacterClips.Hips, model, new Vector3(0f, HipsHeight, 0f));
-        Part("Pelvis", hips, Mesh.Box, suit, new Vector3(0f, 0.02f, 0f), new Vector3(0.48f, 0.22f, 0.3f));
+        Part("Pelvis", hips, Mesh.Box, suit, new Vector3(0f, 0.02f, 0f), new Vector3(0.58f, 0.26f, 0.38f));
 
         var spine = Bone(CharacterClips.Spine, hips, new Vector3(0f, 0.08f, 0f));
         var torso = Child("Torso", spine, new Vector3(0f, 0.32f, 0f));
-        torso.LocalScale = new Vector3(0.58f, 0.6f, 0.34f);
+        torso.LocalScale = new Vector3(0.68f, 0.62f, 0.44f);
         torso.GameObject.AddComponent(new SkinnedMeshRenderer { Mesh = Mesh.Box, Material = suit, CastsShadow = true });
 
         var head = Bone(CharacterClips.Head, spine, new Vector3(0f, 0.64f, 0f));
         Part("Neck", head, Mesh.Cylinder, skin, new Vector3(0f, 0.02f, 0f), new Vector3(0.16f, 0.12f, 0.16f));
-        Part("Face", head, Mesh.Sphere, skin, new Vector3(0f, 0.26f, 0f), new Vector3(0.46f, 0.48f, 0.46f));
+        Part("Face", head, Mesh.Sphere, skin, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.6f, 0.6f));
         // The hair covers the crown and the back, so from above the head is a dark cap with the face in front.
-        Part("Hair", head, Mesh.Sphere, hair, new Vector3(0f, 0.35f, -0.04f), new Vector3(0.5f, 0.36f, 0.5f));
-        Part("Nose", head, Mesh.Box, skin, new Vector3(0f, 0.24f, 0.23f), new Vector3(0.08f, 0.1f, 0.08f));
+        Part("Hair", head, Mesh.Sphere, hair, new Vector3(0f, 0.41f, -0.05f), new Vector3(0.64f, 0.46f, 0.64f));
+        Part("Nose", head, Mesh.Box, skin, new Vector3(0f, 0.28f, 0.3f), new Vector3(0.1f, 0.12f, 0.1f));
 
         var handL = Arm(spine, -1f, suit, skin);
         var handR = Arm(spine, 1f, suit, skin);
@@ -98,11 +108,11 @@ public static class CharacterFigure
     private static Transform Arm(Transform spine, float side, Material suit, Material skin)
     {
         var arm = Bone(side < 0f ? CharacterClips.ArmL : CharacterClips.ArmR, spine, new Vector3(0.37f * side, 0.56f, 0f));
-        Part("UpperArm", arm, Mesh.Capsule, suit, new Vector3(0f, -0.17f, 0f), new Vector3(0.17f, 0.19f, 0.17f));
+        Part("UpperArm", arm, Mesh.Capsule, suit, new Vector3(0f, -0.17f, 0f), new Vector3(0.23f, 0.21f, 0.23f));
         var forearm = Bone(side < 0f ? CharacterClips.ForearmL : CharacterClips.ForearmR, arm, new Vector3(0f, -0.34f, 0f));
-        Part("Forearm", forearm, Mesh.Capsule, suit, new Vector3(0f, -0.15f, 0f), new Vector3(0.15f, 0.17f, 0.15f));
+        Part("Forearm", forearm, Mesh.Capsule, suit, new Vector3(0f, -0.15f, 0f), new Vector3(0.2f, 0.18f, 0.2f));
         var palm = Child("Hand", forearm, new Vector3(0f, -0.35f, 0f));
-        Part("Fist", palm, Mesh.Sphere, skin, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.16f));
+        Part("Fist", palm, Mesh.Sphere, skin, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f));
         return palm;
     }
 
@@ -110,10 +120,10 @@ public static class CharacterFigure
     private static void Leg(Transform hips, float side, Material suit, Material shoes)
     {
         var leg = Bone(side < 0f ? CharacterClips.LegL : CharacterClips.LegR, hips, new Vector3(0.13f * side, -0.04f, 0f));
-        Part("Thigh", leg, Mesh.Capsule, suit, new Vector3(0f, -0.22f, 0f), new Vector3(0.2f, 0.24f, 0.2f));
+        Part("Thigh", leg, Mesh.Capsule, suit, new Vector3(0f, -0.22f, 0f), new Vector3(0.25f, 0.25f, 0.25f));
         var knee = Bone(side < 0f ? CharacterClips.KneeL : CharacterClips.KneeR, leg, new Vector3(0f, -0.44f, 0f));
-        Part("Shin", knee, Mesh.Capsule, suit, new Vector3(0f, -0.2f, 0f), new Vector3(0.17f, 0.22f, 0.17f));
-        Part("Shoe", knee, Mesh.Box, shoes, new Vector3(0f, -0.42f, 0.05f), new Vector3(0.18f, 0.1f, 0.3f));
+        Part("Shin", knee, Mesh.Capsule, suit, new Vector3(0f, -0.2f, 0f), new Vector3(0.22f, 0.23f, 0.22f));
+        Part("Shoe", knee, Mesh.Box, shoes, new Vector3(0f, -0.42f, 0.06f), new Vector3(0.22f, 0.12f, 0.36f));
     }
 
     /// <summary>
@@ -148,6 +158,15 @@ public static class CharacterFigure
     /// <summary>Holds the limb's joint (its bone's origin) to the same spot on the bone it hangs from.</summary>
     private static void Join(Rigidbody limb, Rigidbody to) =>
         limb.GameObject.AddComponent(new DistanceJoint { ConnectedBody = to, ConnectedAnchor = limb.Transform.LocalPosition, Distance = 0f });
+
+    /// <summary>A flat disc of the given colour lying on the ground under the character's feet.</summary>
+    internal static SpriteRenderer AddGroundDisc(Transform root, string name, float diameter, Color color, float height)
+    {
+        var disc = Child(name, root, new Vector3(0f, height, 0f));
+        disc.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        disc.LocalScale = new Vector3(diameter, diameter, 1f);
+        return disc.GameObject.AddComponent(new SpriteRenderer { Sprite = ShadowSprite, Color = color });
+    }
 
     private static Transform Bone(string name, Transform parent, Vector3 at) => Child(name, parent, at);
 

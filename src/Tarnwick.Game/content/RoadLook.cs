@@ -34,9 +34,9 @@ public static class RoadLook
 
     internal const float MarkerDiameter = 2f;
 
-    // The bridge of a two-level crossing: deck height (a character, 1.9 tall, walks under it), the length
-    // of each ramp, the deck's build.
-    internal const float BridgeHeight = 2.4f;
+    // The bridge of a two-level crossing: deck height (a character, its head about 2.3 up, walks under
+    // the deck's underside with room to spare), the length of each ramp, the deck's build.
+    internal const float BridgeHeight = 3f;
     internal const float BridgeRampLength = 9f;
     internal const float DeckHalfWidth = 1.8f;
     internal const float DeckThickness = 0.35f;
