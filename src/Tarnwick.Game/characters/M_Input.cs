@@ -28,13 +28,17 @@ public sealed class M_Input : Manager<M_Input>
     /// <summary>How long a move asked for during another stays remembered.</summary>
     public const float RememberSeconds = 0.5f;
 
-    private static readonly WaitForSeconds RememberWait = new(RememberSeconds);
+    // Game time sums frame lengths in floating point; as with a timed wait, this close counts as due.
+    private const double DueTolerance = 1e-6;
 
     public InputType inputType = InputType.PC;
     public InputStatus inputStatus = InputStatus.None;
     public bool isDebug;
     public Vector3Int rememberedInput;
     public float rememberTime;
+
+    private double _forgetAt;
+    private Coroutine? _forgetting;
 
     protected override void Update()
     {
@@ -67,16 +71,28 @@ public sealed class M_Input : Manager<M_Input>
     }
 
     /// <summary>
-    /// Remembers a move asked for at <paramref name="time"/> for half a second; a later one replaces it
-    /// and this one's expiry then leaves the later one alone.
+    /// Remembers a move asked for at <paramref name="time"/> for half a second; a later one replaces it,
+    /// with a half second of its own.
     /// </summary>
-    public IEnumerator RememberInputIE(Vector3Int direction, float time)
+    public void RememberInput(Vector3Int direction, float time)
     {
-        if (!M_Logic.I.rememberInput || direction == Vector3Int.zero) yield break;
+        var world = World;
+        if (world == null || !M_Logic.I.rememberInput || direction == Vector3Int.zero) return;
         rememberedInput = direction;
         rememberTime = time;
-        yield return RememberWait;
-        if (rememberTime != time) yield break;
+        _forgetAt = world.Clock.NowDouble + RememberSeconds;
+        if (_forgetting is { IsRunning: true }) return;
+        _forgetting = StartCoroutine(RememberInputIE());
+    }
+
+    /// <summary>
+    /// Forgets the remembered move once its half second is over. One routine serves every move asked for
+    /// meanwhile: a key held through a run asks again every frame.
+    /// </summary>
+    public IEnumerator RememberInputIE()
+    {
+        while (rememberedInput != Vector3Int.zero && World is { } world && _forgetAt > world.Clock.NowDouble + DueTolerance)
+            yield return null;
         ResetRememberedInput();
     }
 

@@ -152,7 +152,7 @@ public sealed partial class Player : Behaviour
             Debug.Log("Can't move to direction: " + direction);
             return false;
         }
-        if (characterType == CharacterType.Player) StartCoroutine(M_Input.I.RememberInputIE(direction, Time.Now));
+        if (characterType == CharacterType.Player) M_Input.I.RememberInput(direction, Time.Now);
         return false;
     }
 

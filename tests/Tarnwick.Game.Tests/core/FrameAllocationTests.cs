@@ -3,7 +3,7 @@ using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Core;
 
-/// <summary>Steady frames of the game allocate nothing: the player standing, and the player running along the road.</summary>
+/// <summary>Steady frames of the game allocate nothing: the player standing, running along the road, and running with a key held.</summary>
 public sealed class FrameAllocationTests
 {
     // A long loop without enemies: a move from one end to the other takes about seven seconds.
@@ -38,5 +38,12 @@ public sealed class FrameAllocationTests
         Assert.Equal(Player.State.Moving, player.state);
         Assert.Equal(0, Allocated(game, 200));
         Assert.Equal(Player.State.Moving, player.state);
+
+        // Held through the run, the key asks for a move every frame; the move is remembered, not a routine started each time.
+        game.HoldKey(right, 5f);
+        game.Frame();
+        Assert.Equal(0, Allocated(game, 200));
+        Assert.Equal(Player.State.Moving, player.state);
+        Assert.Equal(right, M_Input.I.GetRememberedInput());
     }
 }
