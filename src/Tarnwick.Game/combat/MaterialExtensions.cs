@@ -13,29 +13,28 @@ public static class MaterialExtensions
     private const int BlendOneMinusSourceAlpha = 10;
     private const int TransparentQueue = 3000;
 
-    public static void ToFadeMode(this Material material)
-    {
-        material.SetOverrideTag("RenderType", "Transparent");
-        material.SetInt("_SrcBlend", BlendSourceAlpha);
-        material.SetInt("_DstBlend", BlendOneMinusSourceAlpha);
-        material.SetInt("_ZWrite", 0);
-        material.DisableKeyword("_ALPHATEST_ON");
-        material.EnableKeyword("_ALPHABLEND_ON");
-        material.DisableKeyword("_ALPHAPREMULTIPLY_ON");
-        material.RenderQueue = TransparentQueue;
-        material.BlendMode = BlendMode.Fade;
-    }
+    /// <summary>One mode's settings; a mode without a queue leaves the draw order as it is.</summary>
+    private sealed record Mode(string RenderType, int SrcBlend, int DstBlend, int ZWrite, bool AlphaBlend, int? RenderQueue, BlendMode Blend);
+
+    private static readonly Mode Fade = new("Transparent", BlendSourceAlpha, BlendOneMinusSourceAlpha, 0, true, TransparentQueue, BlendMode.Fade);
+    private static readonly Mode Opaque = new("", BlendOne, BlendZero, 1, false, null, BlendMode.Opaque);
+
+    public static void ToFadeMode(this Material material) => Apply(material, Fade);
 
     /// <summary>Back to solid; the draw order stays as it is.</summary>
-    public static void ToOpaqueMode(this Material material)
+    public static void ToOpaqueMode(this Material material) => Apply(material, Opaque);
+
+    private static void Apply(Material material, Mode mode)
     {
-        material.SetOverrideTag("RenderType", "");
-        material.SetInt("_SrcBlend", BlendOne);
-        material.SetInt("_DstBlend", BlendZero);
-        material.SetInt("_ZWrite", 1);
+        material.SetOverrideTag("RenderType", mode.RenderType);
+        material.SetInt("_SrcBlend", mode.SrcBlend);
+        material.SetInt("_DstBlend", mode.DstBlend);
+        material.SetInt("_ZWrite", mode.ZWrite);
         material.DisableKeyword("_ALPHATEST_ON");
-        material.DisableKeyword("_ALPHABLEND_ON");
+        if (mode.AlphaBlend) material.EnableKeyword("_ALPHABLEND_ON");
+        else material.DisableKeyword("_ALPHABLEND_ON");
         material.DisableKeyword("_ALPHAPREMULTIPLY_ON");
-        material.BlendMode = BlendMode.Opaque;
+        if (mode.RenderQueue is { } queue) material.RenderQueue = queue;
+        material.BlendMode = mode.Blend;
     }
 }

@@ -13,12 +13,19 @@ public sealed class BulletTests
         enemy.enemyInput!.bulletStartTransform = muzzle;
     }
 
+    /// <summary>The player at one end of a straight road, an enemy at the other facing <paramref name="facing"/>, its muzzle aimed ahead.</summary>
+    private static (CombatWorld World, Player Enemy) Armed(string facing)
+    {
+        var world = new CombatWorld(["S###E"], $$"""[{ "at": "E", "facing": "{{facing}}" }]""").Start();
+        var enemy = world.Enemy(0)!;
+        AimAhead(enemy);
+        return (world, enemy);
+    }
+
     [Fact]
     public void A_bullet_that_meets_nobody_flies_straight_at_thirty_units_a_second_and_goes_after_ten_seconds()
     {
-        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""").Start();
-        var enemy = world.Enemy(0)!;
-        AimAhead(enemy);
+        var (world, enemy) = Armed("right");
 
         enemy.enemyInput!.ThrowBullet();
         var bullet = Assert.Single(world.Bullets());
@@ -57,9 +64,7 @@ public sealed class BulletTests
     [Fact]
     public void A_bullet_beside_the_player_never_hits_it()
     {
-        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "left" }]""").Start();
-        var shooter = world.Enemy(0)!;
-        AimAhead(shooter);
+        var (world, shooter) = Armed("left");
         shooter.enemyInput!.bulletStartTransform!.LocalPosition = new Vector3(1.2f, 1.4f, 0.5f);
 
         shooter.enemyInput.ThrowBullet();
@@ -71,9 +76,7 @@ public sealed class BulletTests
     [Fact]
     public void A_bullet_is_removed_once_however_often_it_is_told_to_vanish()
     {
-        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""").Start();
-        var enemy = world.Enemy(0)!;
-        AimAhead(enemy);
+        var (world, enemy) = Armed("right");
         enemy.enemyInput!.ThrowBullet();
         var bullet = Assert.Single(world.Bullets());
 
@@ -88,9 +91,7 @@ public sealed class BulletTests
     [Fact]
     public void A_throw_flashes_at_the_muzzle_for_two_seconds()
     {
-        var world = new CombatWorld(["S###E"], """[{ "at": "E", "facing": "right" }]""").Start();
-        var enemy = world.Enemy(0)!;
-        AimAhead(enemy);
+        var (world, enemy) = Armed("right");
 
         enemy.enemyInput!.ThrowBullet();
         var flash = Assert.Single(world.World.FindAll<ParticleSystem>(), p => p.Name == "MuzzleFlash");

@@ -4,14 +4,15 @@ namespace Tarnwick.Game.Tests.Road;
 
 public sealed class RoadTypeTests
 {
-    // A 3 × 3 map with the tile X in the middle, at (1, 1), and road on the named sides.
-    private static Level Around(World world, string sides, bool rotateOnce = false)
+    // The tile X in the middle of a 3 × 3 map, at (1, 1), with road on the named sides.
+    private static RoadTile Middle(string sides)
     {
         char Cell(char side) => sides.Contains(side) ? '#' : '.';
-        return TestRoad.Build(world, "X",
+        var level = TestRoad.Build(TestRoad.NewWorld(), "X",
             $".{Cell('U')}.",
-            $"{Cell('L')}{(rotateOnce ? '+' : 'X')}{Cell('R')}",
+            $"{Cell('L')}X{Cell('R')}",
             $".{Cell('D')}.");
+        return TestRoad.Tile(level, 1, 1);
     }
 
     [Theory]
@@ -19,8 +20,7 @@ public sealed class RoadTypeTests
     [InlineData("UD", 0)]
     public void Opposite_neighbours_make_a_straight_that_takes_nothing_over(string sides, int rotation)
     {
-        var world = TestRoad.NewWorld();
-        var x = TestRoad.Tile(Around(world, sides), 1, 1);
+        var x = Middle(sides);
 
         Assert.Equal(RoadPart.Type.Straight, x.roadPartType);
         Assert.Equal(rotation, x.rotation);
@@ -35,8 +35,7 @@ public sealed class RoadTypeTests
     [InlineData("LD", 90)]
     public void A_turn_is_turned_toward_its_two_sides_and_takes_both_over(string sides, int rotation)
     {
-        var world = TestRoad.NewWorld();
-        var x = TestRoad.Tile(Around(world, sides), 1, 1);
+        var x = Middle(sides);
 
         Assert.Equal(RoadPart.Type.Turn, x.roadPartType);
         Assert.Equal(rotation, x.rotation);
@@ -55,8 +54,7 @@ public sealed class RoadTypeTests
     [InlineData("UDL", 90)]
     public void A_t_junction_turns_away_from_its_missing_side(string sides, int rotation)
     {
-        var world = TestRoad.NewWorld();
-        var x = TestRoad.Tile(Around(world, sides), 1, 1);
+        var x = Middle(sides);
 
         Assert.Equal(RoadPart.Type.Intersection_Triple, x.roadPartType);
         Assert.Equal(rotation, x.rotation);
