@@ -14,10 +14,10 @@ public sealed class BuiltLevel
         Level = level;
         Log = log;
         TilesInFileOrder = level.roadTilesParent!.GameObject.GetComponentsInChildren<RoadTile>();
-        for (var i = 0; i < file.Tiles.Count; i++) _specs.Add(TilesInFileOrder[i], file.Tiles[i]);
+        for (var i = 0; i < file.Tiles.Count; i++) _entries.Add(TilesInFileOrder[i], file.Tiles[i]);
     }
 
-    private readonly Dictionary<RoadTile, LevelTile> _specs = new();
+    private readonly Dictionary<RoadTile, LevelTile> _entries = new();
 
     public LevelFile File { get; }
     public World World { get; }
@@ -43,7 +43,7 @@ public sealed class BuiltLevel
     }
 
     /// <summary>The file's entry for a tile object of this level.</summary>
-    public LevelTile SpecOf(RoadTile tile) => _specs[tile];
+    public LevelTile EntryOf(RoadTile tile) => _entries[tile];
 
     /// <summary>The tile objects in hierarchy order, which is the file's order.</summary>
     public IReadOnlyList<RoadTile> TilesInFileOrder { get; }

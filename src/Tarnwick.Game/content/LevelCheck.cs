@@ -60,8 +60,8 @@ public static class LevelCheck
         // "map[2][4] 'B' (4, 2)": where the author wrote the tile, its name and its grid cell.
         private string Where(RoadTile tile)
         {
-            var spec = _built.SpecOf(tile);
-            return $"{spec.Field} '{spec.Name}' {Cell(tile)}";
+            var entry = _built.EntryOf(tile);
+            return $"{entry.Field} '{entry.Name}' {Cell(tile)}";
         }
 
         private static string Cell(RoadTile tile) => $"({tile.coordinates.x}, {tile.coordinates.y})";
@@ -83,9 +83,9 @@ public static class LevelCheck
             foreach (var tile in _built.TilesInFileOrder)
             {
                 if (first.TryAdd(tile.coordinates, tile)) continue;
-                var other = _built.SpecOf(first[tile.coordinates]);
-                var spec = _built.SpecOf(tile);
-                _errors.Add($"{_path}: {spec.Field}: tile '{spec.Name}' lands on grid cell {Cell(tile)}, which {other.Field} '{other.Name}' already holds (one tile per cell)");
+                var other = _built.EntryOf(first[tile.coordinates]);
+                var entry = _built.EntryOf(tile);
+                _errors.Add($"{_path}: {entry.Field}: tile '{entry.Name}' lands on grid cell {Cell(tile)}, which {other.Field} '{other.Name}' already holds (one tile per cell)");
             }
         }
 
@@ -103,7 +103,7 @@ public static class LevelCheck
                 _ => null,
             };
             if (problem == null) return;
-            _errors.Add($"{_path}: start: tile '{_built.SpecOf(start).Name}' {problem}; the player starts on a road end, a T-junction or a single-level crossing of its own");
+            _errors.Add($"{_path}: start: tile '{_built.EntryOf(start).Name}' {problem}; the player starts on a road end, a T-junction or a single-level crossing of its own");
         }
 
         public void TilesWithoutPart()
@@ -172,8 +172,8 @@ public static class LevelCheck
             var named = new Dictionary<string, RoadTile>();
             foreach (var tile in _built.TilesInFileOrder)
             {
-                var spec = _built.SpecOf(tile);
-                if (spec.IsNamed) named.TryAdd(spec.Name, tile);
+                var entry = _built.EntryOf(tile);
+                if (entry.IsNamed) named.TryAdd(entry.Name, tile);
             }
             foreach (var enemy in _built.File.Enemies)
             {

@@ -24,12 +24,12 @@ public static class LevelTemplateFactory
         level.roadPartsParent = partsParent.Transform;
 
         var named = new Dictionary<string, RoadTile>();
-        foreach (var spec in file.Tiles)
+        foreach (var entry in file.Tiles)
         {
-            var tile = Tile(spec, tileSize);
+            var tile = Tile(entry, tileSize);
             tile.Transform.SetParent(tilesParent.Transform, worldPositionStays: false);
-            if (spec.IsNamed) named[spec.Name] = tile.GetComponent<RoadTile>()!;
-            if (spec.IsNamed && spec.Name == file.Start) level.startTile = tile.GetComponent<RoadTile>();
+            if (entry.IsNamed) named[entry.Name] = tile.GetComponent<RoadTile>()!;
+            if (entry.IsNamed && entry.Name == file.Start) level.startTile = tile.GetComponent<RoadTile>();
         }
         if (file.Enemies.Count > 0) AddEnemies(Child(root, "Enemies"), file, tileSize, named);
         return root;
@@ -44,27 +44,27 @@ public static class LevelTemplateFactory
     {
         for (var i = 0; i < file.Enemies.Count; i++)
         {
-            var spec = file.Enemies[i];
+            var entry = file.Enemies[i];
             var enemy = EnemyTemplate.Build(EnemyTemplate.NameOf(i));
             enemy.Transform.SetParent(parent.Transform, worldPositionStays: false);
-            enemy.Transform.LocalPosition = spec.AtTile is { } at ? named[at].Transform.LocalPosition : spec.AtPosition ?? Vector3.Zero;
-            enemy.Transform.LocalRotation = Rotations.Yaw(spec.Facing);
+            enemy.Transform.LocalPosition = entry.AtTile is { } at ? named[at].Transform.LocalPosition : entry.AtPosition ?? Vector3.Zero;
+            enemy.Transform.LocalRotation = Rotations.Yaw(entry.Facing);
 
             var character = enemy.GetComponent<Player>()!;
-            if (spec.Speed is { } speed) character.speed = speed;
-            if (spec.Health is { } health) character.health = health;
+            if (entry.Speed is { } speed) character.speed = speed;
+            if (entry.Health is { } health) character.health = health;
             var controller = enemy.GetComponent<EnemyInput>()!;
-            foreach (var name in spec.Patrol) controller.patrolPoints.Add(named[name]);
+            foreach (var name in entry.Patrol) controller.patrolPoints.Add(named[name]);
         }
     }
 
-    private static GameObject Tile(LevelTile spec, int tileSize)
+    private static GameObject Tile(LevelTile entry, int tileSize)
     {
-        var obj = new GameObject(spec.Name);
-        obj.Transform.LocalPosition = spec.GetPosition(tileSize);
+        var obj = new GameObject(entry.Name);
+        obj.Transform.LocalPosition = entry.GetPosition(tileSize);
         var marker = obj.AddComponent(new MeshRenderer { Mesh = Mesh.Quad, Material = new Material(MarkerColor) });
         obj.Transform.LocalScale = new Vector3(tileSize, 1f, tileSize);
-        obj.AddComponent(new RoadTile { meshRenderer = marker, rotateOnceForQuadruple = spec.RotateOnceForQuadruple });
+        obj.AddComponent(new RoadTile { meshRenderer = marker, rotateOnceForQuadruple = entry.RotateOnceForQuadruple });
         return obj;
     }
 
