@@ -39,8 +39,8 @@ public static class CharacterFigure
     private static readonly Sprite ShadowSprite = new("Shadow", SpriteShape.Circle);
     private static readonly Color ShadowColor = new(0.05f, 0.06f, 0.12f, 0.35f);
     private const float ShadowDiameter = 1.3f;
-    /// <summary>Above the road's markings, below the stopping-point ring.</summary>
-    private const float ShadowHeight = 0.058f;
+    /// <summary>A little above the road, so a ramp rising under the flat disc does not cut it.</summary>
+    private const float ShadowHeight = 0.2f;
 
     /// <summary>Air drag on the ragdoll's limbs: a dead body thrown off its feet lands within a couple of tiles.</summary>
     private const float LimbDrag = 3f;

@@ -6,11 +6,14 @@ namespace Tarnwick.Game;
 /// </summary>
 public static class PlayerTemplate
 {
-    /// <summary>A bright azure suit that stands out on the grey road and the green ground.</summary>
+    /// <summary>
+    /// A bright azure suit and golden hair: from above the player is a bright dot on the grey road, where
+    /// the enemies' black hair and charcoal suits read dark.
+    /// </summary>
     public static readonly FigureLook Look = new(
         Body: Color.FromBytes(30, 144, 255),
         Skin: Color.FromBytes(241, 194, 158),
-        Hair: Color.FromBytes(58, 40, 30),
+        Hair: Color.FromBytes(255, 196, 48),
         Shoes: Color.FromBytes(40, 42, 52));
 
     /// <summary>How far the reach extends around the character: an enemy inside it is attacked.</summary>
@@ -33,6 +36,13 @@ public static class PlayerTemplate
         ("Up", Vector2Int.up, 0f), ("Right", Vector2Int.right, 90f), ("Down", Vector2Int.down, 180f), ("Left", Vector2Int.left, 270f),
     ];
 
+    /// <summary>The bright ring the player stands in wherever it goes, so it is found at a glance.</summary>
+    private static readonly Sprite HaloSprite = new("Halo", SpriteShape.Ring);
+    private static readonly Color HaloColor = new(1f, 0.86f, 0.25f, 0.9f);
+    private const float HaloDiameter = 1.5f;
+    /// <summary>Well above the road, so a ramp rising under the flat ring does not cut it.</summary>
+    private const float HaloHeight = 0.3f;
+
     private static readonly Sprite ArrowSprite = new("Arrow", SpriteShape.Arrow);
     private static readonly Sprite ReachSprite = new("Reach", SpriteShape.Circle);
     private static readonly Material Blade = new(Color.FromBytes(206, 212, 222));
@@ -47,10 +57,19 @@ public static class PlayerTemplate
     {
         var figure = CharacterFigure.Build("Player", Player.CharacterType.Player, Look, Tunables.Characters.playerSpeed, shooter: false);
         figure.Root.AddComponent<PlayerInput>();
+        AddHalo(figure.Root.Transform);
         AddReach(figure.Root.Transform);
         AddKnife(figure.HandR);
         AddArrows(figure.Root.Transform);
         return figure.Root;
+    }
+
+    private static void AddHalo(Transform root)
+    {
+        var halo = CharacterFigure.Child("Halo", root, new Vector3(0f, HaloHeight, 0f));
+        halo.LocalRotation = OnTheGround;
+        halo.LocalScale = new Vector3(HaloDiameter, HaloDiameter, 1f);
+        halo.GameObject.AddComponent(new SpriteRenderer { Sprite = HaloSprite, Color = HaloColor, SortingOrder = 1 });
     }
 
     /// <summary>
