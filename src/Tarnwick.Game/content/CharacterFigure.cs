@@ -60,6 +60,7 @@ public static class CharacterFigure
         var pathFinder = root.AddComponent<SplinePathFinder>();
         root.AddComponent(new SplineManager { follower = follower, pathFinder = pathFinder });
 
+        root.AddComponent<GroundDiscs>();
         AddGroundDisc(root.Transform, "Shadow", ShadowDiameter, ShadowColor, ShadowHeight);
         var model = Child("Model", root.Transform, Vector3.Zero);
         model.GameObject.AddComponent(new Animator { Controller = CharacterClips.CreateController(shooter) });
@@ -159,13 +160,14 @@ public static class CharacterFigure
     private static void Join(Rigidbody limb, Rigidbody to) =>
         limb.GameObject.AddComponent(new DistanceJoint { ConnectedBody = to, ConnectedAnchor = limb.Transform.LocalPosition, Distance = 0f });
 
-    /// <summary>A flat disc of the given colour lying on the ground under the character's feet.</summary>
-    internal static SpriteRenderer AddGroundDisc(Transform root, string name, float diameter, Color color, float height)
+    /// <summary>A flat sprite of the given colour lying on the ground under the character's feet, put out at its death.</summary>
+    internal static void AddGroundDisc(Transform root, string name, float diameter, Color color, float height, Sprite? sprite = null)
     {
         var disc = Child(name, root, new Vector3(0f, height, 0f));
         disc.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         disc.LocalScale = new Vector3(diameter, diameter, 1f);
-        return disc.GameObject.AddComponent(new SpriteRenderer { Sprite = ShadowSprite, Color = color });
+        var renderer = disc.GameObject.AddComponent(new SpriteRenderer { Sprite = sprite ?? ShadowSprite, Color = color, SortingOrder = 1 });
+        root.GameObject.GetComponent<GroundDiscs>()!.discs.Add(renderer);
     }
 
     private static Transform Bone(string name, Transform parent, Vector3 at) => Child(name, parent, at);

@@ -57,19 +57,11 @@ public static class PlayerTemplate
     {
         var figure = CharacterFigure.Build("Player", Player.CharacterType.Player, Look, Tunables.Characters.playerSpeed, shooter: false);
         figure.Root.AddComponent<PlayerInput>();
-        AddHalo(figure.Root.Transform);
+        CharacterFigure.AddGroundDisc(figure.Root.Transform, "Halo", HaloDiameter, HaloColor, HaloHeight, HaloSprite);
         AddReach(figure.Root.Transform);
         AddKnife(figure.HandR);
         AddArrows(figure.Root.Transform);
         return figure.Root;
-    }
-
-    private static void AddHalo(Transform root)
-    {
-        var halo = CharacterFigure.Child("Halo", root, new Vector3(0f, HaloHeight, 0f));
-        halo.LocalRotation = OnTheGround;
-        halo.LocalScale = new Vector3(HaloDiameter, HaloDiameter, 1f);
-        halo.GameObject.AddComponent(new SpriteRenderer { Sprite = HaloSprite, Color = HaloColor, SortingOrder = 1 });
     }
 
     /// <summary>
