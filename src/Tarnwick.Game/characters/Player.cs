@@ -28,6 +28,12 @@ public sealed partial class Player : Behaviour
     /// <summary>A quarter turn takes this many seconds.</summary>
     private const float QuarterTurnSeconds = 0.075f;
 
+    // The refusals along the road's four directions are made once: a key held toward a dead end asks every frame.
+    private static readonly string CantMoveUp = CantMoveText(Vector3Int.forward);
+    private static readonly string CantMoveRight = CantMoveText(Vector3Int.right);
+    private static readonly string CantMoveDown = CantMoveText(Vector3Int.back);
+    private static readonly string CantMoveLeft = CantMoveText(Vector3Int.left);
+
     public State state = State.None;
     public SplineManager? splineManager;
     public SplineFollower? splineFollower;
@@ -149,11 +155,22 @@ public sealed partial class Player : Behaviour
                 StartMovement(direction);
                 return true;
             }
-            Debug.Log("Can't move to direction: " + direction);
+            Debug.Log(CantMoveLine(direction));
             return false;
         }
         if (characterType == CharacterType.Player) M_Input.I.RememberInput(direction, Time.Now);
         return false;
+    }
+
+    private static string CantMoveText(Vector3Int direction) => "Can't move to direction: " + direction;
+
+    private static string CantMoveLine(Vector3Int direction)
+    {
+        if (direction == Vector3Int.forward) return CantMoveUp;
+        if (direction == Vector3Int.right) return CantMoveRight;
+        if (direction == Vector3Int.back) return CantMoveDown;
+        if (direction == Vector3Int.left) return CantMoveLeft;
+        return CantMoveText(direction);
     }
 
     public void StartMovement(Vector3Int direction)

@@ -3,7 +3,10 @@ using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Core;
 
-/// <summary>Steady frames of the game allocate nothing: the player standing, running along the road, and running with a key held.</summary>
+/// <summary>
+/// Steady frames of the game allocate nothing: the player standing, running along the road, running with a
+/// key held, and standing with a key held toward a dead end.
+/// </summary>
 public sealed class FrameAllocationTests
 {
     // A long loop without enemies: a move from one end to the other takes about seven seconds.
@@ -45,5 +48,21 @@ public sealed class FrameAllocationTests
         Assert.Equal(0, Allocated(game, 200));
         Assert.Equal(Player.State.Moving, player.state);
         Assert.Equal(right, M_Input.I.GetRememberedInput());
+    }
+
+    [Fact]
+    public void Two_hundred_frames_of_a_key_held_toward_a_dead_end_allocate_nothing()
+    {
+        using var game = new HeadlessGame(new GameSceneOptions { OverrideLevel = GameHost.LevelTemplate(Loop, name: "Loop") });
+        game.Run(1f);
+        // The start is a road end open only to the right: every frame refuses the move, with its log line.
+        game.HoldKey(new Vector3Int(-1, 0, 0), 5f);
+        game.Run(0.5f);
+
+        Assert.Equal(0, Allocated(game, 200));
+        Assert.Equal(Player.State.Idle, M_Level.I.CurrentPlayer!.state);
+        var log = game.World.Log.Capture();
+        game.Frame();
+        Assert.Equal(["Can't move to direction: (-1, 0, 0)"], log);
     }
 }
