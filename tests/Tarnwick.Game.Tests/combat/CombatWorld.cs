@@ -108,6 +108,15 @@ internal sealed class CombatWorld
 
     public List<EnemyBullet> Bullets() => World.FindAll<EnemyBullet>();
 
+    /// <summary>A stand-in for a killer: where it stands and which way it looks.</summary>
+    public Transform Killer(Vector3 at, Vector3 facing)
+    {
+        var killer = World.CreateObject("Killer").Transform;
+        killer.Position = at;
+        killer.Forward = facing;
+        return killer;
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++) World.Frame(Frame);

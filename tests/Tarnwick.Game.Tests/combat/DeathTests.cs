@@ -7,15 +7,6 @@ public sealed class DeathTests
     private const string EnemyOnStraight = """[{ "at": [15, 0, 0], "facing": "up" }]""";
     private static readonly string[] LongRoad = ["S#######E"];
 
-    /// <summary>A stand-in for the killer: where it stands and which way it looks.</summary>
-    private static Transform Killer(CombatWorld world, Vector3 at, Vector3 facing)
-    {
-        var killer = world.World.CreateObject("Killer").Transform;
-        killer.Position = at;
-        killer.Forward = facing;
-        return killer;
-    }
-
     private static List<Rigidbody> Limbs(Player character) => character.ragdollRigidbodies;
 
     [Fact]
@@ -24,7 +15,7 @@ public sealed class DeathTests
         var world = new CombatWorld(LongRoad, EnemyOnStraight, logic => logic.buryAfterKill = false).Start();
         var enemy = world.Enemy(0)!;
 
-        enemy.GetHit(Killer(world, new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
+        enemy.GetHit(world.Killer(new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
         world.Seconds(0.5f);
         Assert.True(enemy.hipsTransform!.Position.Y > 2f, "thrown up");
         Assert.Null(enemy.rb.Alive());
@@ -47,7 +38,7 @@ public sealed class DeathTests
         var world = new CombatWorld(LongRoad, EnemyOnStraight, logic => logic.buryAfterKill = false).Start();
         var enemy = world.Enemy(0)!;
 
-        enemy.GetHit(Killer(world, new Vector3(15f, 0f, -3f), Vector3.UnitZ), 1);
+        enemy.GetHit(world.Killer(new Vector3(15f, 0f, -3f), Vector3.UnitZ), 1);
         world.Seconds(6f);
 
         Assert.True(enemy.hipsTransform!.Position.Y < -2f, $"fell: {enemy.hipsTransform.Position}");
@@ -61,8 +52,8 @@ public sealed class DeathTests
         var (high, low) = (world.Enemy(0)!, world.Enemy(1)!);
         var (highRoot, lowRoot) = (high.Transform.Position, low.Transform.Position);
 
-        high.GetHit(Killer(world, new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
-        low.GetHit(Killer(world, new Vector3(20f, 0f, 0f), Vector3.UnitX), 1);
+        high.GetHit(world.Killer(new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
+        low.GetHit(world.Killer(new Vector3(20f, 0f, 0f), Vector3.UnitX), 1);
         world.Frames(1);
         foreach (var limb in Limbs(low)) limb.Transform.Position += new Vector3(0f, -20f, 0f);
         world.Seconds(4.1f);
@@ -86,7 +77,7 @@ public sealed class DeathTests
         var facing = new Vector3(fx, 0f, fz);
         if (fz > 0f) facing = new Vector3(0f, 0f, -1f);
 
-        enemy.GetHit(Killer(world, start - facing, facing), 1);
+        enemy.GetHit(world.Killer(start - facing, facing), 1);
         Assert.False(enemy.GetComponentInChildren<Animator>()!.GetBool("isAlive"));
         world.Seconds(0.4f);
 
@@ -104,7 +95,7 @@ public sealed class DeathTests
         var suit = enemy.skinnedMeshRenderer!.Material;
         var before = suit.Color;
 
-        enemy.GetHit(Killer(world, new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
+        enemy.GetHit(world.Killer(new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
         world.Seconds(0.45f);
         Assert.Equal(BlendMode.Opaque, suit.BlendMode);
         Assert.Equal(before, suit.Color);
@@ -123,7 +114,7 @@ public sealed class DeathTests
         var world = new CombatWorld(LongRoad, EnemyOnStraight, logic => logic.ragdollOnDeath = false).Start();
         var enemy = world.Enemy(0)!;
 
-        enemy.GetHit(Killer(world, new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
+        enemy.GetHit(world.Killer(new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
         world.Seconds(1.95f);
         var lying = enemy.Transform.Position;
         world.Seconds(1f);
@@ -143,7 +134,7 @@ public sealed class DeathTests
         var dying = world.Enemy(0)!;
         var other = world.Controller(1);
 
-        dying.GetHit(Killer(world, new Vector3(25f, 0f, 0f), Vector3.UnitX), 1);
+        dying.GetHit(world.Killer(new Vector3(25f, 0f, 0f), Vector3.UnitX), 1);
         Assert.Equal(new[] { other }, world.Level.enemies);
         // Of the stops S (0,0), the T-junction A (4,0), B (4,2) and E (10,0), A is nearest to x = 30.
         Assert.Same(world.Part(4, 0), dying.currentRoadPart);
@@ -160,12 +151,12 @@ public sealed class DeathTests
         var enemy = world.Controller(0);
         enemy.AssignAsTarget(world.Player);
 
-        world.Player.GetHit(Killer(world, new Vector3(5f, 0f, 0f), -Vector3.UnitX), 1);
+        world.Player.GetHit(world.Killer(new Vector3(5f, 0f, 0f), -Vector3.UnitX), 1);
 
         Assert.True(world.Player.IsState(Player.State.Dead));
         Assert.Null(enemy.target);
         // A second hit on the dead changes nothing.
-        world.Player.GetHit(Killer(world, Vector3.Zero, Vector3.UnitX), 1);
+        world.Player.GetHit(world.Killer(Vector3.Zero, Vector3.UnitX), 1);
         Assert.Equal(0, world.Player.health);
     }
 

@@ -93,10 +93,7 @@ public sealed class EngagementTests
         world.Frames(3);
         Assert.Same(world.Player, world.Controller(0).target);
 
-        var killer = world.World.CreateObject("Killer").Transform;
-        killer.Position = new Vector3(15f, 0f, 0f);
-        killer.Forward = Vector3.UnitX;
-        enemy.GetHit(killer, 1);
+        enemy.GetHit(world.Killer(new Vector3(15f, 0f, 0f), Vector3.UnitX), 1);
         world.Seconds(8f);
 
         // Buried two seconds after its death, the body takes its cone below the player.
