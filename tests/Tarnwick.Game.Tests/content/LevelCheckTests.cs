@@ -1,4 +1,5 @@
 using Tarnwick.Game;
+using Tarnwick.Game.Tests.Road;
 
 namespace Tarnwick.Game.Tests.Content;
 
@@ -49,14 +50,7 @@ public sealed class LevelCheckTests
     [Fact]
     public void Pieces_that_swallow_each_other_leave_their_tiles_without_a_part()
     {
-        var result = Check("A",
-            ".A..",
-            ".#..",
-            ".#..",
-            ".TU.",
-            "..#.",
-            "..#.",
-            "..B.");
+        var result = Check("A", TestRoad.SwallowingTurns);
 
         Assert.Empty(result.Errors);
         Assert.Contains("levels/07-x.json: map[3][1] 'T' (1, 3): no road part covers this tile: the turn on (2, 3) took it over and was itself taken over (larger pieces side by side swallow each other; keep a straight tile between them)", result.Warnings);

@@ -126,14 +126,7 @@ public sealed class LinkingTests
         // Two turns side by side swallow each other: neither spawns, and the straights beside them
         // find no part there instead of an absent one.
         var world = TestRoad.NewWorld();
-        var level = TestRoad.Build(world, "A",
-            ".A..",
-            ".#..",
-            ".#..",
-            ".TU.",
-            "..#.",
-            "..#.",
-            "..B.");
+        var level = TestRoad.Build(world, "A", TestRoad.SwallowingTurns);
 
         Assert.Null(level.GetRoadPartByCoordinates(new Vector2Int(1, 3)));
         Assert.Null(level.GetRoadPartByCoordinates(new Vector2Int(2, 3)));

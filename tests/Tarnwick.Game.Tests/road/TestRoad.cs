@@ -10,6 +10,9 @@ internal static class TestRoad
 {
     private static readonly Vector3 Up = new(0, 0, 1), Right = new(1, 0, 0), Down = new(0, 0, -1), Left = new(-1, 0, 0);
 
+    /// <summary>Two turns side by side, T and U, that swallow each other: neither gets a part. Start on A.</summary>
+    public static readonly string[] SwallowingTurns = [".A..", ".#..", ".#..", ".TU.", "..#.", "..#.", "..B."];
+
     /// <summary>A world with the road managers and the test catalogue, log captured.</summary>
     public static World NewWorld(List<Template<RoadPart>>? templates = null, List<M_RoadPart.RoadPartProperties>? properties = null)
     {
