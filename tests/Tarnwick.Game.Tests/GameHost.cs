@@ -38,6 +38,14 @@ public sealed class GameHost : IDisposable
         return new(new GameSceneOptions { OverrideLevel = Template(LevelCheck.Run(path, display)) }, seed);
     }
 
+    /// <summary>The bytes this thread allocates over the next <paramref name="frames"/> frames of the game.</summary>
+    public static long AllocatedOver(HeadlessGame game, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) game.Frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>The template of a level file's text, for building a level list.</summary>
     public static Template<Level> LevelTemplate(string[] map, string start = "S", string name = "Test")
     {

@@ -30,13 +30,6 @@ public sealed class PatrolAllocationTests
         return rows.ToArray();
     }
 
-    private static long Allocated(HeadlessGame game, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) game.Frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void Frames_of_ten_enemies_walking_their_patrols_allocate_nothing()
     {
@@ -53,7 +46,7 @@ public sealed class PatrolAllocationTests
         game.Run(3.4f);
         Assert.All(enemies, e => Assert.True(e.IsState(Player.State.Moving) && e.rotationTween is not { IsActive: true }, $"{e.Name} walks"));
 
-        Assert.Equal(0, Allocated(game, 200));
+        Assert.Equal(0, GameHost.AllocatedOver(game, 200));
         Assert.All(enemies, e => Assert.True(e.IsState(Player.State.Moving), $"{e.Name} still walks"));
     }
 }

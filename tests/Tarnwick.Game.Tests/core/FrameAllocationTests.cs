@@ -12,13 +12,6 @@ public sealed class FrameAllocationTests
     // A long loop without enemies: a move from one end to the other takes about seven seconds.
     private static readonly string[] Loop = ["S#######", ".......#", ".......#", "B#######"];
 
-    private static long Allocated(HeadlessGame game, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) game.Frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void Two_hundred_frames_of_standing_and_of_running_allocate_nothing()
     {
@@ -33,19 +26,19 @@ public sealed class FrameAllocationTests
         var player = M_Level.I.CurrentPlayer!;
         Assert.Equal(Player.State.Idle, player.state);
 
-        Assert.Equal(0, Allocated(game, 200));
+        Assert.Equal(0, GameHost.AllocatedOver(game, 200));
 
         game.Swipe(right);
         // Past the turn toward the road and the glow the move leaves behind: what remains is running.
         game.Run(1.6f);
         Assert.Equal(Player.State.Moving, player.state);
-        Assert.Equal(0, Allocated(game, 200));
+        Assert.Equal(0, GameHost.AllocatedOver(game, 200));
         Assert.Equal(Player.State.Moving, player.state);
 
         // Held through the run, the key asks for a move every frame; the move is remembered, not a routine started each time.
         game.HoldKey(right, 5f);
         game.Frame();
-        Assert.Equal(0, Allocated(game, 200));
+        Assert.Equal(0, GameHost.AllocatedOver(game, 200));
         Assert.Equal(Player.State.Moving, player.state);
         Assert.Equal(right, M_Input.I.GetRememberedInput());
     }
@@ -59,7 +52,7 @@ public sealed class FrameAllocationTests
         game.HoldKey(new Vector3Int(-1, 0, 0), 5f);
         game.Run(0.5f);
 
-        Assert.Equal(0, Allocated(game, 200));
+        Assert.Equal(0, GameHost.AllocatedOver(game, 200));
         Assert.Equal(Player.State.Idle, M_Level.I.CurrentPlayer!.state);
         var log = game.World.Log.Capture();
         game.Frame();
