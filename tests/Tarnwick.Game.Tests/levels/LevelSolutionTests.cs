@@ -62,6 +62,31 @@ public sealed class LevelSolutionTests
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 
+    [Fact]
+    public void Together_the_levels_use_every_road_type_patrols_of_two_to_four_points_a_turned_crossing_and_hand_placed_tiles()
+    {
+        var types = new HashSet<RoadPart.Type>();
+        var patrols = new HashSet<int>();
+        var turned = false;
+        var placed = false;
+        foreach (var file in LevelFolder.Files(Folder))
+        {
+            var level = LevelCheck.Run(file, LevelFolder.DisplayPath(file));
+            foreach (var part in level.Built!.Level.roadParts) types.Add(part.type);
+            foreach (var enemy in level.File!.Enemies) patrols.Add(enemy.Patrol.Count);
+            foreach (var tile in level.File.Tiles)
+            {
+                turned |= tile.RotateOnceForQuadruple;
+                placed |= tile.Cell == null;
+            }
+        }
+
+        Assert.Equal(Enum.GetValues<RoadPart.Type>().ToHashSet(), types);
+        Assert.Superset(new HashSet<int> { 2, 3, 4 }, patrols);
+        Assert.True(turned, "no level turns a crossing with '+'");
+        Assert.True(placed, "no level places its tiles by hand");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_enemy_stands_on_the_road_and_standing_still_wins_nothing(string level)
