@@ -41,17 +41,15 @@ public sealed class LevelSolutionTests
     }
 
     [Fact]
-    public void Every_level_checks_without_errors_or_warnings()
+    public void Check_passes_every_level_without_a_warning()
     {
-        var problems = new List<string>();
-        foreach (var file in LevelFolder.Files(Folder))
-        {
-            var result = LevelCheck.Run(file, LevelFolder.DisplayPath(file));
-            problems.AddRange(result.Errors);
-            problems.AddRange(result.Warnings);
-        }
+        var files = LevelFolder.Files(Folder);
+        var output = new StringWriter();
 
-        Assert.Empty(problems);
+        var code = CheckCommand.Run(files.ToArray(), output);
+
+        Assert.Equal(0, code);
+        Assert.EndsWith($"{files.Count} level files: 0 errors, 0 warnings", output.ToString().TrimEnd());
     }
 
     [Fact]
