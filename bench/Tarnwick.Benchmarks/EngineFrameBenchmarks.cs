@@ -77,7 +77,7 @@ internal static class EngineScene
             walker.AddComponent(new Wander { Centre = new Vector3(i % 20 * 2.5f - 24f, 0.5f, i / 20 * 2.5f - 12f), Phase = i * 0.37f });
             walker.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.4f });
             walker.AddComponent<ContactCounter>();
-            var look = walker.AddComponent(new MeshRenderer { Material = new Material(Color.white) });
+            var look = walker.AddComponent(new MeshRenderer { Material = new Material(Color.White) });
             look.DOColor(new Color(1f, 0.2f, 0.2f), 10_000f);
             walker.Transform.DOScale(2f, 10_000f);
             if (i < 10) framer.Targets.Add(walker.Transform);

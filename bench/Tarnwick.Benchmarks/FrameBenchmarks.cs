@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Tarnwick.Game;
 using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Benchmarks;
@@ -41,7 +40,7 @@ public class FrameBenchmarks
     }
 
     private HeadlessGame _game = null!;
-    private Player _player = null!;
+    private Character _player = null!;
 
     [Params("loop", "crossroads", "junction", "patrols")]
     public string Level { get; set; } = "";
@@ -55,7 +54,7 @@ public class FrameBenchmarks
         if (!level.IsPlayable) throw new InvalidOperationException(string.Join("\n", level.Errors));
         _game = new HeadlessGame(new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize) });
         _game.Run(1f);
-        _player = M_Level.I.CurrentPlayer ?? throw new InvalidOperationException("No player.");
+        _player = LevelDirector.I.CurrentPlayer ?? throw new InvalidOperationException("No player.");
         // Every spline measures itself on its first run: a minute of play runs them all before timing.
         for (var i = 0; i < 60 * 120; i++) Frame();
     }
@@ -64,14 +63,14 @@ public class FrameBenchmarks
     public void Stop() => _game.Dispose();
 
     [Benchmark]
-    public Player.State Frame()
+    public Character.State Frame()
     {
-        if (_player.state == Player.State.Idle && _player.currentRoadPart is { } part)
+        if (_player.CurrentState == Character.State.Idle && _player.CurrentRoadPart is { } part)
         {
             var open = part.GetAvailableDirectionsOrdered();
-            if (open.Count > 0) _game.Swipe(new Vector3Int(open[^1].x, 0, open[^1].y));
+            if (open.Count > 0) _game.Swipe(new Vector3Int(open[^1].X, 0, open[^1].Y));
         }
         _game.Frame();
-        return _player.state;
+        return _player.CurrentState;
     }
 }

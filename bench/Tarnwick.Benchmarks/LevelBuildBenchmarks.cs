@@ -1,6 +1,5 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Tarnwick.Game;
 
 namespace Tarnwick.Benchmarks;
 
@@ -18,7 +17,7 @@ public class LevelBuildBenchmarks
 
     private LevelFile _file = null!;
     private List<Template<RoadPart>> _roadParts = null!;
-    private List<M_RoadPart.RoadPartProperties> _properties = null!;
+    private List<RoadParts.RoadPartProperties> _properties = null!;
 
     [ParamsSource(nameof(Levels))]
     public string Level { get; set; } = "";
@@ -46,7 +45,7 @@ public class LevelBuildBenchmarks
     }
 
     [Benchmark]
-    public int Build() => BuiltLevel.Build(_file, _roadParts, _properties).Level.roadParts.Count;
+    public int Build() => BuiltLevel.Build(_file, _roadParts, _properties).Level.RoadParts.Count;
 
     // A square map with a road tile where the rule says, the start "S" in the bottom-left corner.
     private static string Map(int size, Func<int, int, bool> road)

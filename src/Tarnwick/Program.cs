@@ -59,7 +59,7 @@ public static class Program
             script = new ScriptPlayer(world);
             script.Start(actions);
         }
-        world.LoadScene(Game.GameScene.Recipe(Game.GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
+        world.LoadScene(GameScene.Recipe(GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
 
         var frame = 0;
         var screenshotError = "";

@@ -73,17 +73,17 @@ public sealed class GameHost : IDisposable
     /// <summary>The trace's lines so far, as `simulate` prints them.</summary>
     public IReadOnlyList<string> TraceLines => _trace;
 
-    public M_Level Levels
+    public LevelDirector Levels
     {
         get
         {
             World.MakeCurrent();
-            return M_Level.I;
+            return LevelDirector.I;
         }
     }
 
     public Level? Level => Levels.CurrentLevel.Alive();
-    public Player? Player => Levels.CurrentPlayer.Alive();
+    public Character? Player => Levels.CurrentPlayer.Alive();
 
     /// <summary>Runs the first frame: the game starts in it.</summary>
     public GameHost Start()

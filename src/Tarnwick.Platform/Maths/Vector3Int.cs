@@ -1,20 +1,20 @@
 namespace Tarnwick.Platform;
 
 /// <summary>An integer triple: move directions (x, 0, z).</summary>
-public readonly record struct Vector3Int(int x, int y, int z)
+public readonly record struct Vector3Int(int X, int Y, int Z)
 {
-    public static readonly Vector3Int zero = new(0, 0, 0);
-    public static readonly Vector3Int forward = new(0, 0, 1);
-    public static readonly Vector3Int back = new(0, 0, -1);
-    public static readonly Vector3Int right = new(1, 0, 0);
-    public static readonly Vector3Int left = new(-1, 0, 0);
+    public static readonly Vector3Int Zero = new(0, 0, 0);
+    public static readonly Vector3Int Forward = new(0, 0, 1);
+    public static readonly Vector3Int Back = new(0, 0, -1);
+    public static readonly Vector3Int Right = new(1, 0, 0);
+    public static readonly Vector3Int Left = new(-1, 0, 0);
 
-    public static Vector3Int operator +(Vector3Int a, Vector3Int b) => new(a.x + b.x, a.y + b.y, a.z + b.z);
-    public static Vector3Int operator -(Vector3Int a, Vector3Int b) => new(a.x - b.x, a.y - b.y, a.z - b.z);
-    public static Vector3Int operator *(Vector3Int a, int k) => new(a.x * k, a.y * k, a.z * k);
+    public static Vector3Int operator +(Vector3Int a, Vector3Int b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
+    public static Vector3Int operator -(Vector3Int a, Vector3Int b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+    public static Vector3Int operator *(Vector3Int a, int k) => new(a.X * k, a.Y * k, a.Z * k);
 
     /// <summary>The same triple as a world vector.</summary>
-    public Vector3 ToVector3() => new(x, y, z);
+    public Vector3 ToVector3() => new(X, Y, Z);
 
-    public override string ToString() => $"({x}, {y}, {z})";
+    public override string ToString() => $"({X}, {Y}, {Z})";
 }

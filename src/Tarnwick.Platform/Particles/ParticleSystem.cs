@@ -32,7 +32,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Size of a new particle (edge or diameter, world units).</summary>
     public FloatRange StartSize { get; set; } = 1f;
     /// <summary>Colour of a new particle (unless <see cref="StartColors"/> has any).</summary>
-    public Color StartColor { get; set; } = Color.white;
+    public Color StartColor { get; set; } = Color.White;
     /// <summary>When not empty, each particle takes one of these at random instead of <see cref="StartColor"/>.</summary>
     public Color[] StartColors { get; set; } = [];
     /// <summary>Spin speed in degrees per second.</summary>
@@ -158,7 +158,7 @@ public sealed class ParticleSystem : Behaviour
             p.Rotation += p.AngularVelocity * dt;
             var life = p.Age / p.Lifetime;
             p.Size = p.StartSize * (1f + (EndSizeFactor - 1f) * life);
-            p.Color = p.StartColor.WithAlpha(p.StartColor.a * FadeAt(life));
+            p.Color = p.StartColor.WithAlpha(p.StartColor.A * FadeAt(life));
         }
     }
 

@@ -7,7 +7,7 @@ public class MeshRenderer : Behaviour
     public Mesh Mesh { get; set; } = Mesh.Box;
 
     /// <summary>The look; shared with others unless cloned.</summary>
-    public Material Material { get; set; } = new(Color.white);
+    public Material Material { get; set; } = new(Color.White);
 
     /// <summary>Casts a soft blob shadow on the ground (characters).</summary>
     public bool CastsShadow { get; set; }

@@ -27,7 +27,7 @@ public sealed class SpriteRenderer : Behaviour
     public Sprite? Sprite { get; set; }
 
     /// <summary>The tint; its alpha fades the sprite.</summary>
-    public Color Color { get; set; } = Color.white;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Order among sprites at the same place; higher draws on top.</summary>
     public int SortingOrder { get; set; }

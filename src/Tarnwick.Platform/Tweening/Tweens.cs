@@ -59,7 +59,7 @@ public static class Tweens
 
     /// <summary>The alpha of a colour alone, so its other channels may change meanwhile (the fade shortcuts).</summary>
     internal static Tween Fade(Func<Color> getter, Action<Color> setter, float alpha, float duration, EngineObject target) =>
-        To(() => getter().a, a => setter(getter().WithAlpha(a)), alpha, duration, target);
+        To(() => getter().A, a => setter(getter().WithAlpha(a)), alpha, duration, target);
 
     private static World WorldOf(EngineObject? target) => target switch
     {

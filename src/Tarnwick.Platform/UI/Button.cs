@@ -56,13 +56,13 @@ public sealed class Button : Behaviour
         get => _targetImage.Alive() ?? GetComponentOrNull();
         set
         {
-            if (_targetImage.Alive() is { } old) old.Tint = Color.white;
+            if (_targetImage.Alive() is { } old) old.Tint = Color.White;
             _targetImage = value;
             ApplyTint();
         }
     }
 
-    private Color _normalColor = Color.white;
+    private Color _normalColor = Color.White;
     private Color _pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     private Color _disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 

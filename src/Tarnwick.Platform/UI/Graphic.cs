@@ -7,16 +7,16 @@ namespace Tarnwick.Platform;
 public abstract class Graphic : Behaviour
 {
     /// <summary>The colour as the author sets it (tweens move it).</summary>
-    public Color Color { get; set; } = Color.white;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit it: a hit graphic shields whatever lies beneath it.</summary>
     public abstract bool RaycastTarget { get; set; }
 
     /// <summary>The multiplier a button's transition puts on its target; white when no button sets one.</summary>
-    public Color Tint { get; internal set; } = Color.white;
+    public Color Tint { get; internal set; } = Color.White;
 
     /// <summary>The colour to draw: <see cref="Color"/> times <see cref="Tint"/>.</summary>
-    public Color DrawColor => new(Color.r * Tint.r, Color.g * Tint.g, Color.b * Tint.b, Color.a * Tint.a);
+    public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
 
     /// <summary>Where it is drawn and hit, in screen pixels.</summary>
     public ScreenRect ScreenRect => UIRect.LayoutOf(GameObject).Drawn;

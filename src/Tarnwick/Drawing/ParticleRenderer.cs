@@ -49,7 +49,7 @@ internal sealed class ParticleRenderer : IDrawLayer, ISceneVisitor
         var mode = system.RenderMode;
         foreach (ref readonly var p in system.Particles)
         {
-            if (p.Color.a <= 0f || p.Size <= 0f) continue;
+            if (p.Color.A <= 0f || p.Size <= 0f) continue;
             var color = ToRaylib(p.Color);
             switch (mode)
             {
@@ -89,7 +89,7 @@ internal sealed class ParticleRenderer : IDrawLayer, ISceneVisitor
         DrawCylinderEx(RaylibSpace.Point(p.Position - axis), RaylibSpace.Point(p.Position + axis), p.Size * 0.5f, p.Size * 0.5f, DiscSides, color);
     }
 
-    private static RColor ToRaylib(Platform.Color color) => new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+    private static RColor ToRaylib(Platform.Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

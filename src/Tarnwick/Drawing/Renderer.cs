@@ -120,7 +120,7 @@ internal sealed class Renderer : ISceneVisitor
             DrawMesh(mesh, model, ToRaylib(material.Color, opaque: true), _white, material.Lit);
             return;
         }
-        if (material.Color.a <= 0f) return;
+        if (material.Color.A <= 0f) return;
         _seeThrough.Add(new SeeThrough
         {
             Mesh = mesh,
@@ -136,7 +136,7 @@ internal sealed class Renderer : ISceneVisitor
     private void AddSprite(SpriteRenderer renderer)
     {
         var shape = renderer.Sprite!.Shape;
-        if (renderer.Color.a <= 0f || !Enum.IsDefined(shape)) return;
+        if (renderer.Color.A <= 0f || !Enum.IsDefined(shape)) return;
         _seeThrough.Add(new SeeThrough
         {
             Mesh = _meshes.SpriteQuad,
@@ -160,7 +160,7 @@ internal sealed class Renderer : ISceneVisitor
     }
 
     private static RColor ToRaylib(Color color, bool opaque) => new(
-        ToByte(color.r), ToByte(color.g), ToByte(color.b), opaque ? (byte)255 : ToByte(color.a));
+        ToByte(color.R), ToByte(color.G), ToByte(color.B), opaque ? (byte)255 : ToByte(color.A));
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 

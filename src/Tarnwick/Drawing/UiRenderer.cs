@@ -74,7 +74,7 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
     private void DrawImage(Image image)
     {
         var color = image.DrawColor;
-        if (color.a <= 0.002f) return;
+        if (color.A <= 0.002f) return;
         var shape = image.Sprite?.Shape;
         var rect = UiShapes.Fit(shape, image.ScreenRect, image.PreserveAspect);
         if (rect.Width < 0.5f || rect.Height < 0.5f) return;
@@ -82,7 +82,7 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         var scale = image.PixelScale;
         _fill = UiFill.For(image, rect);
         if (_fill.IsEmpty) return;
-        if (shape == SpriteShape.RoundedPanel && _fill.IsAll) DrawPanelShadow(rect, scale, color.a);
+        if (shape == SpriteShape.RoundedPanel && _fill.IsAll) DrawPanelShadow(rect, scale, color.A);
         _shapes.Draw(shape, rect, scale, color, this);
         _fill = UiFill.All;
     }
@@ -129,7 +129,7 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
     {
         if (text.Value.Length == 0) return;
         var color = text.DrawColor;
-        if (color.a <= 0.002f) return;
+        if (color.A <= 0.002f) return;
         var rect = text.ScreenRect;
         var size = text.FontSize * text.PixelScale;
         if (size < 1f) return;
@@ -146,7 +146,7 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         var rectTop = _screenHeight - rect.Max.Y;
         var top = rectTop + (rect.Height - blockHeight) * row * 0.5f;
         var tint = ToRaylib(color);
-        var shadow = Luminance(color) > 0.6f ? ToRaylib(new Color(0f, 0f, 0f, 0.28f * color.a)) : default;
+        var shadow = Luminance(color) > 0.6f ? ToRaylib(new Color(0f, 0f, 0f, 0.28f * color.A)) : default;
         var drop = MathF.Max(1f, size * 0.06f);
 
         for (var i = 0; i < lines.Count; i++)
@@ -243,13 +243,13 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
 
     // ---- Conversions ----
 
-    private static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     private Vector2 ToRaylib(Vector2 p) => new(p.X, _screenHeight - p.Y);
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, _screenHeight - r.Max.Y, r.Width, r.Height);
 
-    private static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+    private static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static byte Byte(float v) => (byte)MathF.Round(Mathf.Clamp01(float.IsNaN(v) ? 0f : v) * 255f);
 

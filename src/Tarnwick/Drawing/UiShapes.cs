@@ -159,7 +159,7 @@ internal sealed class UiShapes
         }
     }
 
-    private static Color Shade(Color color, float factor) => new(color.r * factor, color.g * factor, color.b * factor, color.a);
+    private static Color Shade(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 
     /// <summary>A circle round the centre of the unit square, counter-clockwise from +x.</summary>
     private static Vector2[] Outline(int steps, float radius)

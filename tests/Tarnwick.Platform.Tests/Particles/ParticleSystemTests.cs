@@ -199,11 +199,11 @@ public class ParticleSystemTests
         });
         world.Frame(Dt);
         Run(world, 0.4f);
-        Assert.Equal(0.8f, system.Particles[0].Color.a, 4);
+        Assert.Equal(0.8f, system.Particles[0].Color.A, 4);
         Run(world, 0.36f);
         var p = system.Particles[0];
         Assert.Equal(0.76f, p.Age, 4);
-        Assert.Equal(0.8f * (1f - (0.76f - 0.5f) / 0.5f), p.Color.a, 4);
+        Assert.Equal(0.8f * (1f - (0.76f - 0.5f) / 0.5f), p.Color.A, 4);
         Assert.Equal(2f * (1f - 0.5f * 0.76f), p.Size, 4);
     }
 

@@ -11,7 +11,7 @@ public class TweenShortcutTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     private static void AssertNear(Color expected, Color actual) =>
-        Assert.True(MathF.Abs(expected.r - actual.r) + MathF.Abs(expected.g - actual.g) + MathF.Abs(expected.b - actual.b) + MathF.Abs(expected.a - actual.a) < 1e-4f,
+        Assert.True(MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G) + MathF.Abs(expected.B - actual.B) + MathF.Abs(expected.A - actual.A) < 1e-4f,
             $"expected {expected}, got {actual}");
 
     [Fact]
@@ -62,7 +62,7 @@ public class TweenShortcutTests
     {
         var sprite = NewTransform().GameObject.AddComponent<SpriteRenderer>();
         var calls = 0;
-        var tween = sprite.DOColor(Color.red, 1f).OnComplete(() => calls++).OnStart(() => calls++);
+        var tween = sprite.DOColor(Color.Red, 1f).OnComplete(() => calls++).OnStart(() => calls++);
         var waiting = sprite.Transform.DOScale(0f, 1f).SetDelay(0.5f).OnStart(() => calls++);
 
         _f.Run(30);
@@ -108,7 +108,7 @@ public class TweenShortcutTests
     {
         var arrow = _f.World.CreateObject("arrow");
         var sprite = arrow.AddComponent<SpriteRenderer>();
-        sprite.Color = Color.white;
+        sprite.Color = Color.White;
         var endColor = new Color(1f, 0.8f, 0f, 1f);
         var shrink = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.8f, 1f, 1f), new Keyframe(1f, 1f));
         Tween? scaleTween = null;
@@ -130,7 +130,7 @@ public class TweenShortcutTests
         Assert.True(arrow.IsAlive);
         _f.Run(1); // 0.25 + 0.5 + 0.75 = 1.5 s
         Assert.False(arrow.IsAlive);
-        Assert.Equal(0f, sprite.Color.a);
+        Assert.Equal(0f, sprite.Color.A);
         Assert.False(scaleTween!.IsActive);
     }
 
@@ -158,7 +158,7 @@ public class TweenShortcutTests
         sprite.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
         sprite.DOFade(0f, 0.5f);
         _f.Run(30);
-        sprite.Color = sprite.Color with { r = 1f };
+        sprite.Color = sprite.Color with { R = 1f };
         _f.Run(30);
         Assert.Equal(new Color(1f, 0.4f, 0.6f, 0f), sprite.Color);
     }
@@ -193,10 +193,10 @@ public class TweenShortcutTests
         _f.Run(84); // 0.7 s: the appear is under way
         var appearDone = Easing.Evaluate(Ease.OutQuad, (float)((_f.Now - 0.5) / 0.65));
         AssertNear(c0 + (appearEnd - c0) * appearDone, backdrop.Color);
-        backdrop.DOBlendableColor(Color.clear, 0.65f);
+        backdrop.DOBlendableColor(Color.Clear, 0.65f);
 
         _f.Run(200);
         // The close aimed at clear from the colour of its moment; the rest of the appear still adds on top.
-        AssertNear(Color.clear + (appearEnd - c0) * (1f - appearDone), backdrop.Color);
+        AssertNear(Color.Clear + (appearEnd - c0) * (1f - appearDone), backdrop.Color);
     }
 }

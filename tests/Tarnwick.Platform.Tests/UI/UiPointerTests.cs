@@ -166,12 +166,12 @@ public class UiPointerTests
         ui.Pointer(true, 50, 50);
         Assert.Equal(button.PressedColor, image.Tint);
         ui.Pointer(false, 50, 50);
-        Assert.Equal(Color.white, image.Tint);
+        Assert.Equal(Color.White, image.Tint);
 
         button.Interactable = false;
         Assert.Equal(button.DisabledColor, image.Tint);
         Assert.Equal(new Color(0.2f, 0.6f, 1f), image.Color);
-        Assert.Equal(0.5f, image.DrawColor.a, 4);
+        Assert.Equal(0.5f, image.DrawColor.A, 4);
     }
 
     [Fact]

@@ -39,17 +39,17 @@ public class UiTweensTests
     {
         var ui = new UiFixture();
         var backdrop = ui.Panel("backdrop", 0, 0, 390, 844);
-        backdrop.Color = Color.clear;
+        backdrop.Color = Color.Clear;
         backdrop.DOBlendableColor(new Color(0, 0, 0, 0.75f), 0.5f);
         for (var i = 0; i < 25; i++) ui.World.Frame(UiFixture.Frame);
 
         // Closing halfway through the darkening: the close takes away what was there when it began, and
         // the darkening still adds its remainder.
-        var halfway = backdrop.Color.a;
+        var halfway = backdrop.Color.A;
         Assert.InRange(halfway, 0.1f, 0.7f);
-        backdrop.DOBlendableColor(Color.clear, 0.5f);
+        backdrop.DOBlendableColor(Color.Clear, 0.5f);
         for (var i = 0; i < 60; i++) ui.World.Frame(UiFixture.Frame);
-        Assert.Equal(0.75f - halfway, backdrop.Color.a, 4);
+        Assert.Equal(0.75f - halfway, backdrop.Color.A, 4);
     }
 
     [Fact]

@@ -1,0 +1,203 @@
+using System.Collections;
+
+namespace Tarnwick.Game.Characters;
+
+/// <summary>The character's fighting and dying, and (for enemies) the following of planned moves.</summary>
+public sealed partial class Character
+{
+    /// <summary>An attack runs this long; no other starts meanwhile.</summary>
+    private const float AttackSeconds = 0.75f;
+
+    /// <summary>A death without ragdoll pushes the body this many tiles, over 1.5 × this time.</summary>
+    private const float PushBackTime = 0.25f;
+    private const float PushBackTiles = 1.25f;
+
+    /// <summary>The ragdoll's throw: about this many units per second away from the killer, 1.25 × as much up.</summary>
+    private const float RagdollThrow = 25f;
+
+    private const float DeathColorDelay = 0.5f;
+    private const float DeathColorSeconds = 1f;
+    private const float BurySeconds = 2f;
+    private static readonly Vector3 BuryDepth = new(0f, -3f, 0f);
+
+    private static readonly WaitForSeconds AttackWait = new(AttackSeconds);
+    private static readonly WaitForSeconds BuryWait = new(2f);
+
+    /// <summary>
+    /// The road direction a forward vector faces, as a grid step: (trunc(x × 1.1), trunc(z × 1.1)). Within
+    /// about 24.6° of a road axis that is the axis; otherwise the zero step.
+    /// </summary>
+    public static Vector2Int GetFacingStep(Vector3 forward) => new((int)(forward.X * 1.1f), (int)(forward.Z * 1.1f));
+
+    // ---- Attacks ----
+
+    /// <summary>
+    /// Starts an attack unless one runs, the character is turning, or it is not in its fighting state: the
+    /// player strikes only while running, an enemy shoots only while standing; nobody attacks the dead.
+    /// </summary>
+    public void TryAttack(Character opponent)
+    {
+        if (IsAttacking || RotationTween is { IsActive: true }) return;
+        if (EnemyInput != null && !IsState(State.Idle)) return;
+        if (PlayerInput != null && !IsState(State.Moving)) return;
+        if (PlayerInput == null && (IsState(State.None) || IsState(State.Dead))) return;
+        if (opponent.IsState(State.Dead)) return;
+
+        if (EnemyInput != null) EnemyInput.PatrolIndex = -1;
+        IsAttacking = true;
+        if (GameTrace.IsAttached) GameTrace.Emit("attack", ("who", this), ("target", opponent));
+        StartCoroutine(AttackRoutine());
+    }
+
+    public IEnumerator AttackRoutine()
+    {
+        Animator?.SetTrigger("attack");
+        yield return AttackWait;
+        IsAttacking = false;
+        if (EnemyInput != null) StartCoroutine(EnemyInput.IdleMoving());
+    }
+
+    // ---- Hits and death ----
+
+    /// <summary>Loses health (never below 0); at 0 the character dies, unless death is switched off.</summary>
+    public void GetHit(Transform opponentTransform, int damage)
+    {
+        if (IsState(State.Dead)) return;
+        Health = Math.Max(0, Health - damage);
+        if (GameTrace.IsAttached) GameTrace.Emit("hit", ("who", this), ("by", Attacker(opponentTransform)), ("health", Health));
+        if (Health == 0 && !GameRules.I.PreventDeath) StartCoroutine(DeathSequence(opponentTransform));
+    }
+
+    // The character behind a hit, for the trace: the knife's owner, or the enemy that threw the bullet.
+    private static Character? Attacker(Transform opponent) =>
+        opponent.GetComponent<Character>() ?? opponent.GetComponent<EnemyBullet>()?.Thrower;
+
+    /// <summary>
+    /// Everything of a death happens at once: an enemy leaves the registry and alerts the others from its
+    /// nearest stop, the character turns Dead (the level reacts), the body falls or is pushed back, fades,
+    /// and an enemy's body is buried later.
+    /// </summary>
+    public IEnumerator DeathSequence(Transform opponentTransform)
+    {
+        var level = LevelDirector.I.CurrentLevel.Alive();
+        if (EnemyInput != null)
+        {
+            Haptics.I.ImpactFeedbackHeavy();
+            level?.RemoveFromEnemies(EnemyInput);
+            CurrentRoadPart = level?.RoadGridBuilder?.GetClosestStoppingTileByPosition(Transform.Position)?.RoadPart;
+            var tile = CurrentRoadPart?.RoadTile;
+            if (tile != null) level!.SendAlertToNearbyEnemies(tile);
+        }
+        if (GameTrace.IsAttached) GameTrace.Emit("death", ("who", this), ("at", CurrentRoadPart), ("by", Attacker(opponentTransform)));
+
+        SetState(State.Dead);
+        if (PlayerInput != null && level != null)
+            foreach (var enemy in level.Enemies) enemy.IsTargetDead();
+
+        if (GameRules.I.RagdollOnDeath)
+        {
+            ActivateRagdoll(opponentTransform.Forward);
+        }
+        else
+        {
+            Animator?.SetBool("isAlive", false);
+            Animator?.SetTrigger("die");
+            var pushed = TweenPositionBy(opponentTransform, PushBackTime);
+            // Face where the blow came from.
+            TweenRotationToDirection(-pushed, 2f);
+        }
+        SplineManager?.ForceStop();
+        TweenToDeathColor();
+        WatcherCollision?.TurnOffSpriteRenderer();
+        if (PlayerInput != null)
+        {
+            CurrentRoadPart?.StoppingPoint?.GetLeft();
+            PlayerInput.HideAvailableMoves(Vector3Int.Zero);
+        }
+        if (EnemyInput != null) StartCoroutine(Bury());
+        yield break;
+    }
+
+    /// <summary>The limbs take over from the animated figure and are thrown away from the killer and up.</summary>
+    public void ActivateRagdoll(Vector3 direction)
+    {
+        if (Animator != null) Animator.Enabled = false;
+        World?.Destroy(Rb);
+        World?.Destroy(CapsuleCollider);
+        foreach (var body in RagdollRigidbodies)
+        {
+            body.IsKinematic = false;
+            body.UseGravity = true;
+            var m = Random.Range(0.75f, 1.25f) * RagdollThrow;
+            body.AddForce(direction * m + Vector3.UnitY * (m * 1.25f), ForceMode.VelocityChange);
+        }
+    }
+
+    /// <summary>
+    /// Pushes the body 1.25 tiles along the opponent's facing when a road tile lies that way, otherwise
+    /// along its right; returns the direction of the push.
+    /// </summary>
+    public Vector3 TweenPositionBy(Transform opponentTransform, float time)
+    {
+        var dir = opponentTransform.Forward;
+        var step = GetFacingStep(dir);
+        var tile = CurrentRoadPart?.RoadTile;
+        var level = LevelDirector.I.CurrentLevel.Alive();
+        if (tile == null || level?.GetRoadTileByCoordinates(tile.Coordinates + step) == null) dir = opponentTransform.Right;
+        Transform.DOBlendableMoveBy(dir * (RoadGrid.I.TileSize * PushBackTiles), time * 1.5f);
+        return dir;
+    }
+
+    /// <summary>After half a second the body's suit fades into the dead colour, going see-through as it starts.</summary>
+    public void TweenToDeathColor()
+    {
+        var body = SkinnedMeshRenderer;
+        if (body == null) return;
+        body.DOColor(SceneLook.I.PlayerDeadColor, DeathColorSeconds)
+            .SetDelay(DeathColorDelay)
+            .OnStart(() => body.Material.ToFadeMode());
+    }
+
+    /// <summary>Two seconds after death an enemy's body sinks into the road and shrinks away, unless it fell off the road.</summary>
+    public IEnumerator Bury()
+    {
+        if (!GameRules.I.BuryAfterKill) yield break;
+        yield return BuryWait;
+        if (HipsTransform != null && HipsTransform.Position.Y < 0f) yield break;
+        foreach (var body in RagdollRigidbodies)
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+        Transform.DOBlendableLocalMoveBy(BuryDepth, BurySeconds);
+        HipsTransform?.DOBlendableScaleBy(-Vector3.One, BurySeconds);
+    }
+
+    // ---- Following planned moves (enemies) ----
+
+    /// <summary>An idle enemy that is neither attacking nor turning takes its next planned move.</summary>
+    public void TryFollow(Character player)
+    {
+        if (Kind != CharacterType.Enemy || IsAttacking || RotationTween is { IsActive: true }) return;
+        if (!IsState(State.Idle)) return;
+        Follow();
+    }
+
+    /// <summary>
+    /// Turns toward the next planned direction, or, when already facing it, sets off that way and drops it
+    /// from the plan whether or not the road leads there.
+    /// </summary>
+    public void Follow()
+    {
+        var inputs = EnemyInput?.NextInputs;
+        if (inputs == null || inputs.Count == 0) return;
+        var d = inputs[0];
+        if (GetFacingStep(Transform.Forward) != new Vector2Int(d.X, d.Z))
+        {
+            TweenRotationToDirection(d.ToVector3(), 0f);
+            return;
+        }
+        ProcessInput(d);
+        if (inputs.Count > 0) inputs.RemoveAt(0);
+    }
+}

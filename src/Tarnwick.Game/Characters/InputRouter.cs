@@ -1,0 +1,111 @@
+using System.Collections;
+
+namespace Tarnwick.Game.Characters;
+
+/// <summary>
+/// Which input sources count, whether a level is being played, the keys read every frame, and the move
+/// remembered for half a second when the player asks while it is busy.
+/// </summary>
+public sealed class InputRouter : Manager<InputRouter>
+{
+    public enum InputType
+    {
+        None = 0,
+        PC = 1,
+        Mobile = 2,
+    }
+
+    public enum InputStatus
+    {
+        None = 0,
+        Idle = 1,
+        Processing = 2,
+    }
+
+    /// <summary>Makes every source valid; it is none of the named types.</summary>
+    public const InputType AnyInput = (InputType)(-1);
+
+    /// <summary>How long a move asked for during another stays remembered.</summary>
+    public const float RememberSeconds = 0.5f;
+
+    // Game time sums frame lengths in floating point; as with a timed wait, this close counts as due.
+    private const double DueTolerance = 1e-6;
+
+    public InputType AcceptedInput = InputType.PC;
+    public InputStatus Status = InputStatus.None;
+    public bool IsDebug;
+    public Vector3Int RememberedInput;
+    public float RememberTime;
+
+    private double _forgetAt;
+    private Coroutine? _forgetting;
+
+    protected override void Update()
+    {
+        if (GetIsInputTypeValid(InputType.PC) && Status == InputStatus.Idle) ProcessInput();
+    }
+
+    public void SetInputStatus(InputStatus status) => Status = status;
+
+    public bool GetCanGetInput() => Status == InputStatus.Idle;
+
+    public bool GetIsInputTypeValid(InputType type) => AcceptedInput == AnyInput || AcceptedInput == type;
+
+    /// <summary>
+    /// Reads the keys once; a held key sends its move to the player, the vertical axis winning over the
+    /// horizontal. True when a move was sent.
+    /// </summary>
+    public bool ProcessInput()
+    {
+        var vertical = Input.GetAxisRaw("Vertical");
+        var horizontal = Input.GetAxisRaw("Horizontal");
+        Vector3Int direction;
+        if (vertical != 0f) direction = Vector3Int.Forward * (int)vertical;
+        else if (horizontal != 0f) direction = Vector3Int.Right * (int)horizontal;
+        else return false;
+
+        var player = LevelDirector.I.CurrentPlayer.Alive();
+        if (player == null) return false;
+        player.ProcessInput(direction);
+        return true;
+    }
+
+    /// <summary>
+    /// Remembers a move asked for at <paramref name="time"/> for half a second; a later one replaces it,
+    /// with a half second of its own.
+    /// </summary>
+    public void RememberInput(Vector3Int direction, float time)
+    {
+        var world = World;
+        if (world == null || !GameRules.I.RememberInput || direction == Vector3Int.Zero) return;
+        RememberedInput = direction;
+        RememberTime = time;
+        _forgetAt = world.Clock.NowDouble + RememberSeconds;
+        if (_forgetting is { IsRunning: true }) return;
+        _forgetting = StartCoroutine(ForgetRememberedInputLater());
+    }
+
+    /// <summary>
+    /// Forgets the remembered move once its half second is over. One routine serves every move asked for
+    /// meanwhile: a key held through a run asks again every frame.
+    /// </summary>
+    public IEnumerator ForgetRememberedInputLater()
+    {
+        while (RememberedInput != Vector3Int.Zero && World is { } world && _forgetAt > world.Clock.NowDouble + DueTolerance)
+            yield return null;
+        ResetRememberedInput();
+    }
+
+    public Vector3Int GetRememberedInput() => RememberedInput;
+
+    public void ResetRememberedInput()
+    {
+        RememberedInput = Vector3Int.Zero;
+        RememberTime = 0f;
+    }
+
+    public void DebugToConsole(string text)
+    {
+        if (IsDebug) Debug.Log(text);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Tarnwick.Game.Characters;
+
+/// <summary>The player character's swipes, its direction arrows, and the attacks its reach asks for.</summary>
+public sealed partial class PlayerInput : Behaviour
+{
+    private static readonly List<Vector2Int> NoDirections = new();
+
+    public Character? Player;
+    public ArrowSelector? ArrowSelector;
+    public List<Vector2Int> Directions = new();
+
+    protected override void Awake()
+    {
+        Player = GetComponent<Character>();
+        ArrowSelector = GetComponentInChildren<ArrowSelector>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (World != null) World.Gestures.OnFingerSwipe += OnFingerSwipe;
+    }
+
+    protected override void OnDisable()
+    {
+        if (World != null) World.Gestures.OnFingerSwipe -= OnFingerSwipe;
+    }
+
+    protected override void Start() => ShowAvailableMoves();
+
+    /// <summary>A swipe moves the character whether or not a level is being played; only the input type can rule it out.</summary>
+    public void OnFingerSwipe(Finger finger)
+    {
+        if (!InputRouter.I.GetIsInputTypeValid(InputRouter.InputType.Mobile)) return;
+        Player?.ProcessInput(GetNormalizedInput(finger.SwipeScreenDelta));
+    }
+
+    /// <summary>The swipe's dominant axis and its sign (zero counts as positive); a tie counts as vertical.</summary>
+    public static Vector3Int GetNormalizedInput(Vector2 screenDelta)
+    {
+        if (MathF.Abs(screenDelta.X) > MathF.Abs(screenDelta.Y)) return new Vector3Int((int)Mathf.Sign(screenDelta.X), 0, 0);
+        return new Vector3Int(0, 0, (int)Mathf.Sign(screenDelta.Y));
+    }
+
+    /// <summary>An enemy entered the player's reach.</summary>
+    public void TriggerAttackInput(Character opponent) => Player?.TryAttack(opponent);
+
+    /// <summary>Shows the arrows of the directions open at the character's part.</summary>
+    public void ShowAvailableMoves()
+    {
+        var part = Player?.CurrentRoadPart;
+        Directions = part != null ? part.GetAvailableDirectionsOrdered() : new List<Vector2Int>();
+        ArrowSelector?.SelectArrows(Directions);
+    }
+
+    /// <summary>Leaves a glow where the chosen direction's arrow was, and hides every arrow.</summary>
+    public void HideAvailableMoves(Vector3Int direction)
+    {
+        if (ArrowSelector == null) return;
+        ArrowSelector.GlowArrowOfDirection(direction);
+        ArrowSelector.SelectArrows(NoDirections);
+    }
+}

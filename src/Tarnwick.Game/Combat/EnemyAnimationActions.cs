@@ -1,0 +1,16 @@
+namespace Tarnwick.Game.Combat;
+
+/// <summary>On the enemy's animated model: the attack clip's throw moment makes the enemy shoot.</summary>
+public sealed class EnemyAnimationActions : Behaviour, IAnimationEventReceiver
+{
+    public EnemyInput? EnemyInput;
+
+    protected override void Awake() => EnemyInput = GetComponentInParent<EnemyInput>();
+
+    public void ThrowBullet() => EnemyInput?.ThrowBullet();
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == CharacterClips.ThrowEvent) ThrowBullet();
+    }
+}

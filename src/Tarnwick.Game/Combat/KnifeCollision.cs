@@ -1,0 +1,18 @@
+namespace Tarnwick.Game.Combat;
+
+/// <summary>The player's knife: an enemy it touches is hit, whether or not an attack is under way.</summary>
+public sealed class KnifeCollision : Behaviour
+{
+    public Character? Player;
+
+    protected override void Awake() => Player = GetComponentInParent<Character>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Player == null || Player.IsState(Character.State.Dead)) return;
+        var enemy = other.GetComponent<Character>();
+        if (enemy == null || enemy.Kind != Character.CharacterType.Enemy) return;
+        SoundEffects.I.Play(SoundKind.KnifeHit);
+        enemy.GetHit(Player.Transform, 1);
+    }
+}

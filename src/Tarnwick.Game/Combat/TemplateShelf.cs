@@ -1,0 +1,26 @@
+namespace Tarnwick.Game.Combat;
+
+/// <summary>
+/// The shared templates the author sets on the scene: the glowing arrow, the stopping point, and the
+/// bullet with its effects. A scene may go without it: <see cref="I"/> is then absent, silently.
+/// </summary>
+public sealed partial class TemplateShelf : Manager<TemplateShelf>
+{
+    /// <summary>The glow a move leaves where its arrow was (a flat sprite with a GlowingArrow).</summary>
+    public Template<SpriteRenderer>? ArrowSpritePrefab;
+
+    /// <summary>The stopping-point marker; its sprite's colour is the markers' default colour.</summary>
+    public Template<StoppingPoint>? StoppingPointPrefab;
+
+    /// <summary>The bullet an enemy throws.</summary>
+    public Template<EnemyBullet>? EnemyBulletPrefab;
+
+    /// <summary>The flash at the muzzle when a bullet leaves.</summary>
+    public Template<ParticleSystem>? BulletStartParticle;
+
+    /// <summary>The burst where a bullet hits the player.</summary>
+    public Template<ParticleSystem>? BulletHitParticle;
+
+    /// <summary>The registered instance, or the scene's "M_Prefabs" object's, or absent when the scene has none.</summary>
+    public static new TemplateShelf? I => FindOptional();
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Tarnwick.Game.Core;
+
+/// <summary>
+/// Starts a game (one attempt at a level), runs the level-complete and level-fail sequences, and restarts
+/// or advances when the interface asks. Before its first frame it starts the first game by itself.
+/// </summary>
+public sealed class GameFlow : Manager<GameFlow>
+{
+    private const int TargetFrameRate = 120;
+
+    protected override void OnAwake() => Time.TargetFrameRate = TargetFrameRate;
+
+    protected override void Start()
+    {
+        GameStart();
+        OfflineEarnings.I.CheckOfflineEarning();
+    }
+
+    /// <summary>Creates the level of the stored number and the player on it, and starts its progression.</summary>
+    public void GameStart()
+    {
+        Screens.I.ChooseScene(1, 4, 6, 8, -1);
+        var references = SceneLook.I;
+        references.ConfettiParticle.Alive()?.Stop();
+        references.CoinParticle.Alive()?.Stop();
+
+        var levels = LevelDirector.I;
+        levels.CreateLevel();
+        // Without a level there is nothing to play; CreateLevel has said why.
+        var level = levels.CurrentLevel.Alive();
+        if (level == null) return;
+        levels.CreatePlayer();
+        InputRouter.I.SetInputStatus(InputRouter.InputStatus.Idle);
+        Analytics.LevelStarted(LevelName());
+        level.Progress();
+    }
+
+    public void GameComplete() => StartCoroutine(CompleteSequence());
+
+    /// <summary>
+    /// The level-complete sequence. It runs on this manager, so it goes on when a new game replaces the
+    /// level meanwhile; only the coin effect waits for the level it was started for.
+    /// </summary>
+    public IEnumerator CompleteSequence()
+    {
+        var levels = LevelDirector.I;
+        var level = levels.CurrentLevel;
+        Screens.I.ChooseScene(1, 4, 6, -1, -1);
+        // The report names the level just played: the number is advanced below.
+        Analytics.LevelFinished(true, LevelRewards.I.CurrentLevelStarCount, LevelName(), null);
+        SceneLook.I.ConfettiParticle.Alive()?.Play();
+        if (Haptics.I.IsActive) Haptics.Send(HapticPulse.Success);
+        InputRouter.I.SetInputStatus(InputRouter.InputStatus.None);
+        levels.LevelNumber = levels.LevelNumber + 1;
+
+        yield return new WaitForSeconds(1f);
+        Screens.I.ChooseScene(2, 4, 6, -1, -1);
+        LevelRewards.I.FillStars();
+
+        yield return new WaitForSeconds(0.75f);
+        LevelRewards.I.CollectMoney();
+        if (level != null && ReferenceEquals(level, LevelDirector.I.CurrentLevel)) SceneLook.I.CoinParticle.Alive()?.Play();
+    }
+
+    /// <summary>The level-fail sequence; the level number stays, so a retry plays the same level.</summary>
+    public void GameFail()
+    {
+        Analytics.LevelFinished(false, LevelRewards.I.CurrentLevelStarCount, LevelName(), null);
+        Screens.I.ChooseScene(3, 4, 6, -1, -1);
+        if (Haptics.I.IsActive) Haptics.Send(HapticPulse.Error);
+        InputRouter.I.SetInputStatus(InputRouter.InputStatus.None);
+    }
+
+    /// <summary>Plays the level of the stored number: the same one after a fail, the next after a win.</summary>
+    public void GameRetry() => GameStart();
+
+    public void GameNextLevel() => GameStart();
+
+    /// <summary>Shows the main menu over the level, which stays as it is.</summary>
+    public void GoToMainMenu() => Screens.I.ChooseScene(0, 4, 6, -1, -1);
+
+    /// <summary>Back from the menu to the same game.</summary>
+    public void ProgressToGame() => Screens.I.ChooseScene(1, 4, 6, 8, -1);
+
+    public void HandClose() { }
+
+    /// <summary>The ground point (height 0) under a screen position, seen through the main camera.</summary>
+    public static Vector3 GetWorldPos(Vector2 screenPos)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return Vector3.Zero;
+        var ray = camera.ScreenPointToRay(screenPos);
+        var o = ray.Origin;
+        var d = ray.Direction;
+        // A ray running level with the ground never meets it: the point under the camera stands in.
+        if (MathF.Abs(d.Y) < 1e-9f) return new Vector3(o.X, 0f, o.Z);
+        return o + d * (-o.Y / d.Y);
+    }
+
+    /// <summary>The object whose collider lies under a screen position, or absent.</summary>
+    public static GameObject? PickObject(Vector2 screenPos)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return null;
+        // The game has no flat (2D) colliders, so the ray into the 3D scene is the whole search.
+        return Physics.Raycast(camera.ScreenPointToRay(screenPos), out var hit) ? hit.Collider.GameObject : null;
+    }
+
+    private static IAnalytics Analytics => World.Current.Services.Analytics;
+
+    // The stored 0-based number as the reports name a level.
+    private static string LevelName() => LevelDirector.I.LevelNumber.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Tarnwick.Game.Core;
+
+/// <summary>
+/// Keeps the level counter, chooses the level template for it, creates the level and the player
+/// character on its start tile, and shows the level's number.
+/// </summary>
+public sealed class LevelDirector : Manager<LevelDirector>
+{
+    public const string LevelNumberKey = "LevelNumber";
+
+    /// <summary>The live player character; it stores itself here when it is created.</summary>
+    public Character? CurrentPlayer;
+    /// <summary>The live level; it stores itself here when it is created.</summary>
+    public Level? CurrentLevel;
+    /// <summary>The interface's level captions; only the first is written.</summary>
+    public List<Text> LevelTexts = new();
+    /// <summary>Player templates; only the first is used.</summary>
+    public List<Template<Character>> PlayerPrefabs = new();
+    /// <summary>Enemy templates, for the author's reference; levels place their own enemies.</summary>
+    public List<Template<Character>> EnemyPrefabs = new();
+    /// <summary>The level list, played in order and repeated without end.</summary>
+    public List<Template<Level>> LevelPrefabs = new();
+    /// <summary>When set, played instead of the list whatever the level number.</summary>
+    public Template<Level>? OverridenLevel;
+
+    /// <summary>The 0-based count of completed levels, read from and written to the device's store on every access.</summary>
+    public int LevelNumber
+    {
+        get => Prefs.GetInt(LevelNumberKey, 0);
+        set => Prefs.SetInt(LevelNumberKey, value);
+    }
+
+    /// <summary>The override when set; otherwise the list, repeating without end. Absent when the list is empty.</summary>
+    public Template<Level>? GetLevelPrefab()
+    {
+        if (OverridenLevel != null) return OverridenLevel;
+        var count = LevelPrefabs.Count;
+        if (count == 0) return null;
+        // A negative number (a damaged store) still picks a level instead of failing.
+        var index = LevelNumber % count;
+        return LevelPrefabs[index < 0 ? index + count : index];
+    }
+
+    /// <summary>Replaces the live level with a new instance of the chosen template.</summary>
+    public void CreateLevel()
+    {
+        if (CurrentLevel.Alive() != null) DestroyAllLevelItems();
+        // The old level goes at the end of the frame; until a new one registers, there is none.
+        CurrentLevel = null;
+        var prefab = GetLevelPrefab();
+        if (prefab == null)
+        {
+            Debug.Log("Level is NULL");
+            Debug.Break();
+            return;
+        }
+        // Placed as the template stands; the level registers itself and builds its road while it is created.
+        World.Current.Instantiate(prefab);
+        Debug.Log("Level created");
+        UpdateLevelText();
+    }
+
+    public Template<Character>? GetPlayerPrefab() => PlayerPrefabs.Count > 0 ? PlayerPrefabs[0] : null;
+
+    /// <summary>Replaces the player character with a new one standing on the level's start tile.</summary>
+    public void CreatePlayer()
+    {
+        if (CurrentPlayer.Alive() != null) DestroyAllPlayerItems();
+        CurrentPlayer = null;
+        var prefab = GetPlayerPrefab();
+        if (prefab == null)
+        {
+            Debug.Log("Player is NULL");
+            Debug.Break();
+            return;
+        }
+        var level = CurrentLevel.Alive();
+        var startTile = level?.StartTile.Alive();
+        if (startTile == null)
+        {
+            Debug.Log("Player is not created: the level has no start tile");
+            return;
+        }
+        // The level loader refuses such levels; a start the road took over would leave the player off the road.
+        var part = startTile.RoadPart.Alive();
+        if (part == null || !part.IsStopPoint || part.StoppingPoint.Alive() == null)
+        {
+            Debug.Log($"Player is not created: the start tile '{startTile.Name}' has no stopping road part");
+            return;
+        }
+
+        // The character stores itself as CurrentPlayer while it is created.
+        var player = World.Current.Instantiate(prefab);
+        player.Transform.Position = startTile.Transform.Position;
+        player.CurrentRoadPart = part;
+        part.StoppingPoint!.GetVisited();
+        Debug.Log("Player created");
+    }
+
+    public void DestroyAllLevelItems() => World.Current.Destroy(CurrentLevel.Alive()?.GameObject);
+
+    public void DestroyAllPlayerItems() => World.Current.Destroy(CurrentPlayer.Alive()?.GameObject);
+
+    /// <summary>Shows "Level " and the number of the level being played, counted from 1.</summary>
+    public void UpdateLevelText()
+    {
+        if (LevelTexts.Count == 0 || LevelTexts[0].Alive() is not { } text) return;
+        text.Value = "Level " + (LevelNumber + 1).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Tarnwick.Game.Economy;
+
+/// <summary>
+/// The offline-earning offer: a backdrop that darkens the view and a panel that scales in, the first time
+/// it shows; <see cref="CloseCanvas"/> fades and shrinks them again. The colour tweens are additive, so a
+/// close during the appear animation combines with it.
+/// </summary>
+public sealed class EarningCanvas : Behaviour
+{
+    private const float TweenTime = 0.65f;
+    private const float AppearDelay = 0.5f;
+    private static readonly Color Darkened = new(0f, 0f, 0f, 0.75f);
+
+    /// <summary>The panel that scales in.</summary>
+    internal UIRect? Container;
+    /// <summary>The backdrop that darkens the view.</summary>
+    internal Image? Image;
+    /// <summary>Shows the sum on offer.</summary>
+    internal Text? AmountText;
+
+    protected override void Start()
+    {
+        if (AmountText.Alive() is { } text)
+            text.Value = "+" + OfflineEarnings.I.GetOfflineEarningMoneyValue().ToString(CultureInfo.InvariantCulture);
+        Image.Alive()?.DOBlendableColor(Darkened, TweenTime).SetDelay(AppearDelay);
+        if (Container.Alive() is not { } panel) return;
+        panel.Transform.LocalScale = Vector3.Zero;
+        panel.Transform.DOScale(Vector3.One, TweenTime).SetDelay(AppearDelay);
+    }
+
+    public void CloseCanvas()
+    {
+        Image.Alive()?.DOBlendableColor(Color.Clear, TweenTime);
+        Container.Alive()?.Transform.DOScale(Vector3.Zero, TweenTime);
+    }
+}

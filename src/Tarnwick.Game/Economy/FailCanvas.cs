@@ -1,0 +1,12 @@
+namespace Tarnwick.Game.Economy;
+
+/// <summary>The level-fail screen: a line picked once per scene load from the author's list.</summary>
+public sealed class FailCanvas : Behaviour
+{
+    public Text? HumiliationText;
+
+    protected override void Start()
+    {
+        if (HumiliationText.Alive() is { } text) text.Value = LevelRewards.I.GetRandomHumiliationText();
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Tarnwick.Game.Economy;
+
+/// <summary>A stored gold counter ("TotalGold") shown in every text of <see cref="TotalGoldTexts"/>.</summary>
+public sealed class Gold : Manager<Gold>
+{
+    public const string GoldKey = "TotalGold";
+
+    public Text[] TotalGoldTexts = [];
+
+    public int TotalGold
+    {
+        get => Prefs.GetInt(GoldKey, 0);
+        set
+        {
+            Prefs.SetInt(GoldKey, value);
+            var shown = value.ToString(CultureInfo.InvariantCulture);
+            foreach (var text in TotalGoldTexts)
+                if (text.Alive() is { } t) t.Value = shown;
+        }
+    }
+
+    protected override void OnAwake() => TotalGold = TotalGold;
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Tarnwick.Game.Economy;
+
+/// <summary>
+/// The daily offline earning. At the first game start of a scene load, on a local date other than the one
+/// stored at the last collect (or at the very first run), the offer screen comes up; collecting it pays
+/// <see cref="MinEarning"/> plus <see cref="AddEarning"/> per level of the offline-earning upgrade, once.
+/// </summary>
+public sealed class OfflineEarnings : Manager<OfflineEarnings>
+{
+    public const string DateKey = "LastEarningDate";
+
+    /// <summary>Whether the offer is made at all.</summary>
+    internal bool IsActive;
+    internal EarningCanvas? EarningCanvas;
+    /// <summary>The sum at upgrade level 0.</summary>
+    internal int MinEarning = 500;
+    /// <summary>Added to the sum per upgrade level.</summary>
+    internal int AddEarning = 100;
+    private bool _isCollected;
+
+    /// <summary>The date key of the last collect, or of the first run; empty when missing.</summary>
+    public string LastEarningDate
+    {
+        get => Prefs.GetString(DateKey, "");
+        set => Prefs.SetString(DateKey, value);
+    }
+
+    /// <summary>Today's local date as year.month.day, without leading zeros (2025.1.5).</summary>
+    public string GetTodayKey()
+    {
+        var date = World!.Services.System.LocalDate;
+        return string.Create(CultureInfo.InvariantCulture, $"{date.Year}.{date.Month}.{date.Day}");
+    }
+
+    /// <summary>Shows the offer when it is due: never on the first run, once a day after.</summary>
+    public void CheckOfflineEarning()
+    {
+        if (LastEarningDate.Length == 0)
+        {
+            LastEarningDate = GetTodayKey();
+            return;
+        }
+        if (LastEarningDate == GetTodayKey()) return;
+        if (!IsActive) return;
+        EarningCanvas.Alive()?.GameObject.SetActive(true);
+    }
+
+    /// <summary>Pays the offer once, stores today's key and closes the screen.</summary>
+    public void CollectOfflineEarning()
+    {
+        if (_isCollected) return;
+        _isCollected = true;
+        LastEarningDate = GetTodayKey();
+        EarningCanvas.Alive()?.CloseCanvas();
+        LevelRewards.I.TotalMoney += GetOfflineEarningMoneyValue();
+        SceneLook.I.CoinParticle.Alive()?.Play();
+        if (Haptics.I.IsActive) Haptics.Send(HapticPulse.Success);
+        StartCoroutine(DisableEarningCanvas());
+    }
+
+    public int GetOfflineEarningMoneyValue()
+    {
+        var level = Upgrades.I.OfflineEarning.Alive()?.UpgradeLevel ?? 0;
+        return MinEarning + level * AddEarning;
+    }
+
+    public void UpdateEarningDate() => LastEarningDate = GetTodayKey();
+
+    public IEnumerator DisableEarningCanvas()
+    {
+        yield return new WaitForSeconds(1f);
+        EarningCanvas.Alive()?.GameObject.SetActive(false);
+    }
+}

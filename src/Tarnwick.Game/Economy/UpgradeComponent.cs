@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Tarnwick.Game.Economy;
+
+/// <summary>
+/// An upgrade button: shows its next level and price, buys the level with money when the player can
+/// afford it. The level is stored under the type's name + "UpgradeLevel"; buttons of one type share it.
+/// </summary>
+public sealed class UpgradeComponent : Behaviour
+{
+    public enum UpgradeType
+    {
+        None = 0,
+        OfflineEarning = 1,
+    }
+
+    public UpgradeType Type;
+    public Button? UpgradeButton;
+    public Image? UpgradeImage;
+    public Image? UpgradeCoinImage;
+    public Text? LevelText;
+    public Text? CostText;
+    internal Sprite? SpriteEnabled;
+    internal Sprite? SpriteDisabled;
+
+    private string LevelKey => Type + "UpgradeLevel";
+
+    /// <summary>The stored level (0 when missing); writing it stores it and applies it.</summary>
+    public int UpgradeLevel
+    {
+        get => Prefs.GetInt(LevelKey, 0);
+        set
+        {
+            Prefs.SetInt(LevelKey, value);
+            ApplyUpgrade();
+        }
+    }
+
+    public void ApplyUpgrade()
+    {
+        var level = UpgradeLevel;
+        var cost = Upgrades.I.CostAt(level);
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"{Type}: SetUpgrade: Level {level} with cost of {cost}"));
+        Haptics.I.ImpactSuccess();
+        SetUpgradeButtonStatus();
+    }
+
+    /// <summary>Brings the button up to date: interactable, face, coin icon, level and price.</summary>
+    public void SetUpgradeButtonStatus()
+    {
+        var upgrades = Upgrades.I;
+        var money = LevelRewards.I.TotalMoney;
+        var level = UpgradeLevel;
+        var next = upgrades.CostAt(level + 1);
+        var atMax = next == Upgrades.MaxMarker;
+        var affordable = !atMax && money >= next;
+
+        if (UpgradeButton.Alive() is { } button) button.Interactable = affordable;
+        if (UpgradeImage.Alive() is { } face) face.Sprite = affordable ? SpriteEnabled : SpriteDisabled;
+        if (UpgradeCoinImage.Alive() is { } coin)
+        {
+            coin.Sprite = atMax ? null : affordable ? upgrades.CoinImageEnabled : upgrades.CoinImageDisabled;
+            // An image without a sprite would draw a plain square: at the top level the icon goes.
+            coin.Enabled = !atMax;
+        }
+        if (LevelText.Alive() is { } caption)
+            caption.Value = atMax ? "Lv MAX" : "Lv " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (CostText.Alive() is { } price)
+            price.Value = atMax ? "" : next.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Buys the next level when the table has one and the money covers its price.</summary>
+    public void TryUpgrade()
+    {
+        var level = UpgradeLevel;
+        var costs = Upgrades.I.UpgradeCosts;
+        if (level + 1 >= costs.Count - 1)
+        {
+            Debug.Log($"{Type}: Max Upgrade reached.");
+            return;
+        }
+        var next = Upgrades.I.CostAt(level + 1);
+        var star = LevelRewards.I;
+        if (star.TotalMoney < next)
+        {
+            Debug.Log($"{Type}: Insufficient resource for upgrade");
+            return;
+        }
+        star.TotalMoney -= next;
+        UpgradeLevel = level + 1;
+    }
+
+    /// <summary>How far along the upgrade is: the level ÷ the highest level.</summary>
+    public float GetUpgradeRatio() => UpgradeLevel / (float)Upgrades.I.MaxUpgradeLevel;
+}

@@ -1,0 +1,68 @@
+namespace Tarnwick.Game.Framing;
+
+/// <summary>
+/// The game camera's manager. The framer moves the camera; the game only sizes the target rig at each
+/// level start and slows the framer down for a moment, so the view glides to the new map.
+/// </summary>
+public sealed class CameraRig : Manager<CameraRig>
+{
+    /// <summary>The smoothing time right after a level start, in seconds.</summary>
+    private const float LevelStartSmoothTime = 1f;
+
+    public Camera? MainCamera;
+    public CameraFramer? CameraFramer;
+    public CameraTargetAdjuster? CameraTargetAdjuster;
+    public Tween? SmoothTimeTween;
+    public float DefaultSmoothTime;
+    /// <summary>How far beyond the map's top and bottom tile centres the rig may travel, in world units.</summary>
+    public float MapOffset = 2f;
+
+    protected override void OnAwake()
+    {
+        if (CameraFramer != null) DefaultSmoothTime = CameraFramer.SmoothTime;
+        FixParticleGravity();
+    }
+
+    /// <summary>Particles under the camera fall as under a gravity of 10 units/s², whatever the physics gravity is.</summary>
+    private void FixParticleGravity()
+    {
+        var camera = MainCamera.Alive();
+        var scale = Physics.Gravity.Y / -10f;
+        // Without gravity there is nothing to correct, and dividing by it would break the particles.
+        if (camera == null || MathF.Abs(scale) < 1e-6f) return;
+        foreach (var particles in camera.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            particles.GravityModifierMultiplier /= scale;
+    }
+
+    /// <summary>Sizes the rig to the current map and lets the camera glide there before it follows at its usual pace.</summary>
+    public void AdjustCameraTargets()
+    {
+        CameraTargetAdjuster?.AdjustTargetPositions();
+        if (CameraFramer != null) CameraFramer.SmoothTime = LevelStartSmoothTime;
+        TweenSmoothTime(DefaultSmoothTime, 0.25f, 0.1f);
+    }
+
+    /// <summary>Tweens the framer's smoothing time; an earlier tween goes on to its own end.</summary>
+    public void TweenSmoothTime(float target, float time, float delay)
+    {
+        var framer = CameraFramer;
+        if (framer == null) return;
+        SmoothTimeTween = Tweens.To(() => framer.SmoothTime, value => framer.SmoothTime = value, target, time, framer)
+            .SetDelay(delay)
+            .OnComplete(() => framer.SmoothTime = target);
+    }
+
+    public void EnableCameraFramer()
+    {
+        if (CameraFramer != null) CameraFramer.Enabled = true;
+    }
+
+    /// <summary>Puts the camera at the transform's place at once.</summary>
+    public void SetCameraTransform(Transform t)
+    {
+        SmoothTimeTween?.Kill();
+        MainCamera?.Transform.SetPositionAndRotation(t.Position, t.Rotation);
+    }
+
+    public void ResetCamera() => SmoothTimeTween?.Kill();
+}

@@ -1,0 +1,15 @@
+namespace Tarnwick.Game.Framing;
+
+/// <summary>One of the invisible points the camera keeps in view; its marker shows only when debugging the framing.</summary>
+public sealed class CameraTarget : Behaviour
+{
+    public MeshRenderer? MeshRenderer;
+
+    protected override void Awake()
+    {
+        MeshRenderer = GetComponentInChildren<MeshRenderer>();
+        if (MeshRenderer != null && !GameRules.I.DebugCameraTargets) MeshRenderer.Enabled = false;
+    }
+
+    public Tween TweenToPosition(Vector3 targetPos, float time) => Transform.DOMove(targetPos, time);
+}

@@ -1,0 +1,6 @@
+namespace Tarnwick.Game.Interface;
+
+/// <summary>A manager with no behaviour of its own; the scene keeps it so that everything reachable stays so.</summary>
+public sealed class Feedback : Manager<Feedback>
+{
+}

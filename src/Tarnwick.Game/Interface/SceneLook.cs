@@ -1,0 +1,30 @@
+namespace Tarnwick.Game.Interface;
+
+/// <summary>
+/// The shared look that many parts of the game read: the level-end effects, the stopping-point, arrow,
+/// dead-body and vision-cone colours, and the glowing arrow's curve.
+/// </summary>
+public sealed class SceneLook : Manager<SceneLook>
+{
+    /// <summary>Stopped at game start, played at level complete.</summary>
+    public ParticleSystem? ConfettiParticle;
+
+    /// <summary>Stopped at game start, played when money is collected.</summary>
+    public ParticleSystem? CoinParticle;
+
+    /// <summary>A stopping point the player has left; taken from the stopping-point template before the first frame.</summary>
+    public Color StoppingPointDefaultColor = Color.White;
+    public Color StoppingPointVisitedColor = Color.White;
+    public Color ArrowEndColor = Color.White;
+    public AnimationCurve GlowEndEase = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    public Color PlayerDeadColor = Color.Black;
+    public Color WhiteWatcherColor = Color.White;
+    public Color RedWatcherColor = Color.Red;
+
+    // A scene without the shared templates keeps the author's colour.
+    protected override void Start()
+    {
+        var marker = TemplateShelf.I?.StoppingPointPrefab?.Prototype.GetComponent<StoppingPoint>();
+        if (marker?.SpriteRenderer is { } sprite) StoppingPointDefaultColor = sprite.Color;
+    }
+}

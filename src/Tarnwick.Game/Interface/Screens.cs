@@ -1,0 +1,153 @@
+using System.Collections;
+
+namespace Tarnwick.Game.Interface;
+
+/// <summary>
+/// The screen switcher and the menu's ways out of the game. Up to five screens of <see cref="ScreenList"/>
+/// are shown at once, held in five ordered slots and stacked in slot order, slot 0 at the bottom. The
+/// slots belong to the class, so a scene reload keeps them until the next switch. The back key (Escape)
+/// runs <see cref="GoToBackScene"/>: it takes the top layer away, which closes a screen that a button
+/// laid over the others.
+/// </summary>
+public sealed class Screens : Manager<Screens>
+{
+    public const int SlotCount = 5;
+
+    /// <summary>The screens; a screen index is an index into this array.</summary>
+    public GameObject[] ScreenList = [];
+
+    /// <summary>Passed to every show and hide; with 0 no screen is ever hidden.</summary>
+    public float AnimationTime = 0.1f;
+
+    public static int SelectedSN00 = -1;
+    public static int SelectedSN01 = -1;
+    public static int SelectedSN02 = -1;
+    public static int SelectedSN03 = -1;
+    public static int SelectedSN04 = -1;
+
+    protected override bool RegistersItself => false;
+
+    protected override void Update()
+    {
+        if (Input.BackReleased) GoToBackScene();
+    }
+
+    /// <summary>The five slots, bottom first (−1 for an empty slot).</summary>
+    public static (int, int, int, int, int) Slots => (SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04);
+
+    /// <summary>Shows exactly the named screens, stacked in slot order; −1 fills the slots not needed.</summary>
+    public void ChooseScene(int ssn0, int ssn1, int ssn2, int ssn3, int ssn4)
+    {
+        SelectedSN00 = ssn0;
+        SelectedSN01 = ssn1;
+        SelectedSN02 = ssn2;
+        SelectedSN03 = ssn3;
+        SelectedSN04 = ssn4;
+
+        for (var i = 0; i < ScreenList.Length; i++)
+            if (i != ssn0 && i != ssn1 && i != ssn2 && i != ssn3 && i != ssn4) SetActive(i, false, AnimationTime);
+
+        Stack(0, ssn0);
+        Stack(1, ssn1);
+        Stack(2, ssn2);
+        Stack(3, ssn3);
+        Stack(4, ssn4);
+
+        if (GameTrace.IsAttached) GameTrace.Emit("screens", ("slots", new[] { ssn0, ssn1, ssn2, ssn3, ssn4 }));
+    }
+
+    // Siblings draw in order, so slot k's screen goes to position k: each later slot lies over the earlier.
+    private void Stack(int slot, int ssn)
+    {
+        if (ssn == -1) return;
+        var screen = ScreenAt(ssn);
+        if (screen == null) return;
+        screen.Transform.SetSiblingIndex(slot);
+        if (!screen.ActiveSelf) SetActive(ssn, true, AnimationTime);
+    }
+
+    /// <summary>Shows or hides one screen; a hide happens only when <paramref name="aniTime"/> is not 0.</summary>
+    public void SetActive(int ii, bool isActive, float aniTime)
+    {
+        var screen = ScreenAt(ii);
+        if (screen == null) return;
+        if (isActive) screen.SetActive(true);
+        else if (aniTime != 0f) screen.SetActive(false);
+    }
+
+    /// <summary>Lays a screen over the shown ones, in the first free slot; nothing when the slots are full or broken.</summary>
+    public void ChooseSceneMultiple(int ssn)
+    {
+        var filled = FilledSlots();
+        switch (filled)
+        {
+            case 1: ChooseScene(SelectedSN00, ssn, -1, -1, -1); break;
+            case 2: ChooseScene(SelectedSN00, SelectedSN01, ssn, -1, -1); break;
+            case 3: ChooseScene(SelectedSN00, SelectedSN01, SelectedSN02, ssn, -1); break;
+            case 4: ChooseScene(SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, ssn); break;
+        }
+    }
+
+    /// <summary>Takes the top screen away, keeping at least slot 0; nothing when only slot 0 is filled.</summary>
+    public void GoToBackScene()
+    {
+        switch (FilledSlots())
+        {
+            case 2: ChooseScene(SelectedSN00, -1, -1, -1, -1); break;
+            case 3: ChooseScene(SelectedSN00, SelectedSN01, -1, -1, -1); break;
+            case 4: ChooseScene(SelectedSN00, SelectedSN01, SelectedSN02, -1, -1); break;
+            case 5: ChooseScene(SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, -1); break;
+        }
+    }
+
+    /// <summary>How many slots are filled from slot 0 up with no gap; -1 when a filled slot follows an empty one.</summary>
+    private static int FilledSlots()
+    {
+        var filled = 0;
+        var gap = false;
+        foreach (var slot in (ReadOnlySpan<int>)[SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04])
+        {
+            if (slot == -1) gap = true;
+            else if (gap) return -1;
+            else filled++;
+        }
+        return filled;
+    }
+
+    /// <summary>Opens the application's page in the store.</summary>
+    public void RateButtonClick()
+    {
+        var system = World!.Services.System;
+        system.OpenUrl("https://" + system.StoreHost + "/store/apps/details?id=" + system.ApplicationIdentifier);
+    }
+
+    /// <summary>Opens a mail to support, the device's identifier in its body.</summary>
+    public void SendMailClick()
+    {
+        var system = World!.Services.System;
+        var subject = MyEscapeURL("Tarnwick! Support");
+        var body = MyEscapeURL("User ID : " + system.DeviceIdentifier + "\n\n\n Type your message here: ");
+        system.OpenUrl("mailto:" + system.SupportAddress + "?subject=" + subject + "&body=" + body);
+    }
+
+    /// <summary>Escapes a text for a mail link: UTF-8 percent escapes, every space as "%20".</summary>
+    public string MyEscapeURL(string url) => World!.Services.System.EscapeUrl(url).Replace("+", "%20");
+
+    /// <summary>For the scene's back buttons. The back key's navigation is <see cref="GoToBackScene"/>, run from Update; this adds nothing to it.</summary>
+    public void BackButton() { }
+
+    /// <summary>For the scene's buttons: starts a two-second routine that changes nothing a player can see.</summary>
+    public void ButtonClick(GameObject g) => StartCoroutine(ButtonClickPause());
+
+    private static IEnumerator ButtonClickPause()
+    {
+        yield return new WaitForSeconds(2f);
+    }
+
+    private GameObject? ScreenAt(int index)
+    {
+        if (index >= 0 && index < ScreenList.Length && ScreenList[index].Alive() is { } screen) return screen;
+        Debug.Log($"M_Menu: no screen {index}");
+        return null;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Tarnwick.Game.Interface;
+
+/// <summary>The settings panel (sound, haptics, reset): hidden at every scene load, toggled by its button.</summary>
+public sealed class SettingsPanel : Manager<SettingsPanel>
+{
+    /// <summary>The panel holding the settings buttons.</summary>
+    public GameObject? SettingsButtonCont;
+
+    private bool _isOpen;
+
+    protected override bool RegistersItself => false;
+
+    public bool IsOpen => _isOpen;
+
+    protected override void OnAwake() => SettingsPanelOff();
+
+    public void SettingPanelToggle()
+    {
+        if (_isOpen) SettingsPanelOff();
+        else SettingsPanelOn();
+    }
+
+    public void SettingsPanelOn()
+    {
+        SettingsButtonCont.Alive()?.SetActive(true);
+        _isOpen = true;
+    }
+
+    public void SettingsPanelOff()
+    {
+        SettingsButtonCont.Alive()?.SetActive(false);
+        _isOpen = false;
+    }
+}

@@ -1,0 +1,76 @@
+namespace Tarnwick.Game.Interface;
+
+/// <summary>The kinds of sound effect.</summary>
+public enum SoundKind
+{
+    ButtonClick = 0,
+    BulletHit = 1,
+    BulletThrow = 2,
+    KnifeHit = 3,
+}
+
+/// <summary>
+/// Plays the game's short sound effects, one clip picked at random among the kind's clips, when the
+/// sound switch is on. The switch lives in the key-value store ("AUDIO", 1 = on) and is read at every use.
+/// </summary>
+public sealed class SoundEffects : Manager<SoundEffects>
+{
+    public const string AudioKey = "AUDIO";
+
+    public AudioClip[] ButtonClickClips = [];
+    public AudioClip[] BulletHitClips = [];
+    public AudioClip[] BulletThrowClips = [];
+    public AudioClip[] KnifeHitClips = [];
+
+    /// <summary>The sound switch button: child 0 is its look for on, child 1 for off.</summary>
+    public Transform? AudioButtonTransform;
+
+    /// <summary>Loudness of every effect on the output (the clips carry their own balance).</summary>
+    public float Volume = 1f;
+
+    protected override bool RegistersItself => false;
+
+    /// <summary>The stored switch: on exactly when the stored value is 1 (missing reads as 1).</summary>
+    public bool IsActive
+    {
+        get => Prefs.GetInt(AudioKey, 1) == 1;
+        set => Prefs.SetInt(AudioKey, value ? 1 : 0);
+    }
+
+    // Rewrites a missing or odd stored value as 1 or 0.
+    protected override void OnAwake()
+    {
+        IsActive = IsActive;
+        UIRefresh();
+    }
+
+    public void Play(SoundKind aC)
+    {
+        if (!IsActive) return;
+        var clips = aC switch
+        {
+            SoundKind.ButtonClick => ButtonClickClips,
+            SoundKind.BulletHit => BulletHitClips,
+            SoundKind.BulletThrow => BulletThrowClips,
+            SoundKind.KnifeHit => KnifeHitClips,
+            _ => null,
+        };
+        if (clips == null) return;
+        if (clips.Length == 0)
+        {
+            Debug.Log($"M_Audio: no clips of the kind {aC}");
+            return;
+        }
+        World!.Services.Audio.PlayOneShot(clips[Random.Range(0, clips.Length)], Volume);
+    }
+
+    public void ButtonClick() => Play(SoundKind.ButtonClick);
+
+    public void AudioToggle()
+    {
+        IsActive = !IsActive;
+        UIRefresh();
+    }
+
+    public void UIRefresh() => SwitchLook.Show(AudioButtonTransform, IsActive);
+}

@@ -1,0 +1,33 @@
+namespace Tarnwick.Game.Levels;
+
+/// <summary>The level list the game plays: every level file that checks without errors, in file-name order.</summary>
+public static class LevelLibrary
+{
+    /// <summary>
+    /// Templates of the playable levels of the folder. Each error of a skipped file goes to
+    /// <paramref name="report"/> as one line; the others still play. The current world stays current.
+    /// </summary>
+    public static List<Template<Level>> LoadPlayable(string folder, Action<string> report)
+    {
+        var previous = World.HasCurrent ? World.Current : null;
+        var templates = new List<Template<Level>>();
+        try
+        {
+            foreach (var file in LevelFolder.Files(folder))
+            {
+                var result = LevelCheck.Run(file, LevelFolder.DisplayPath(file));
+                foreach (var error in result.Errors) report(error);
+                if (result.IsPlayable) templates.Add(LevelTemplateFactory.Create(result.File!, GameScene.TileSize));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report($"{LevelFolder.Name}: cannot be read: {e.Message}");
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+        return templates;
+    }
+}

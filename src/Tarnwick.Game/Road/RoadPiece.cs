@@ -1,0 +1,20 @@
+namespace Tarnwick.Game.Road;
+
+/// <summary>Describes a road-piece model for the author; no behaviour reads it.</summary>
+public sealed class RoadPiece : Behaviour
+{
+    public enum PieceType
+    {
+        None = 0,
+        BasicStraight = 1,
+        BasicTurn = 2,
+        IntersectionTriple = 3,
+        IntersectionQuadruple = 4,
+        BridgeSlope = 5,
+        BridgeMid = 6,
+    }
+
+    public PieceType Type;
+    public Transform? Body;
+    public SpriteRenderer? StopSprite;
+}

@@ -1,0 +1,12 @@
+namespace Tarnwick.Game.Road;
+
+/// <summary>One spline of a road part. Its object faces the direction of travel where the curve begins.</summary>
+public sealed class SplineProperties : Behaviour
+{
+    public RoadPart? RoadPart;
+    public Spline? Spline;
+    /// <summary>Marker at the curve's end; its forward axis is the direction of travel there.</summary>
+    public Transform? EndPoint;
+    public bool IsEnter;
+    public bool IsExit;
+}

@@ -1,0 +1,23 @@
+namespace Tarnwick.Game.Road;
+
+/// <summary>The marker of a stopping part: it lights up while the player stands on the part and fades back when it leaves.</summary>
+public sealed partial class StoppingPoint : Behaviour
+{
+    public SpriteRenderer? SpriteRenderer;
+    public Tween? ColorTween;
+
+    /// <summary>The player has arrived on this marker's part.</summary>
+    public void GetVisited()
+    {
+        if (!GameRules.I.ChangeColorOnVisit || SpriteRenderer == null) return;
+        ColorTween = SpriteRenderer.DOColor(SceneLook.I.StoppingPointVisitedColor, 0.25f);
+    }
+
+    /// <summary>The player has left this marker's part.</summary>
+    public void GetLeft()
+    {
+        if (!GameRules.I.ChangeColorOnVisit || SpriteRenderer == null) return;
+        ColorTween?.Kill();
+        ColorTween = SpriteRenderer.DOColor(SceneLook.I.StoppingPointDefaultColor, 0.5f).SetDelay(0f);
+    }
+}

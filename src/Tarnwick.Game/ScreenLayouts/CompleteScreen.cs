@@ -1,0 +1,48 @@
+namespace Tarnwick.Game.ScreenLayouts;
+
+/// <summary>
+/// Screen 2, after a won level: a card that slides up with three stars over their outlines, the caption,
+/// the money the level pays and the button to the next level.
+/// </summary>
+internal static class CompleteScreen
+{
+    private const int StarCount = 3;
+
+    public static GameObject Build(Transform screens, InterfaceParts parts)
+    {
+        var screen = ScreenKit.Root(screens, "Complete");
+        UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.CompleteBackdrop);
+
+        var slide = ScreenKit.SlidingIn(screen.Transform, "CardSlide", fromBelow: 900f, delay: 0f);
+        var card = ScreenKit.Card(slide, "Card", 60f, 330f, 380f, "Level Complete!", InterfaceLook.Ink);
+        var canvas = screen.AddComponent<CompleteCanvas>();
+        canvas.StarImagesTransp = new Image[StarCount];
+        canvas.StarImagesYellow = new Image[StarCount];
+        for (var i = 0; i < StarCount; i++)
+        {
+            // The middle star sits higher and larger, as on a podium.
+            var middle = i == 1;
+            var size = middle ? 96f : 78f;
+            var place = Place.At(0.5f, 1f, (i - 1) * 96f, middle ? -128f : -140f, size, size) with { Pivot = new Vector2(0.5f, 0.5f) };
+            canvas.StarImagesTransp[i] = UiKit.Icon(card, "StarOutline" + i, place, InterfaceLook.Star, InterfaceLook.StarEmpty);
+            var star = UiKit.Icon(card, "Star" + i, place, InterfaceLook.Star, InterfaceLook.Gold);
+            star.Type = ImageType.Filled;
+            star.FillMethod = FillMethod.Radial360;
+            star.FillAmount = 0f;
+            canvas.StarImagesYellow[i] = star;
+        }
+        canvas.LevelEndTextField = UiKit.Label(card, "Caption", Place.TopBand(196f, 40f, 16f), "", 30f, InterfaceLook.Green, bold: true);
+
+        var reward = UiKit.Element(card, "Reward", Place.At(0.5f, 0f, 0f, 40f, 180f, 60f)).Transform;
+        UiKit.Icon(reward, "Coin", Place.At(0f, 0.5f, 18f, 0f, 52f, 52f), InterfaceLook.Coin, InterfaceLook.Gold);
+        var label = UiKit.Label(reward, "RewardText", Place.Fill(80f, 0f, 0f, 0f), "", 38f, InterfaceLook.Ink,
+            bold: true, alignment: TextAnchor.MiddleLeft);
+        reward.GameObject.AddComponent<RewardLabel>().Text = label;
+        parts.CompleteCanvas = canvas;
+
+        var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "NextSlide", fromBelow: 500f, delay: 0.35f);
+        UiKit.TextButton(buttonSlide, "NextButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Green, "Next",
+            static () => GameFlow.I.GameNextLevel(), size: 36f);
+        return screen;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tarnwick.Game.ScreenLayouts;
+
+/// <summary>Screen 5, laid over the main menu by its help button: how the game is played. Back closes it.</summary>
+internal static class HowToPlayScreen
+{
+    private const string Rules =
+        "Swipe, or press an arrow key, to run along the road to the next stop.\n\n" +
+        "Run past an enemy to strike it with your knife.\n\n" +
+        "Keep out of their sight: an enemy who sees you shoots.\n\n" +
+        "Clear every enemy to win the level.";
+
+    public static GameObject Build(Transform screens)
+    {
+        var screen = ScreenKit.Root(screens, "HowToPlay");
+        UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.DialogBackdrop);
+        var card = ScreenKit.Card(screen.Transform, "Card", 0f, 340f, 490f, "How to play", InterfaceLook.Ink);
+        UiKit.Label(card, "Rules", Place.Fill(26f, 110f, 26f, 84f), Rules, 20f, InterfaceLook.Ink,
+            alignment: TextAnchor.UpperLeft);
+        UiKit.TextButton(card, "HelpCloseButton", Place.At(0.5f, 0f, 0f, 24f, 200f, 66f), InterfaceLook.Blue, "Got it",
+            static () => Screens.I.GoToBackScene());
+        return screen;
+    }
+}

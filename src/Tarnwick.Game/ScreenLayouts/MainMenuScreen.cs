@@ -1,0 +1,30 @@
+namespace Tarnwick.Game.ScreenLayouts;
+
+/// <summary>
+/// Screen 0, the main menu: the game's name, play (back to the level as it was), the offline-earning
+/// upgrade, the store rating, the support mail and the rules. Settings and money lie over it (screens 6, 4).
+/// </summary>
+internal static class MainMenuScreen
+{
+    public static GameObject Build(Transform screens, InterfaceParts parts)
+    {
+        var screen = ScreenKit.Root(screens, "MainMenu");
+        var t = screen.Transform;
+        UiKit.Backdrop(t, "Backdrop", InterfaceLook.MenuBackdrop);
+        UiKit.Label(t, "Title", Place.TopBand(140f, 64f), "Tarnwick", 58f, InterfaceLook.White, bold: true);
+        UiKit.Label(t, "Tagline", Place.TopBand(208f, 30f, 30f), "Clear the roads, one knife at a time", InterfaceLook.Small,
+            new Color(1f, 1f, 1f, 0.8f));
+
+        UiKit.TextButton(t, "PlayButton", Place.Centre(0f, 90f, 250f, 88f), InterfaceLook.Green, "Play",
+            static () => GameFlow.I.ProgressToGame(), size: 38f);
+        parts.OfflineUpgrade = UpgradeCard.Build(t, Place.Centre(0f, -70f, 320f, 120f));
+
+        UiKit.TextButton(t, "RateButton", Place.At(0.5f, 0f, -118f, 64f, 104f, 56f), InterfaceLook.Blue, "Rate",
+            static () => Screens.I.RateButtonClick(), size: 22f);
+        UiKit.TextButton(t, "SupportButton", Place.At(0.5f, 0f, 0f, 64f, 104f, 56f), InterfaceLook.Blue, "Support",
+            static () => Screens.I.SendMailClick(), size: 22f);
+        UiKit.TextButton(t, "HelpButton", Place.At(0.5f, 0f, 118f, 64f, 104f, 56f), InterfaceLook.Blue, "Help",
+            static () => Screens.I.ChooseSceneMultiple(ScreenNames.HowToPlay), size: 22f);
+        return screen;
+    }
+}

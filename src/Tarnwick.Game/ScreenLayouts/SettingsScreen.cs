@@ -1,0 +1,41 @@
+namespace Tarnwick.Game.ScreenLayouts;
+
+/// <summary>
+/// Screen 6: the settings button at the top left and the panel it opens under it, with the sound and
+/// vibration switches and the way to reset all progress.
+/// </summary>
+internal static class SettingsScreen
+{
+    public static GameObject Build(Transform screens, InterfaceParts parts)
+    {
+        var screen = ScreenKit.Root(screens, "Settings");
+        UiKit.IconButton(screen.Transform, "SettingsButton", Place.At(0f, 1f, 16f, -18f, 56f, 56f), InterfaceLook.Pill,
+            InterfaceLook.Gear, InterfaceLook.Ink, static () => SettingsPanel.I.SettingPanelToggle());
+
+        var panel = UiKit.Panel(screen.Transform, "SettingsPanel", Place.At(0f, 1f, 16f, -84f, 236f, 206f), InterfaceLook.Paper).Transform;
+        parts.SettingsPanel = panel.GameObject;
+        parts.SoundButton = Switch(panel, "SoundButton", -16f, "Sound", static () => SoundEffects.I.AudioToggle());
+        parts.HapticButton = Switch(panel, "HapticButton", -78f, "Vibration", static () => Haptics.I.HapticToggle());
+        UiKit.TextButton(panel, "ResetButton", Place.At(0.5f, 1f, 0f, -140f, 208f, 50f), InterfaceLook.Red, "Reset progress",
+            static () => Screens.I.ChooseSceneMultiple(ScreenNames.ResetConfirm), size: 21f);
+        return screen;
+    }
+
+    // A switch row: child 0 is its look when on, child 1 when off (the managers show one of them).
+    private static Transform Switch(Transform panel, string name, float y, string caption, Action toggle)
+    {
+        var button = UiKit.Button(panel, name, Place.At(0.5f, 1f, 0f, y, 208f, 52f), InterfaceLook.PaperShade, toggle).Transform;
+        Look(button, "On", "ON", InterfaceLook.Green);
+        Look(button, "Off", "OFF", InterfaceLook.SoftInk);
+        UiKit.Label(button, "Caption", Place.Fill(16f, 0f, 80f, 0f), caption, InterfaceLook.Body, InterfaceLook.Ink,
+            bold: true, alignment: TextAnchor.MiddleLeft);
+        return button;
+    }
+
+    private static void Look(Transform button, string name, string caption, Color color)
+    {
+        var pill = UiKit.Panel(button, name, Place.At(1f, 0.5f, -8f, 0f, 64f, 36f), color);
+        pill.RaycastTarget = false;
+        UiKit.Label(pill.Transform, "Label", Place.Fill(), caption, InterfaceLook.Small, InterfaceLook.White, bold: true);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Tarnwick.Game.Setup;
+
+/// <summary>What the game scene plays: the level list in play order, or one level instead of it.</summary>
+public sealed record GameSceneOptions
+{
+    /// <summary>The levels, played in this order and repeated without end.</summary>
+    public IReadOnlyList<Template<Level>> Levels { get; init; } = [];
+
+    /// <summary>When set, played whatever the level number (`play --level`, `simulate`).</summary>
+    public Template<Level>? OverrideLevel { get; init; }
+
+    /// <summary>
+    /// What `tarnwick play` plays: the playable files of the levels folder in file-name order, and the
+    /// level file or the level number (1 = the first file) asked for, played instead of the list. A level
+    /// that cannot be played is reported, line by line, and the list plays.
+    /// </summary>
+    public static GameSceneOptions ForPlay(string? levelFile, int? levelNumber, Action<string> log)
+    {
+        // Checking a level builds it in a world of its own; the caller's world stays current.
+        var current = World.HasCurrent ? World.Current : null;
+        try
+        {
+            return ReadLevels(levelFile, levelNumber, log);
+        }
+        finally
+        {
+            current?.MakeCurrent();
+        }
+    }
+
+    private static GameSceneOptions ReadLevels(string? levelFile, int? levelNumber, Action<string> log)
+    {
+        var folder = LevelFolder.Find();
+        if (folder == null) log($"There is no {LevelFolder.Name} folder beside the program or above the current folder: no level to play.");
+        var levels = folder == null ? new List<Template<Level>>() : LevelLibrary.LoadPlayable(folder, log);
+
+        var asked = levelFile ?? levelNumber?.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (asked == null) return new GameSceneOptions { Levels = levels };
+        var path = LevelFolder.Resolve(asked, out var displayPath, out var problem);
+        if (path == null)
+        {
+            log($"--level: {problem}; playing the level list.");
+            return new GameSceneOptions { Levels = levels };
+        }
+        var level = LevelCheck.Run(path, displayPath);
+        foreach (var error in level.Errors) log(error);
+        if (!level.IsPlayable)
+        {
+            log($"--level: {displayPath} cannot be played; playing the level list.");
+            return new GameSceneOptions { Levels = levels };
+        }
+        return new GameSceneOptions { Levels = levels, OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize) };
+    }
+}

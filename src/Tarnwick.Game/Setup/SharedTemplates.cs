@@ -1,0 +1,86 @@
+namespace Tarnwick.Game.Setup;
+
+/// <summary>
+/// The templates of M_Prefabs: the glowing arrow and the stopping point that the road and the arrows use,
+/// and the enemies' bullet with its muzzle flash and hit burst.
+/// </summary>
+public static class SharedTemplates
+{
+    private static readonly Sprite ArrowSprite = new("GlowingArrow", SpriteShape.Arrow);
+    private static readonly Sprite StoppingPointSprite = new("StoppingPoint", SpriteShape.Ring);
+
+    /// <summary>
+    /// A flat arrow that glows up and fades away. It starts in the arrows' own colour; where it lies and
+    /// how large it is come from the arrow it replaces.
+    /// </summary>
+    public static Template<SpriteRenderer> GlowingArrow() => new("GlowingArrow", () =>
+    {
+        var root = new GameObject("GlowingArrow");
+        var sprite = root.AddComponent(new SpriteRenderer { Sprite = ArrowSprite, Color = PlayerTemplate.ArrowColor, SortingOrder = 3 });
+        root.AddComponent(new GlowingArrow { SpriteRenderer = sprite });
+        return root;
+    });
+
+    /// <summary>A stopping-point marker as the road parts carry it, for tiles of <paramref name="tileSize"/> units.</summary>
+    public static Template<StoppingPoint> StoppingPoint(float tileSize = RoadLook.ReferenceTile) => new("StoppingPoint", () =>
+    {
+        var root = new GameObject("StoppingPoint");
+        AddStoppingPointLook(root.Transform, tileSize / RoadLook.ReferenceTile);
+        return root;
+    });
+
+    /// <summary>
+    /// Makes <paramref name="marker"/> a stopping point: a ring lying flat just above the road, in the
+    /// markers' default colour, scaled from the reference tile by <paramref name="scale"/>.
+    /// </summary>
+    internal static StoppingPoint AddStoppingPointLook(Transform marker, float scale)
+    {
+        marker.LocalPosition = new Vector3(0f, RoadLook.MarkerHeight * scale, 0f);
+        marker.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        var diameter = RoadLook.MarkerDiameter * scale;
+        marker.LocalScale = new Vector3(diameter, diameter, 1f);
+        var sprite = marker.GameObject.AddComponent(new SpriteRenderer { Sprite = StoppingPointSprite, Color = RoadLook.StoppingPointColor });
+        return marker.GameObject.AddComponent(new StoppingPoint { SpriteRenderer = sprite });
+    }
+
+    /// <summary>The bullets' speed factor: 3 × 10 = 30 units per second, a tile in a sixth of a second.</summary>
+    public const int BulletSpeed = 3;
+
+    /// <summary>
+    /// The bullet's trigger, wider than the slug: contacts are tested once per physics step, and a bullet
+    /// meeting a running player head-on closes about 0.85 units in a step, so a slim one could slip past.
+    /// </summary>
+    private const float BulletRadius = 0.3f;
+    private static readonly Material BulletLook = new(Color.FromBytes(255, 196, 64)) { Lit = false };
+
+    /// <summary>
+    /// A small glowing slug with a body that carries it (no gravity) and a trigger that meets the player;
+    /// it is drawn stretched along its flight.
+    /// </summary>
+    public static Template<EnemyBullet> EnemyBullet() => new("EnemyBullet", () =>
+    {
+        var root = new GameObject("EnemyBullet");
+        var body = root.AddComponent(new Rigidbody { UseGravity = false });
+        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = BulletRadius });
+        root.AddComponent(new EnemyBullet { Rb = body, Speed = BulletSpeed });
+        // The capsule stands along its y, two units tall: laid along the flight it is 0.4 long.
+        var slug = CharacterFigure.Child("Slug", root.Transform, Vector3.Zero);
+        slug.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        slug.LocalScale = new Vector3(0.12f, 0.2f, 0.12f);
+        slug.GameObject.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule, Material = BulletLook });
+        return root;
+    });
+
+    /// <summary>The flash at an enemy's muzzle.</summary>
+    public static Template<ParticleSystem> MuzzleFlash() => Effect("MuzzleFlash", ParticlePresets.MuzzleFlash);
+
+    /// <summary>The sparks where a bullet strikes the player.</summary>
+    public static Template<ParticleSystem> BulletHit() => Effect("BulletHit", ParticlePresets.BulletHit);
+
+    private static Template<ParticleSystem> Effect(string name, Func<ParticleSystem> preset) => new(name, () =>
+    {
+        var root = new GameObject(name);
+        root.AddComponent(preset());
+        return root;
+    });
+}

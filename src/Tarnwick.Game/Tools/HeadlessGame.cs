@@ -1,0 +1,106 @@
+namespace Tarnwick.Game.Tools;
+
+/// <summary>
+/// The game without a window: the real scene in a world with in-memory services and a seeded generator,
+/// run one fixed frame of 1/120 s at a time and driven by the same actions as an input script (played by a
+/// <see cref="ScriptPlayer"/>). With a trace it reports every event as a JSON line; without one it adds
+/// nothing to the frame.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const float FrameTime = 1f / 120f;
+
+    private readonly ScriptPlayer _script;
+    private readonly TraceWriter? _trace;
+    private readonly CharacterWatch? _watch;
+    private readonly IDisposable? _traceAttachment;
+    private readonly Action? _afterLateUpdate;
+    private AnalyticsReport? _lastFinished;
+
+    /// <param name="scene">What the scene plays.</param>
+    /// <param name="seed">The seed of the world's generator.</param>
+    /// <param name="traceLine">Receives each trace line; null runs without a trace.</param>
+    public HeadlessGame(GameSceneOptions scene, int seed = 0, Action<string>? traceLine = null)
+    {
+        var services = Services.InMemory();
+        World = new World(services, seed);
+        // A new world is a fresh start of the game: screen slots that an earlier world left behind go.
+        Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;
+        services.Analytics.Reported += report =>
+        {
+            if (report.Kind == AnalyticsReportKind.Finished) _lastFinished = report;
+        };
+
+        if (traceLine != null)
+        {
+            var trace = new TraceWriter(traceLine, () => World.Clock.NowDouble);
+            _trace = trace;
+            _watch = new CharacterWatch(trace);
+            _afterLateUpdate = _watch.Look;
+            World.Log.AddSink(text => trace.Write("log", [("text", text)]));
+            services.Store.Written += (key, value) => trace.Write("store", [("key", key), ("value", value)]);
+            services.Analytics.Reported += report => trace.Write("analytics", report.WriteFields);
+            _traceAttachment = GameTrace.Attach(trace);
+        }
+        _script = new ScriptPlayer(World);
+        World.LoadScene(GameScene.Recipe(scene));
+    }
+
+    public World World { get; }
+
+    /// <summary>Game time in seconds.</summary>
+    public double Time => World.Clock.NowDouble;
+
+    /// <summary>"won" or "lost" by the last finished level's report, "playing" before any.</summary>
+    public string Result => _lastFinished == null ? "playing" : _lastFinished.Completed ? "won" : "lost";
+
+    /// <summary>One frame of the game.</summary>
+    public void Frame()
+    {
+        World.MakeCurrent();
+        _script.BeforeFrame();
+        World.Frame(FrameTime, _afterLateUpdate);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
+    public void Run(float seconds) => RunUntil(Time + seconds);
+
+    /// <summary>Runs frames until game time has reached <paramref name="time"/>.</summary>
+    public void RunUntil(double time)
+    {
+        while (Time < time - 1e-6) Frame();
+    }
+
+    /// <summary>A swipe in a direction as seen on the screen (up is world +z).</summary>
+    public void Swipe(Vector3Int direction) => _script.Swipe(direction);
+
+    /// <summary>Holds the key of a direction (the arrows' axes) for <paramref name="seconds"/> of game time.</summary>
+    public void HoldKey(Vector3Int direction, float seconds) => _script.HoldKey(direction, seconds);
+
+    /// <summary>
+    /// Clicks the shown button of that object name, as a completed press would. A name without such a
+    /// button, or a button that cannot be pressed now, writes a log line and returns false.
+    /// </summary>
+    public bool Click(string name) => _script.Click(name);
+
+    /// <summary>Plays the script's actions at their times (never before the first frame) until <paramref name="seconds"/>.</summary>
+    public void Play(IReadOnlyList<ScriptAction> actions, float seconds)
+    {
+        _script.Start(actions);
+        do
+        {
+            Frame();
+            _script.AfterFrame();
+        } while (Time < seconds - 1e-6);
+    }
+
+    /// <summary>The trace's last line: the result, the stored level number and the money total.</summary>
+    public void WriteSummary()
+    {
+        if (_trace == null) return;
+        World.MakeCurrent();
+        _trace.Write("summary", [("result", Result), ("levelNumber", World.Services.Store.GetInt("LevelNumber")), ("money", World.Services.Store.GetInt(LevelRewards.MoneyKey))]);
+    }
+
+    public void Dispose() => _traceAttachment?.Dispose();
+}

@@ -1,0 +1,104 @@
+namespace Tarnwick.Game.Tools;
+
+/// <summary>
+/// Plays an input script into a world as a player's hands would: swipes, arrow keys held for a while,
+/// clicks on buttons. The host calls <see cref="BeforeFrame"/> before each frame and
+/// <see cref="AfterFrame"/> after it, whatever its frame time; an action runs after the first frame that
+/// reaches its time, so never before the first frame. The headless game and the window both play this way.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    /// <summary>How far a scripted swipe moves, in pixels of the reference screen: well past the shortest swipe.</summary>
+    public const float SwipeDistance = 200f;
+
+    private readonly record struct HeldKey(double Until, string Axis, float Value);
+
+    private readonly World _world;
+    private readonly List<HeldKey> _heldKeys = new();
+    private IReadOnlyList<ScriptAction> _actions = [];
+    private int _next;
+
+    public ScriptPlayer(World world) => _world = world;
+
+    private double Time => _world.Clock.NowDouble;
+
+    /// <summary>Plays these actions (in time order, as <see cref="InputScript.Parse"/> gives them) from now on.</summary>
+    public void Start(IReadOnlyList<ScriptAction> actions)
+    {
+        _actions = actions;
+        _next = 0;
+    }
+
+    /// <summary>Lets go of the keys whose time is up.</summary>
+    public void BeforeFrame() => ReleaseKeys();
+
+    /// <summary>Does the actions whose time the frame has reached.</summary>
+    public void AfterFrame()
+    {
+        for (; _next < _actions.Count && _actions[_next].Time <= Time + 1e-6; _next++) Do(_actions[_next]);
+    }
+
+    /// <summary>A swipe in a direction as seen on the screen (up is world +z).</summary>
+    public void Swipe(Vector3Int direction)
+    {
+        _world.MakeCurrent();
+        var scale = Canvas.ScaleFor(new Vector2(_world.ScreenWidth, _world.ScreenHeight), Canvas.DefaultReferenceResolution);
+        _world.Gestures.InjectSwipe(new Vector2(direction.X, direction.Z) * (SwipeDistance * scale));
+    }
+
+    /// <summary>Holds the key of a direction (the arrows' axes) for <paramref name="seconds"/> of game time.</summary>
+    public void HoldKey(Vector3Int direction, float seconds)
+    {
+        var axis = direction.Z != 0 ? "Vertical" : "Horizontal";
+        var value = direction.Z != 0 ? direction.Z : direction.X;
+        _world.Input.SetAxisRaw(axis, value);
+        _heldKeys.Add(new HeldKey(Time + seconds, axis, value));
+    }
+
+    /// <summary>
+    /// Clicks the shown button of that object name, as a completed press would. A name without such a
+    /// button, or a button that cannot be pressed now, writes a log line and returns false.
+    /// </summary>
+    public bool Click(string name)
+    {
+        _world.MakeCurrent();
+        var button = ButtonClicks.Find(_world, name);
+        if (button == null)
+        {
+            _world.Log.Write($"no button named {name}");
+            return false;
+        }
+        if (UiPointer.Click(button)) return true;
+        _world.Log.Write($"button {name} cannot be pressed now");
+        return false;
+    }
+
+    private void Do(ScriptAction action)
+    {
+        switch (action.Kind)
+        {
+            case ScriptActionKind.Swipe: Swipe(action.Direction); break;
+            case ScriptActionKind.Key: HoldKey(action.Direction, action.Hold); break;
+            case ScriptActionKind.Click: Click(action.Button); break;
+        }
+    }
+
+    // A key comes up before the first frame at or after its time, unless a later press took its axis.
+    private void ReleaseKeys()
+    {
+        for (var i = _heldKeys.Count - 1; i >= 0; i--)
+        {
+            var key = _heldKeys[i];
+            if (key.Until > Time + 1e-6) continue;
+            _heldKeys.RemoveAt(i);
+            if (!IsHeldLater(key.Axis, i) && _world.Input.GetAxisRaw(key.Axis) == key.Value) _world.Input.SetAxisRaw(key.Axis, 0f);
+        }
+    }
+
+    private bool IsHeldLater(string axis, int index)
+    {
+        for (var i = index; i < _heldKeys.Count; i++)
+            if (_heldKeys[i].Axis == axis) return true;
+        return false;
+    }
+}

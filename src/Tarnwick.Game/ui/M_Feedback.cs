@@ -1,6 +1,0 @@
-namespace Tarnwick.Game;
-
-/// <summary>A manager with no behaviour of its own; the scene keeps it so that everything reachable stays so.</summary>
-public sealed class M_Feedback : Manager<M_Feedback>
-{
-}

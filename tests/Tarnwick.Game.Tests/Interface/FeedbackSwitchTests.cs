@@ -1,0 +1,138 @@
+
+namespace Tarnwick.Game.Tests.Interface;
+
+public sealed class FeedbackSwitchTests
+{
+    private static bool ShowsOn(Transform button) =>
+        button.GetChild(0).GameObject.ActiveSelf && !button.GetChild(1).GameObject.ActiveSelf;
+
+    private static bool ShowsOff(Transform button) =>
+        !button.GetChild(0).GameObject.ActiveSelf && button.GetChild(1).GameObject.ActiveSelf;
+
+    [Fact]
+    public void On_a_first_run_both_switches_are_on()
+    {
+        _ = new InterfaceWorld();
+
+        Assert.True(SoundEffects.I.IsActive);
+        Assert.True(Haptics.I.IsActive);
+        Assert.True(ShowsOn(SoundEffects.I.AudioButtonTransform!));
+        Assert.True(ShowsOn(Haptics.I.HapticButtonTransform!));
+    }
+
+    [Fact]
+    public void Switching_sound_off_stores_0_silences_every_kind_and_shows_off()
+    {
+        var ui = new InterfaceWorld();
+        ui.ShowPlayScreens();
+        ui.Click("SettingsButton");
+
+        Assert.True(ui.Click("SoundButton"));
+        ui.Sounds.Clear();
+
+        Assert.Equal(0, ui.Store.GetInt("AUDIO"));
+        foreach (var kind in Enum.GetValues<SoundKind>()) SoundEffects.I.Play(kind);
+        Assert.Empty(ui.Sounds);
+        Assert.True(ShowsOff(SoundEffects.I.AudioButtonTransform!));
+
+        ui.Click("SoundButton");
+        Assert.Equal(1, ui.Store.GetInt("AUDIO"));
+        Assert.True(ShowsOn(SoundEffects.I.AudioButtonTransform!));
+    }
+
+    [Fact]
+    public void An_odd_stored_sound_value_reads_off_and_is_rewritten_but_the_haptic_one_waits_for_a_toggle()
+    {
+        var ui = new InterfaceWorld(store =>
+        {
+            store.SetInt("AUDIO", 2);
+            store.SetInt("HAPTIC", 2);
+        });
+
+        Assert.Equal(0, ui.Store.GetInt("AUDIO"));
+        Assert.False(Haptics.I.IsActive);
+        Assert.Equal(2, ui.Store.GetInt("HAPTIC"));
+
+        Haptics.I.HapticToggle();
+        Assert.Equal(1, ui.Store.GetInt("HAPTIC"));
+    }
+
+    [Fact]
+    public void Each_of_the_three_knife_sounds_is_about_equally_likely()
+    {
+        var ui = new InterfaceWorld(seed: 5);
+        for (var i = 0; i < 900; i++) SoundEffects.I.Play(SoundKind.KnifeHit);
+
+        var counts = ui.Sounds.GroupBy(s => s).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(3, counts.Count);
+        Assert.All(counts.Values, n => Assert.InRange(n, 240, 360));
+        Assert.All(counts.Keys, name => Assert.StartsWith("knife", name));
+    }
+
+    [Fact]
+    public void A_button_click_plays_the_click_sound()
+    {
+        var ui = new InterfaceWorld();
+        ui.ShowPlayScreens();
+
+        ui.Click("SettingsButton");
+
+        Assert.StartsWith("click", Assert.Single(ui.Sounds));
+    }
+
+    [Theory]
+    [InlineData(1, HapticPulse.LightImpact)]
+    [InlineData(2, HapticPulse.MediumImpact)]
+    [InlineData(3, HapticPulse.HeavyImpact)]
+    public void A_star_rank_gives_its_impact(int rank, HapticPulse pulse)
+    {
+        var ui = new InterfaceWorld();
+
+        Haptics.I.FeedbackByLevel(rank);
+
+        Assert.Equal(new[] { pulse }, ui.Pulses);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-1)]
+    public void Other_ranks_give_nothing(int rank)
+    {
+        var ui = new InterfaceWorld();
+
+        Haptics.I.FeedbackByLevel(rank);
+
+        Assert.Empty(ui.Pulses);
+    }
+
+    [Fact]
+    public void With_haptics_off_no_pulse_of_any_kind_is_sent()
+    {
+        var ui = new InterfaceWorld(store => store.SetInt("HAPTIC", 0));
+        var haptic = Haptics.I;
+
+        haptic.FeedbackByLevel(2);
+        haptic.ImpactFeedbackLight();
+        haptic.ImpactFeedbackMedium();
+        haptic.ImpactFeedbackHeavy();
+        haptic.ImpactSuccess();
+        haptic.ImpactError();
+        haptic.ButtonClick();
+
+        Assert.Empty(ui.Pulses);
+    }
+
+    [Fact]
+    public void Without_its_button_the_haptic_manager_is_found_by_name()
+    {
+        var world = new World(Services.InMemory());
+        Haptics.II = null;
+        var haptic = world.CreateObject(nameof(Haptics)).AddComponent<Haptics>();
+
+        Assert.Null(Haptics.II.Alive());
+        Assert.Same(haptic, Haptics.I);
+        haptic.HapticToggle();
+        Assert.False(haptic.IsActive);
+    }
+}
