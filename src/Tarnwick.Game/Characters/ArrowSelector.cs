@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Characters;
 /// <summary>Shows the arrows of the open directions around the player, along the world's axes.</summary>
 public sealed partial class ArrowSelector : Behaviour
 {
-    public List<Arrow> Arrows = new();
+    public List<Arrow> Arrows { get; set; } = new();
 
     // The arrows chosen by the last selection, kept so that selecting allocates nothing.
     private readonly List<Arrow> _selected = new(4);

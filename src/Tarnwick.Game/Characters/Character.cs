@@ -34,26 +34,26 @@ public sealed partial class Character : Behaviour
     private static readonly string CantMoveDown = CantMoveText(Vector3Int.Back);
     private static readonly string CantMoveLeft = CantMoveText(Vector3Int.Left);
 
-    public State CurrentState = State.None;
-    public SplineManager? SplineManager;
-    public SplineFollower? SplineFollower;
-    public Animator? Animator;
-    public PlayerInput? PlayerInput;
-    public EnemyInput? EnemyInput;
-    public RoadPart? CurrentRoadPart;
-    public WatcherCollision? WatcherCollision;
-    public SkinnedMeshRenderer? SkinnedMeshRenderer;
-    public Rigidbody? Rb;
-    public CapsuleCollider? CapsuleCollider;
-    public List<Rigidbody> RagdollRigidbodies = new();
-    public Tween? RotationTween;
+    public State CurrentState { get; set; } = State.None;
+    public SplineManager? SplineManager { get; set; }
+    public SplineFollower? SplineFollower { get; set; }
+    public Animator? Animator { get; set; }
+    public PlayerInput? PlayerInput { get; set; }
+    public EnemyInput? EnemyInput { get; set; }
+    public RoadPart? CurrentRoadPart { get; set; }
+    public WatcherCollision? WatcherCollision { get; set; }
+    public SkinnedMeshRenderer? SkinnedMeshRenderer { get; set; }
+    public Rigidbody? Rb { get; set; }
+    public CapsuleCollider? CapsuleCollider { get; set; }
+    public List<Rigidbody> RagdollRigidbodies { get; set; } = new();
+    public Tween? RotationTween { get; set; }
     /// <summary>The author's speed multiplier (1–5).</summary>
-    public float Speed = 1f;
-    public bool IsAttacking;
-    public int Health = 1;
-    public RoadTile? LastStoppingTile;
-    public CharacterType Kind;
-    public Transform? HipsTransform;
+    public float Speed { get; set; } = 1f;
+    public bool IsAttacking { get; set; }
+    public int Health { get; set; } = 1;
+    public RoadTile? LastStoppingTile { get; set; }
+    public CharacterType Kind { get; set; }
+    public Transform? HipsTransform { get; set; }
 
     protected override void Awake()
     {

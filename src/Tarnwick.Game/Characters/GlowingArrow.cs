@@ -3,9 +3,9 @@ namespace Tarnwick.Game.Characters;
 /// <summary>The glow a move leaves where its arrow was: it brightens, holds, then shrinks and fades away.</summary>
 public sealed class GlowingArrow : Behaviour
 {
-    public SpriteRenderer? SpriteRenderer;
-    public Tween? ColorTween;
-    public Tween? ScaleTween;
+    public SpriteRenderer? SpriteRenderer { get; set; }
+    public Tween? ColorTween { get; set; }
+    public Tween? ScaleTween { get; set; }
 
     protected override void Start() => StartTweens();
 

@@ -31,11 +31,11 @@ public sealed class InputRouter : Manager<InputRouter>
     // Game time sums frame lengths in floating point; as with a timed wait, this close counts as due.
     private const double DueTolerance = 1e-6;
 
-    public InputType AcceptedInput = InputType.PC;
-    public InputStatus Status = InputStatus.None;
-    public bool IsDebug;
-    public Vector3Int RememberedInput;
-    public float RememberTime;
+    public InputType AcceptedInput { get; set; } = InputType.PC;
+    public InputStatus Status { get; set; } = InputStatus.None;
+    public bool IsDebug { get; set; }
+    public Vector3Int RememberedInput { get; set; }
+    public float RememberTime { get; set; }
 
     private double _forgetAt;
     private Coroutine? _forgetting;

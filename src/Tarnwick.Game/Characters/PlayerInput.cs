@@ -5,9 +5,9 @@ public sealed partial class PlayerInput : Behaviour
 {
     private static readonly List<Vector2Int> NoDirections = new();
 
-    public Character? Player;
-    public ArrowSelector? ArrowSelector;
-    public List<Vector2Int> Directions = new();
+    public Character? Player { get; set; }
+    public ArrowSelector? ArrowSelector { get; set; }
+    public List<Vector2Int> Directions { get; set; } = new();
 
     protected override void Awake()
     {

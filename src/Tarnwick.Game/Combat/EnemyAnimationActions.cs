@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Combat;
 /// <summary>On the enemy's animated model: the attack clip's throw moment makes the enemy shoot.</summary>
 public sealed class EnemyAnimationActions : Behaviour, IAnimationEventReceiver
 {
-    public EnemyInput? EnemyInput;
+    public EnemyInput? EnemyInput { get; set; }
 
     protected override void Awake() => EnemyInput = GetComponentInParent<EnemyInput>();
 

@@ -17,12 +17,12 @@ public sealed class EnemyBullet : Behaviour
 
     private static readonly WaitForSeconds LifeWait = new(LifeSeconds);
 
-    public Rigidbody? Rb;
+    public Rigidbody? Rb { get; set; }
     /// <summary>The author's speed factor (1–10): the bullet flies speed × 10 units per second.</summary>
-    public int Speed;
-    public bool IsVanished;
+    public int Speed { get; set; }
+    public bool IsVanished { get; set; }
     /// <summary>The enemy that threw it (for the trace).</summary>
-    public Character? Thrower;
+    public Character? Thrower { get; set; }
 
     protected override void Start()
     {

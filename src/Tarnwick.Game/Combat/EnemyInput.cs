@@ -9,14 +9,14 @@ namespace Tarnwick.Game.Combat;
 /// </summary>
 public sealed partial class EnemyInput : Behaviour
 {
-    public Character? Player;
-    public List<RoadTile> PatrolPoints = new();
-    public int PatrolIndex = -1;
-    public Transform? BulletStartTransform;
-    public Character? Target;
-    public Character? RememberedTarget;
-    public RoadTile? TargetRoadTile;
-    public List<Vector3Int> NextInputs = new();
+    public Character? Player { get; set; }
+    public List<RoadTile> PatrolPoints { get; set; } = new();
+    public int PatrolIndex { get; set; } = -1;
+    public Transform? BulletStartTransform { get; set; }
+    public Character? Target { get; set; }
+    public Character? RememberedTarget { get; set; }
+    public RoadTile? TargetRoadTile { get; set; }
+    public List<Vector3Int> NextInputs { get; set; } = new();
 
     protected override void Awake() => Player = GetComponent<Character>();
 

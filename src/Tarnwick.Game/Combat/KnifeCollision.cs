@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Combat;
 /// <summary>The player's knife: an enemy it touches is hit, whether or not an attack is under way.</summary>
 public sealed class KnifeCollision : Behaviour
 {
-    public Character? Player;
+    public Character? Player { get; set; }
 
     protected override void Awake() => Player = GetComponentInParent<Character>();
 

@@ -9,8 +9,8 @@ public sealed class ObjectPool : Manager<ObjectPool>
 {
     private const int RefillAmount = 10;
 
-    public Template? ObjectPrefab;
-    public List<GameObject> PooledObjects = new();
+    public Template? ObjectPrefab { get; set; }
+    public List<GameObject> PooledObjects { get; set; } = new();
 
     protected override void Start() => RefreshPoolOfObjects(RefillAmount);
 

@@ -7,19 +7,19 @@ namespace Tarnwick.Game.Combat;
 public sealed partial class TemplateShelf : Manager<TemplateShelf>
 {
     /// <summary>The glow a move leaves where its arrow was (a flat sprite with a GlowingArrow).</summary>
-    public Template<SpriteRenderer>? ArrowSpritePrefab;
+    public Template<SpriteRenderer>? ArrowSpritePrefab { get; set; }
 
     /// <summary>The stopping-point marker; its sprite's colour is the markers' default colour.</summary>
-    public Template<StoppingPoint>? StoppingPointPrefab;
+    public Template<StoppingPoint>? StoppingPointPrefab { get; set; }
 
     /// <summary>The bullet an enemy throws.</summary>
-    public Template<EnemyBullet>? EnemyBulletPrefab;
+    public Template<EnemyBullet>? EnemyBulletPrefab { get; set; }
 
     /// <summary>The flash at the muzzle when a bullet leaves.</summary>
-    public Template<ParticleSystem>? BulletStartParticle;
+    public Template<ParticleSystem>? BulletStartParticle { get; set; }
 
     /// <summary>The burst where a bullet hits the player.</summary>
-    public Template<ParticleSystem>? BulletHitParticle;
+    public Template<ParticleSystem>? BulletHitParticle { get; set; }
 
     /// <summary>The registered instance, or the scene's "M_Prefabs" object's, or absent when the scene has none.</summary>
     public static new TemplateShelf? I => FindOptional();

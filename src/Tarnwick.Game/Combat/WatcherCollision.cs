@@ -6,10 +6,10 @@ namespace Tarnwick.Game.Combat;
 /// </summary>
 public sealed partial class WatcherCollision : Behaviour
 {
-    public Character? Player;
-    public SpriteRenderer? SpriteRenderer;
-    public PlayerInput? PlayerInput;
-    public EnemyInput? EnemyInput;
+    public Character? Player { get; set; }
+    public SpriteRenderer? SpriteRenderer { get; set; }
+    public PlayerInput? PlayerInput { get; set; }
+    public EnemyInput? EnemyInput { get; set; }
 
     protected override void Awake()
     {

@@ -18,14 +18,14 @@ public sealed partial class Level : Behaviour
 
     private const Progression LastProgression = Progression.Progression4;
 
-    public Progression CurrentProgression = Progression.None;
-    public Transform? RoadTilesParent;
-    public Transform? RoadPartsParent;
-    public RoadTile? StartTile;
-    public RoadGridBuilder? RoadGridBuilder;
-    public List<RoadPart> RoadParts = new();
+    public Progression CurrentProgression { get; set; } = Progression.None;
+    public Transform? RoadTilesParent { get; set; }
+    public Transform? RoadPartsParent { get; set; }
+    public RoadTile? StartTile { get; set; }
+    public RoadGridBuilder? RoadGridBuilder { get; set; }
+    public List<RoadPart> RoadParts { get; set; } = new();
     /// <summary>The living enemies, in the order they registered.</summary>
-    public List<EnemyInput> Enemies = new();
+    public List<EnemyInput> Enemies { get; set; } = new();
 
     /// <summary>Registers before the builder on this object or below runs its pipeline, which relies on it.</summary>
     protected override void Awake()
@@ -122,7 +122,7 @@ public sealed partial class Level : Behaviour
         {
             if (!tile.IsSpawnRoad) continue;
             var properties = tile.GetRoadPartProperties();
-            var prefab = Road.RoadParts.I.GetRoadPartPrefabByType(properties.type);
+            var prefab = Road.RoadParts.I.GetRoadPartPrefabByType(properties.Type);
             if (prefab == null) continue;
             var position = RoadGrid.I.GetWorldPosition(properties.Coordinates);
             var part = World.Current.Instantiate(prefab, position, Rotations.Yaw(properties.Rotation), parent);

@@ -11,19 +11,19 @@ public sealed class LevelDirector : Manager<LevelDirector>
     public const string LevelNumberKey = "LevelNumber";
 
     /// <summary>The live player character; it stores itself here when it is created.</summary>
-    public Character? CurrentPlayer;
+    public Character? CurrentPlayer { get; set; }
     /// <summary>The live level; it stores itself here when it is created.</summary>
-    public Level? CurrentLevel;
+    public Level? CurrentLevel { get; set; }
     /// <summary>The interface's level captions; only the first is written.</summary>
-    public List<Text> LevelTexts = new();
+    public List<Text> LevelTexts { get; set; } = new();
     /// <summary>Player templates; only the first is used.</summary>
-    public List<Template<Character>> PlayerPrefabs = new();
+    public List<Template<Character>> PlayerPrefabs { get; set; } = new();
     /// <summary>Enemy templates, for the author's reference; levels place their own enemies.</summary>
-    public List<Template<Character>> EnemyPrefabs = new();
+    public List<Template<Character>> EnemyPrefabs { get; set; } = new();
     /// <summary>The level list, played in order and repeated without end.</summary>
-    public List<Template<Level>> LevelPrefabs = new();
+    public List<Template<Level>> LevelPrefabs { get; set; } = new();
     /// <summary>When set, played instead of the list whatever the level number.</summary>
-    public Template<Level>? OverridenLevel;
+    public Template<Level>? OverridenLevel { get; set; }
 
     /// <summary>The 0-based count of completed levels, read from and written to the device's store on every access.</summary>
     public int LevelNumber

@@ -5,9 +5,9 @@ public sealed class Coins : Manager<Coins>
 {
     public const string CoinKey = "TotalCoin";
 
-    public int _levelCoin;
+    private int _levelCoin;
     /// <summary>A copy of the stored total, kept up to date by every write.</summary>
-    public int TotalCoinCopy;
+    public int TotalCoinCopy { get; set; }
 
     public int TotalCoin
     {

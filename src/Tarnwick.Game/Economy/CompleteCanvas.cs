@@ -4,10 +4,10 @@ namespace Tarnwick.Game.Economy;
 public sealed class CompleteCanvas : Behaviour
 {
     /// <summary>The filled stars, in rank order, each drawn with a fill amount from 0 to 1.</summary>
-    public Image[] StarImagesYellow = [];
+    public Image[] StarImagesYellow { get; set; } = [];
     /// <summary>The empty outlines behind them.</summary>
-    public Image[] StarImagesTransp = [];
-    public Text? LevelEndTextField;
+    public Image[] StarImagesTransp { get; set; } = [];
+    public Text? LevelEndTextField { get; set; }
 
     protected override void Start() => LevelRewards.I.FillStars();
 }

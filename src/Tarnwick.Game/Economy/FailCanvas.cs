@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Economy;
 /// <summary>The level-fail screen: a line picked once per scene load from the author's list.</summary>
 public sealed class FailCanvas : Behaviour
 {
-    public Text? HumiliationText;
+    public Text? HumiliationText { get; set; }
 
     protected override void Start()
     {

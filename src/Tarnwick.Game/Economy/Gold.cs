@@ -7,7 +7,7 @@ public sealed class Gold : Manager<Gold>
 {
     public const string GoldKey = "TotalGold";
 
-    public Text[] TotalGoldTexts = [];
+    public Text[] TotalGoldTexts { get; set; } = [];
 
     public int TotalGold
     {

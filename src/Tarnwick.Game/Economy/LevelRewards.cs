@@ -16,20 +16,20 @@ public sealed class LevelRewards : Manager<LevelRewards>
 
     private const float CountTime = 1f;
 
-    public CompleteCanvas? CompleteCanvas;
+    public CompleteCanvas? CompleteCanvas { get; set; }
     /// <summary>The curve of each star's pop: an offset of the pop amount times its value, so a curve ending at 0 leaves the star at its size.</summary>
-    public AnimationCurve? StarEase;
-    public Text? MoneyText;
-    public int CurrentLevelStarCount;
+    public AnimationCurve? StarEase { get; set; }
+    public Text? MoneyText { get; set; }
+    public int CurrentLevelStarCount { get; set; }
     /// <summary>Money paid at level end, by star count; a count beyond the table pays the last entry.</summary>
-    public List<int> StarToMoney = new();
+    public List<int> StarToMoney { get; set; } = new();
     /// <summary>The complete screen's caption, by star count.</summary>
-    public List<string> LevelEndTexts = new();
+    public List<string> LevelEndTexts { get; set; } = new();
     /// <summary>Lines for the fail screen.</summary>
-    public List<string> HumiliationTexts = new();
-    public Tween? MoneyTween;
+    public List<string> HumiliationTexts { get; set; } = new();
+    public Tween? MoneyTween { get; set; }
     /// <summary>What the money text shows while it counts.</summary>
-    public int TargetMoney;
+    public int TargetMoney { get; set; }
 
     private int _shownMoney = int.MinValue;
 

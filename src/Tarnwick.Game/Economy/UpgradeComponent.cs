@@ -14,12 +14,12 @@ public sealed class UpgradeComponent : Behaviour
         OfflineEarning = 1,
     }
 
-    public UpgradeType Type;
-    public Button? UpgradeButton;
-    public Image? UpgradeImage;
-    public Image? UpgradeCoinImage;
-    public Text? LevelText;
-    public Text? CostText;
+    public UpgradeType Type { get; set; }
+    public Button? UpgradeButton { get; set; }
+    public Image? UpgradeImage { get; set; }
+    public Image? UpgradeCoinImage { get; set; }
+    public Text? LevelText { get; set; }
+    public Text? CostText { get; set; }
     internal Sprite? SpriteEnabled;
     internal Sprite? SpriteDisabled;
 

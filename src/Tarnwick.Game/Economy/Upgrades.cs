@@ -9,15 +9,15 @@ public sealed class Upgrades : Manager<Upgrades>
     /// <summary>The price that marks the highest level.</summary>
     public const int MaxMarker = -1;
 
-    public Sprite? CoinImageEnabled;
-    public Sprite? CoinImageDisabled;
+    public Sprite? CoinImageEnabled { get; set; }
+    public Sprite? CoinImageDisabled { get; set; }
     /// <summary>The offline-earning button; the offer's sum reads its level.</summary>
-    public UpgradeComponent? OfflineEarning;
-    public UpgradeComponent? UpgradeComponent2;
-    public UpgradeComponent? UpgradeComponent3;
-    public List<int> UpgradeCosts = new();
+    public UpgradeComponent? OfflineEarning { get; set; }
+    public UpgradeComponent? UpgradeComponent2 { get; set; }
+    public UpgradeComponent? UpgradeComponent3 { get; set; }
+    public List<int> UpgradeCosts { get; set; } = new();
     /// <summary>The highest level: the entries of the table − 2.</summary>
-    public int MaxUpgradeLevel;
+    public int MaxUpgradeLevel { get; set; }
 
     protected override void OnAwake() => MaxUpgradeLevel = UpgradeCosts.Count - 2;
 

@@ -9,13 +9,13 @@ public sealed class CameraRig : Manager<CameraRig>
     /// <summary>The smoothing time right after a level start, in seconds.</summary>
     private const float LevelStartSmoothTime = 1f;
 
-    public Camera? MainCamera;
-    public CameraFramer? CameraFramer;
-    public CameraTargetAdjuster? CameraTargetAdjuster;
-    public Tween? SmoothTimeTween;
-    public float DefaultSmoothTime;
+    public Camera? MainCamera { get; set; }
+    public CameraFramer? CameraFramer { get; set; }
+    public CameraTargetAdjuster? CameraTargetAdjuster { get; set; }
+    public Tween? SmoothTimeTween { get; set; }
+    public float DefaultSmoothTime { get; set; }
     /// <summary>How far beyond the map's top and bottom tile centres the rig may travel, in world units.</summary>
-    public float MapOffset = 2f;
+    public float MapOffset { get; set; } = 2f;
 
     protected override void OnAwake()
     {

@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Framing;
 /// <summary>One of the invisible points the camera keeps in view; its marker shows only when debugging the framing.</summary>
 public sealed class CameraTarget : Behaviour
 {
-    public MeshRenderer? MeshRenderer;
+    public MeshRenderer? MeshRenderer { get; set; }
 
     protected override void Awake()
     {

@@ -7,10 +7,10 @@ namespace Tarnwick.Game.Framing;
 /// </summary>
 public sealed class CameraTargetAdjuster : Behaviour
 {
-    public Transform? TargetsUp;
-    public Transform? TargetsDown;
-    public Transform? XOffsetter;
-    public List<CameraTarget> CameraTargets = new();
+    public Transform? TargetsUp { get; set; }
+    public Transform? TargetsDown { get; set; }
+    public Transform? XOffsetter { get; set; }
+    public List<CameraTarget> CameraTargets { get; set; } = new();
 
     protected override void Awake()
     {

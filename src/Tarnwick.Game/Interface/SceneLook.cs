@@ -7,19 +7,19 @@ namespace Tarnwick.Game.Interface;
 public sealed class SceneLook : Manager<SceneLook>
 {
     /// <summary>Stopped at game start, played at level complete.</summary>
-    public ParticleSystem? ConfettiParticle;
+    public ParticleSystem? ConfettiParticle { get; set; }
 
     /// <summary>Stopped at game start, played when money is collected.</summary>
-    public ParticleSystem? CoinParticle;
+    public ParticleSystem? CoinParticle { get; set; }
 
     /// <summary>A stopping point the player has left; taken from the stopping-point template before the first frame.</summary>
-    public Color StoppingPointDefaultColor = Color.White;
-    public Color StoppingPointVisitedColor = Color.White;
-    public Color ArrowEndColor = Color.White;
-    public AnimationCurve GlowEndEase = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-    public Color PlayerDeadColor = Color.Black;
-    public Color WhiteWatcherColor = Color.White;
-    public Color RedWatcherColor = Color.Red;
+    public Color StoppingPointDefaultColor { get; set; } = Color.White;
+    public Color StoppingPointVisitedColor { get; set; } = Color.White;
+    public Color ArrowEndColor { get; set; } = Color.White;
+    public AnimationCurve GlowEndEase { get; set; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    public Color PlayerDeadColor { get; set; } = Color.Black;
+    public Color WhiteWatcherColor { get; set; } = Color.White;
+    public Color RedWatcherColor { get; set; } = Color.Red;
 
     // A scene without the shared templates keeps the author's colour.
     protected override void Start()

@@ -14,10 +14,10 @@ public sealed class Screens : Manager<Screens>
     public const int SlotCount = 5;
 
     /// <summary>The screens; a screen index is an index into this array.</summary>
-    public GameObject[] ScreenList = [];
+    public GameObject[] ScreenList { get; set; } = [];
 
     /// <summary>Passed to every show and hide; with 0 no screen is ever hidden.</summary>
-    public float AnimationTime = 0.1f;
+    public float AnimationTime { get; set; } = 0.1f;
 
     public static int SelectedSN00 = -1;
     public static int SelectedSN01 = -1;

@@ -4,7 +4,7 @@ namespace Tarnwick.Game.Interface;
 public sealed class SettingsPanel : Manager<SettingsPanel>
 {
     /// <summary>The panel holding the settings buttons.</summary>
-    public GameObject? SettingsButtonCont;
+    public GameObject? SettingsButtonCont { get; set; }
 
     private bool _isOpen;
 

@@ -17,16 +17,16 @@ public sealed class SoundEffects : Manager<SoundEffects>
 {
     public const string AudioKey = "AUDIO";
 
-    public AudioClip[] ButtonClickClips = [];
-    public AudioClip[] BulletHitClips = [];
-    public AudioClip[] BulletThrowClips = [];
-    public AudioClip[] KnifeHitClips = [];
+    public AudioClip[] ButtonClickClips { get; set; } = [];
+    public AudioClip[] BulletHitClips { get; set; } = [];
+    public AudioClip[] BulletThrowClips { get; set; } = [];
+    public AudioClip[] KnifeHitClips { get; set; } = [];
 
     /// <summary>The sound switch button: child 0 is its look for on, child 1 for off.</summary>
-    public Transform? AudioButtonTransform;
+    public Transform? AudioButtonTransform { get; set; }
 
     /// <summary>Loudness of every effect on the output (the clips carry their own balance).</summary>
-    public float Volume = 1f;
+    public float Volume { get; set; } = 1f;
 
     protected override bool RegistersItself => false;
 

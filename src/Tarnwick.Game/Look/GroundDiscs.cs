@@ -6,7 +6,7 @@ namespace Tarnwick.Game.Look;
 /// </summary>
 public sealed class GroundDiscs : Behaviour
 {
-    public Character? Player;
+    public Character? Player { get; set; }
     public readonly List<SpriteRenderer> Discs = [];
 
     protected override void Awake() => Player = GetComponentInParent<Character>();

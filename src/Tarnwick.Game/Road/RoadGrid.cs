@@ -3,13 +3,13 @@ namespace Tarnwick.Game.Road;
 /// <summary>The grid's cell size, and the extent of the current level's map that the camera frames.</summary>
 public sealed class RoadGrid : Manager<RoadGrid>
 {
-    public int TileSize = 5;
-    public float MaxWidth;
-    public float MinWidth;
-    public Vector3 TilePositionMax;
-    public Vector3 TilePositionMin;
-    public Vector3 MapSizeMax;
-    public Vector3 MapSizeMin;
+    public int TileSize { get; set; } = 5;
+    public float MaxWidth { get; set; }
+    public float MinWidth { get; set; }
+    public Vector3 TilePositionMax { get; set; }
+    public Vector3 TilePositionMin { get; set; }
+    public Vector3 MapSizeMax { get; set; }
+    public Vector3 MapSizeMin { get; set; }
 
     /// <summary>The grid cell's world position: (x × tileSize, 0, y × tileSize).</summary>
     public Vector3 GetWorldPosition(Vector2Int coordinates) =>

@@ -7,8 +7,8 @@ namespace Tarnwick.Game.Road;
 /// </summary>
 public sealed class RoadGridBuilder : Behaviour
 {
-    public List<RoadTile> RoadTiles = new();
-    public List<RoadTile> StoppingTiles = new();
+    public List<RoadTile> RoadTiles { get; set; } = new();
+    public List<RoadTile> StoppingTiles { get; set; } = new();
 
     // First tile of roadTiles (final order) on each cell.
     private readonly Dictionary<Vector2Int, RoadTile> _tileByCoordinates = new();

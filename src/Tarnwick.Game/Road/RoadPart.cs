@@ -19,15 +19,15 @@ public sealed partial class RoadPart : Behaviour
     /// <summary>The four road directions on the grid, in the order every list of them keeps.</summary>
     public static readonly Vector2Int[] RoadDirections = { Vector2Int.Up, Vector2Int.Right, Vector2Int.Down, Vector2Int.Left };
 
-    public RoadType Type;
-    public Transform? Body;
-    public StoppingPoint? StoppingPoint;
-    public List<SplineProperties> EnterSplines = new();
-    public List<SplineProperties> ExitSplines = new();
-    public List<RoadPart> ConnectedRoadParts = new();
-    public RoadTile? RoadTile;
-    public bool IsStopPoint;
-    public int Size;
+    public RoadType Type { get; set; }
+    public Transform? Body { get; set; }
+    public StoppingPoint? StoppingPoint { get; set; }
+    public List<SplineProperties> EnterSplines { get; set; } = new();
+    public List<SplineProperties> ExitSplines { get; set; } = new();
+    public List<RoadPart> ConnectedRoadParts { get; set; } = new();
+    public RoadTile? RoadTile { get; set; }
+    public bool IsStopPoint { get; set; }
+    public int Size { get; set; }
 
     /// <summary>Copies the catalogue entry of the type and claims the splines.</summary>
     protected override void Awake()

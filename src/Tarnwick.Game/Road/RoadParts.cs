@@ -6,10 +6,10 @@ public sealed class RoadParts : Manager<RoadParts>
     /// <summary>What every part of one road type shares.</summary>
     public sealed class RoadPartProperties
     {
-        public RoadPart.RoadType Type;
-        public bool IsStopPoint;
+        public RoadPart.RoadType Type { get; set; }
+        public bool IsStopPoint { get; set; }
         /// <summary>The number of tiles a part of this type covers; copied onto every part, read by no behaviour.</summary>
-        public int Size;
+        public int Size { get; set; }
 
         public RoadPartProperties() { }
 
@@ -21,8 +21,8 @@ public sealed class RoadParts : Manager<RoadParts>
         }
     }
 
-    public List<Template<RoadPart>> RoadPartPrefabs = new();
-    public List<RoadPartProperties> PartProperties = new();
+    public List<Template<RoadPart>> RoadPartPrefabs { get; set; } = new();
+    public List<RoadPartProperties> PartProperties { get; set; } = new();
 
     /// <summary>The first template of the type, or absent (with a log line).</summary>
     public Template<RoadPart>? GetRoadPartPrefabByType(RoadPart.RoadType type)

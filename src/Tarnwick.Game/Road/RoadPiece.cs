@@ -14,7 +14,7 @@ public sealed class RoadPiece : Behaviour
         BridgeMid = 6,
     }
 
-    public PieceType Type;
-    public Transform? Body;
-    public SpriteRenderer? StopSprite;
+    public PieceType Type { get; set; }
+    public Transform? Body { get; set; }
+    public SpriteRenderer? StopSprite { get; set; }
 }

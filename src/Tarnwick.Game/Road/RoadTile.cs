@@ -3,30 +3,30 @@ namespace Tarnwick.Game.Road;
 /// <summary>A hand-placed square of road; the builder snaps it to the grid and decides its road type.</summary>
 public sealed partial class RoadTile : Behaviour
 {
-    public MeshRenderer? MeshRenderer;
-    public bool IsDoubleLevelQuadruple;
-    public bool RotateOnceForQuadruple;
-    public bool IsSpawnRoad = true;
-    public RoadTile? OverrideTile;
-    public RoadPart? RoadPart;
-    public Vector2Int Coordinates;
-    public RoadPart.RoadType RoadPartType = RoadPart.RoadType.None;
-    public int Rotation;
-    public List<RoadTile> NeighbourTiles = new();
-    public List<RoadTile> TilesToOccupy = new();
-    public Vector3Int LastInputInTile;
+    public MeshRenderer? MeshRenderer { get; set; }
+    public bool IsDoubleLevelQuadruple { get; set; }
+    public bool RotateOnceForQuadruple { get; set; }
+    public bool IsSpawnRoad { get; set; } = true;
+    public RoadTile? OverrideTile { get; set; }
+    public RoadPart? RoadPart { get; set; }
+    public Vector2Int Coordinates { get; set; }
+    public RoadPart.RoadType RoadPartType { get; set; } = RoadPart.RoadType.None;
+    public int Rotation { get; set; }
+    public List<RoadTile> NeighbourTiles { get; set; } = new();
+    public List<RoadTile> TilesToOccupy { get; set; } = new();
+    public Vector3Int LastInputInTile { get; set; }
 
     /// <summary>What spawning needs to place this tile's part.</summary>
     public sealed class RoadPartProperties
     {
         public readonly Vector2Int Coordinates;
-        public readonly RoadPart.RoadType type;
+        public readonly RoadPart.RoadType Type;
         public readonly int Rotation;
 
-        public RoadPartProperties(Vector2Int coordinates, RoadPart.RoadType _type, int rotation)
+        public RoadPartProperties(Vector2Int coordinates, RoadPart.RoadType type, int rotation)
         {
             Coordinates = coordinates;
-            type = _type;
+            Type = type;
             Rotation = rotation;
         }
     }

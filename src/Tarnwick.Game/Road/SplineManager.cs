@@ -8,12 +8,12 @@ namespace Tarnwick.Game.Road;
 /// </summary>
 public sealed partial class SplineManager : Behaviour
 {
-    public SplineFollower? Follower;
-    public SplinePathFinder? PathFinder;
-    public List<SplineProperties> NextSplines = new();
-    public Character? Player;
-    public RoadPart? CurrentRoadPart;
-    public SplineProperties? CurrentSplineProperties;
+    public SplineFollower? Follower { get; set; }
+    public SplinePathFinder? PathFinder { get; set; }
+    public List<SplineProperties> NextSplines { get; set; } = new();
+    public Character? Player { get; set; }
+    public RoadPart? CurrentRoadPart { get; set; }
+    public SplineProperties? CurrentSplineProperties { get; set; }
 
     protected override void Awake()
     {

@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Road;
 /// <summary>Finds the chain of splines from a part, in a direction, to the next stopping part.</summary>
 public sealed partial class SplinePathFinder : Behaviour
 {
-    public List<SplineProperties> PathOfSplineProperties = new();
+    public List<SplineProperties> PathOfSplineProperties { get; set; } = new();
 
     /// <summary>
     /// Appends the chain that leaves <paramref name="startPart"/> in the world <paramref name="direction"/>:

@@ -3,8 +3,8 @@ namespace Tarnwick.Game.Road;
 /// <summary>The marker of a stopping part: it lights up while the player stands on the part and fades back when it leaves.</summary>
 public sealed partial class StoppingPoint : Behaviour
 {
-    public SpriteRenderer? SpriteRenderer;
-    public Tween? ColorTween;
+    public SpriteRenderer? SpriteRenderer { get; set; }
+    public Tween? ColorTween { get; set; }
 
     /// <summary>The player has arrived on this marker's part.</summary>
     public void GetVisited()

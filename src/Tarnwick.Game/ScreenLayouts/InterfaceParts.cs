@@ -3,13 +3,13 @@ namespace Tarnwick.Game.ScreenLayouts;
 /// <summary>The pieces of the screens that the interface's managers are wired to, gathered while the screens are built.</summary>
 internal sealed class InterfaceParts
 {
-    public Text? LevelText;
-    public Text? MoneyText;
-    public CompleteCanvas? CompleteCanvas;
-    public Transform? SoundButton;
-    public Transform? HapticButton;
-    public GameObject? SettingsPanel;
-    public UpgradeComponent? OfflineUpgrade;
-    public EarningCanvas? EarningCanvas;
-    public Transform? Effects;
+    public Text? LevelText { get; set; }
+    public Text? MoneyText { get; set; }
+    public CompleteCanvas? CompleteCanvas { get; set; }
+    public Transform? SoundButton { get; set; }
+    public Transform? HapticButton { get; set; }
+    public GameObject? SettingsPanel { get; set; }
+    public UpgradeComponent? OfflineUpgrade { get; set; }
+    public EarningCanvas? EarningCanvas { get; set; }
+    public Transform? Effects { get; set; }
 }

@@ -10,12 +10,12 @@ internal sealed class CharacterWatch
     private sealed class Watched(Character character)
     {
         public readonly Character Character = character;
-        public Character.State State = Character.State.None;
-        public RoadPart? Part;
+        public Character.State State { get; set; } = Character.State.None;
+        public RoadPart? Part { get; set; }
         /// <summary>The part the current move started from.</summary>
-        public RoadPart? From;
+        public RoadPart? From { get; set; }
         /// <summary>The current move has set off along the road (its turn is done).</summary>
-        public bool SetOff;
+        public bool SetOff { get; set; }
     }
 
     private readonly TraceWriter _trace;

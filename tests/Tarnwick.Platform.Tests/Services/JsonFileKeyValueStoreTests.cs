@@ -203,7 +203,7 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     }
 
     [ReadOnlyFolderFact]
-    public void AReadOnlyFolderKeepsTheOldFileAndTheChangesPending()
+    public void A_read_only_folder_keeps_the_old_file_and_the_changes_pending()
     {
         if (OperatingSystem.IsWindows()) return; // the attribute skips it there
         var store = NewStore();
