@@ -15,8 +15,8 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
 
     /// <summary>
     /// The manager of the current scene. A scene without the manager's object is broken: the log says
-    /// "<c>M_Name is missing from the scene</c>" once and this returns null. Managers that may be absent
-    /// (<c>M_Prefabs</c>) hide it with one that calls <see cref="FindOptional"/>.
+    /// "<c>Name is missing from the scene</c>" (the manager class's name) once and this returns null. Managers that may be absent
+    /// (<c>TemplateShelf</c>) hide it with one that calls <see cref="FindOptional"/>.
     /// </summary>
     public static T I => Current() ?? Find(required: true)!;
 

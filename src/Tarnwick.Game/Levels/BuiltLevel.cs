@@ -2,7 +2,7 @@ namespace Tarnwick.Game.Levels;
 
 /// <summary>
 /// A level file built headless the way the game builds it: its own world with in-memory services and the
-/// road managers, the level created through M_Level, and the builder's stopping tiles collected as they
+/// road managers, the level created through LevelDirector, and the builder's stopping tiles collected as they
 /// are before the level's first frame. Checks, inspection and benchmarks read it.
 /// </summary>
 public sealed class BuiltLevel

@@ -1,11 +1,11 @@
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
-/// The interface as the author builds it: the screens of M_Menu.Scenes_00 (docs/screens.md), the offline
-/// earning's offer, the confetti and coin effects, and the managers that own them — M_Menu, M_Settings,
-/// M_References, M_Audio, M_Haptic, M_Feedback, M_Star, M_Coin, M_Gold, M_Earning, M_Upgrade — each on
+/// The interface as the author builds it: the screens of Screens.ScreenList (docs/screens.md), the offline
+/// earning's offer, the confetti and coin effects, and the managers that own them — Screens, SettingsPanel,
+/// SceneLook, SoundEffects, Haptics, Feedback, LevelRewards, Coins, Gold, OfflineEarnings, Upgrades — each on
 /// an object named after its class. Everything is wired before anything wakes, as a scene's objects are.
-/// The scene recipe calls <see cref="Build"/> once, after its own managers (M_Level above all) and the
+/// The scene recipe calls <see cref="Build"/> once, after its own managers (LevelDirector above all) and the
 /// camera exist, and creates none of these managers itself.
 /// </summary>
 public static class InterfaceContent
@@ -21,7 +21,7 @@ public static class InterfaceContent
         ShowLevelName(world, parts.LevelText!);
     }
 
-    // The level screen's text is the one M_Level writes "Level N" into (a scene without levels has none).
+    // The level screen's text is the one LevelDirector writes "Level N" into (a scene without levels has none).
     private static void ShowLevelName(World world, Text text)
     {
         var levels = world.Find(nameof(LevelDirector))?.GetComponent<LevelDirector>();

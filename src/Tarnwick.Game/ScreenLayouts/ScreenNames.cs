@@ -1,6 +1,6 @@
 namespace Tarnwick.Game.ScreenLayouts;
 
-/// <summary>The screens of M_Menu.Scenes_00, by index (docs/screens.md lists what each shows).</summary>
+/// <summary>The screens of Screens.ScreenList, by index (docs/screens.md lists what each shows).</summary>
 public static class ScreenNames
 {
     public const int MainMenu = 0;

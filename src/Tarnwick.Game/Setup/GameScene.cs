@@ -65,7 +65,7 @@ public static class GameScene
         Manager<GameFlow>(world, static _ => { });
     }
 
-    /// <summary>The managers a level's road needs: M_Level, M_Tile, and M_RoadPart with the shipped catalogue.</summary>
+    /// <summary>The managers a level's road needs: LevelDirector, RoadGrid, and RoadParts with the shipped catalogue.</summary>
     public static void BuildRoadManagers(World world, Action<LevelDirector>? level = null) =>
         BuildRoadManagers(world, RoadPartCatalogue.Templates(TileSize), RoadPartCatalogue.Properties(), level);
 
@@ -117,7 +117,7 @@ public static class GameScene
     }
 
     /// <summary>
-    /// M_Camera with its target rig beneath it: a row ahead of the player and a row behind, each with a
+    /// CameraRig with its target rig beneath it: a row ahead of the player and a row behind, each with a
     /// target on either side. The rig wakes after the manager, which hands its targets to the framer.
     /// The side inset (xOffsetter) is the front row's right-hand target, so it always equals the framed
     /// half width: a map as wide as the view stays centred, a wider one scrolls until its outermost tile

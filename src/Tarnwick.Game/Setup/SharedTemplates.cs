@@ -1,7 +1,7 @@
 namespace Tarnwick.Game.Setup;
 
 /// <summary>
-/// The templates of M_Prefabs: the glowing arrow and the stopping point that the road and the arrows use,
+/// The templates of TemplateShelf: the glowing arrow and the stopping point that the road and the arrows use,
 /// and the enemies' bullet with its muzzle flash and hit burst.
 /// </summary>
 public static class SharedTemplates

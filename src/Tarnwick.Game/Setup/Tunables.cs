@@ -7,7 +7,7 @@ namespace Tarnwick.Game.Setup;
 /// </summary>
 public static class Tunables
 {
-    /// <summary>The gameplay switches of M_Logic.</summary>
+    /// <summary>The gameplay switches of GameRules.</summary>
     public static class Logic
     {
         public static readonly bool RememberInput = true;
