@@ -16,7 +16,7 @@ public static class Program
     private const float FixedFrameTime = 1f / 60f;
 
     private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]]",
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--verbose]",
             "play in a window (the default command)", Play),
         // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
         new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
@@ -111,7 +111,8 @@ public static class Program
         // A recorded run has a seed of its own too, so that it comes out the same every time.
         var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, startupLines.Add), seed);
-        world.Log.AddConsole();
+        // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
+        if (options.Verbose) world.Log.AddConsole();
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
         foreach (var line in startupLines) world.Log.Write(line);
         return world;
@@ -120,6 +121,8 @@ public static class Program
     /// <summary>The one place the program picks its services.</summary>
     private static Services CreateServices(string dataFolder, Action<string> log)
     {
-        return Services.ForDesktop(dataFolder, log, Audio.RaylibAudioOutput.Open(log), new DesktopHaptics());
+        var audio = Audio.RaylibAudioOutput.Open(log);
+        if (!audio.Available) Console.Error.WriteLine($"tarnwick: {Audio.RaylibAudioOutput.NoDeviceMessage.ToLowerInvariant()}");
+        return Services.ForDesktop(dataFolder, log, audio, new DesktopHaptics());
     }
 }

@@ -24,6 +24,12 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default audio device; says so once in the log when there is none.</summary>
     public static RaylibAudioOutput Open(Action<string> log)
     {
+        // Without a server or card, trying would only fill the terminal with the audio libraries' complaints.
+        if (!SoundDeviceProbe.MayHaveDevice())
+        {
+            log(NoDeviceMessage);
+            return new RaylibAudioOutput(false);
+        }
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioOutput(true);
         log(NoDeviceMessage);

@@ -30,6 +30,9 @@ internal sealed record PlayOptions
     /// <summary>An input script to play instead of the keyboard, mouse and gamepad, or null.</summary>
     public string? ScriptFile { get; init; }
 
+    /// <summary>Developer-log lines go to the terminal as well as to tarnwick.log.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>
     /// A recorded run (one that saves a screenshot) steps the world by a fixed frame time, so that it
     /// comes out the same every time; other runs follow the clock.
@@ -45,6 +48,11 @@ internal sealed record PlayOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "--verbose")
+            {
+                options = options with { Verbose = true };
+                continue;
+            }
             if (!IsKnown(name))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";

@@ -47,7 +47,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void A_scripted_swipe_runs_the_player_along_the_level_drawn_with_x_to_the_right_and_z_up()
     {
         File.WriteAllText(Path.Combine(_folder, "level.json"), Level);
@@ -55,13 +55,12 @@ public sealed class WindowSmokeTests : IDisposable
 
         // The still run saves to a path relative to the working folder, the scripted runs to absolute ones.
         var still = Play(Path.Combine("shots", "still.png"), script: null);
-        if (still == null) return;
         var swiped = Play(Path.Combine(_folder, "swiped.png"), "swipe.txt");
         var again = Play(Path.Combine(_folder, "again.png"), "swipe.txt");
         _output.WriteLine($"Screenshots: {Path.Combine(_folder, "shots", "still.png")}, {Path.Combine(_folder, "swiped.png")}");
 
         Assert.Equal((Width, Height), (still.Width, still.Height));
-        Assert.Equal((Width, Height), (swiped!.Width, swiped.Height));
+        Assert.Equal((Width, Height), (swiped.Width, swiped.Height));
 
         // Standing still, the player marks the start.
         var start = Find(still, IsPlayer, 0, Height);
@@ -94,14 +93,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(hudLight > 2000 && hudInk > 50, $"The level panel is missing from the top of the screen ({hudLight} light, {hudInk} ink pixels).");
 
         // A recorded run steps fixed frames from seed 0: the same script draws the same picture.
-        Assert.True(again!.SamePixels(swiped), "Two recorded runs of the same level and script drew different pictures.");
+        Assert.True(again.SamePixels(swiped), "Two recorded runs of the same level and script drew different pictures.");
     }
 
-    [Fact]
+    [WindowFact]
+    public void The_developer_log_goes_to_its_file_and_only_with_verbose_to_the_terminal()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level.json"), Level);
+        string[] args = ["play", "--level", "level.json", "--screenshot", "quiet.png", "--frames", "2", "--size", $"{Width}x{Height}"];
+
+        var quiet = TarnwickProcess.Run(_folder, null, [.. args, "--data-dir", "quiet"]);
+        var verbose = TarnwickProcess.Run(_folder, null, [.. args, "--data-dir", "verbose", "--verbose"]);
+
+        Assert.True(quiet.ExitCode == 0, quiet.Errors);
+        Assert.Equal("", quiet.Output);
+        Assert.Contains("Level created", File.ReadAllText(Path.Combine(_folder, "quiet", "tarnwick.log")));
+        Assert.Contains("Level created", verbose.Output);
+        Assert.Contains("Level created", File.ReadAllText(Path.Combine(_folder, "verbose", "tarnwick.log")));
+    }
+
+    [LinuxFact]
     public void Without_a_display_the_program_says_so_in_one_line_and_fails()
     {
-        if (!OperatingSystem.IsLinux()) return;
-
         var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
         var result = TarnwickProcess.Run(_folder, noDisplay, "play", "--frames", "1", "--data-dir", Path.Combine(_folder, "data"));
 
@@ -131,37 +144,18 @@ public sealed class WindowSmokeTests : IDisposable
 
     /// <summary>
     /// Plays the test level for <see cref="Frames"/> recorded frames, with the script if one is given, and
-    /// loads the screenshot. Null when there is no display (and not on CI).
+    /// loads the screenshot.
     /// </summary>
-    private PngImage? Play(string shot, string? script)
+    private PngImage Play(string shot, string? script)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            NoDisplay("DISPLAY is not set");
-            return null;
-        }
-
         string[] args = ["play", "--level", "level.json", "--screenshot", shot, "--frames", $"{Frames}", "--size", $"{Width}x{Height}",
             "--data-dir", Path.Combine(_folder, "data-" + Path.GetFileNameWithoutExtension(shot))];
         if (script != null) args = [.. args, "--input", script];
         var result = TarnwickProcess.Run(_folder, null, args);
-        if (result.ExitCode != 0 && result.Errors.Contains("no display found"))
-        {
-            NoDisplay(result.Errors.Trim());
-            return null;
-        }
         Assert.True(result.ExitCode == 0, $"tarnwick exited with {result.ExitCode}:\n{result.Errors}\n{result.Output}");
         // The game falls back to its own levels when it cannot play the one asked for.
         Assert.DoesNotContain("cannot be played", result.Output);
         return PngImage.Load(Path.Combine(_folder, shot));
-    }
-
-    /// <summary>On CI a missing display is a broken set-up; on a developer's machine the test has nothing to look at.</summary>
-    private void NoDisplay(string why)
-    {
-        var message = $"No display for the window test ({why}); run it under xvfb-run, as .ci/run does.";
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))) Assert.Fail(message);
-        _output.WriteLine("Skipped: " + message);
     }
 
     /// <summary>The road's asphalt as the lit shader draws it from above.</summary>
