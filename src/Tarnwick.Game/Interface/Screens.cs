@@ -25,11 +25,20 @@ public sealed class Screens : Manager<Screens>
     public static int SelectedSN03 = -1;
     public static int SelectedSN04 = -1;
 
+    /// <summary>How long a link's notice stays on screen, in seconds.</summary>
+    public const float LinkNoticeTime = 4f;
+
+    /// <summary>Where the menu says that a link could not be opened; empty while there is nothing to say.</summary>
+    public Text? LinkNotice { get; set; }
+
+    private float _linkNoticeUntil;
+
     protected override bool RegistersItself => false;
 
     protected override void Update()
     {
         if (Input.BackReleased) GoToBackScene();
+        if (_linkNoticeUntil > 0f && Time.Now >= _linkNoticeUntil) ShowLinkNotice("");
     }
 
     /// <summary>The five slots, bottom first (−1 for an empty slot).</summary>
@@ -118,7 +127,8 @@ public sealed class Screens : Manager<Screens>
     public void RateButtonClick()
     {
         var system = World!.Services.System;
-        system.OpenUrl("https://" + system.StoreHost + "/store/apps/details?id=" + system.ApplicationIdentifier);
+        if (!system.OpenUrl("https://" + system.StoreHost + "/store/apps/details?id=" + system.ApplicationIdentifier))
+            ShowLinkNotice("No web browser could open the store page.");
     }
 
     /// <summary>Opens a mail to support, the device's identifier in its body.</summary>
@@ -127,7 +137,15 @@ public sealed class Screens : Manager<Screens>
         var system = World!.Services.System;
         var subject = MyEscapeURL("Tarnwick! Support");
         var body = MyEscapeURL("User ID : " + system.DeviceIdentifier + "\n\n\n Type your message here: ");
-        system.OpenUrl("mailto:" + system.SupportAddress + "?subject=" + subject + "&body=" + body);
+        if (!system.OpenUrl("mailto:" + system.SupportAddress + "?subject=" + subject + "&body=" + body))
+            ShowLinkNotice("No mail program could be opened. Write to " + system.SupportAddress + ".");
+    }
+
+    // Without a system opener a click would otherwise do nothing the player can see.
+    private void ShowLinkNotice(string text)
+    {
+        _linkNoticeUntil = text.Length == 0 ? 0f : Time.Now + LinkNoticeTime;
+        if (LinkNotice.Alive() is { } notice) notice.Value = text;
     }
 
     /// <summary>Escapes a text for a mail link: UTF-8 percent escapes, every space as "%20".</summary>

@@ -41,7 +41,11 @@ public static class InterfaceContent
         var confetti = Effect(effects, "Confetti", ParticlePresets.Confetti(), new Vector3(0f, -1f, 16f));
         var coins = Effect(effects, "Coins", ParticlePresets.Coins(), new Vector3(0f, -3f, 14f));
 
-        Manager<Screens>(root, menu => menu.ScreenList = screens);
+        Manager<Screens>(root, menu =>
+        {
+            menu.ScreenList = screens;
+            menu.LinkNotice = parts.LinkNotice;
+        });
         Manager<SettingsPanel>(root, settings => settings.SettingsButtonCont = parts.SettingsPanel);
         Manager<SceneLook>(root, references =>
         {

@@ -12,4 +12,5 @@ internal sealed class InterfaceParts
     public UpgradeComponent? OfflineUpgrade { get; set; }
     public EarningCanvas? EarningCanvas { get; set; }
     public Transform? Effects { get; set; }
+    public Text? LinkNotice { get; set; }
 }

@@ -25,6 +25,8 @@ internal static class MainMenuScreen
             static () => Screens.I.SendMailClick(), size: 22f);
         UiKit.TextButton(t, "HelpButton", Place.At(0.5f, 0f, 118f, 64f, 104f, 56f), InterfaceLook.Blue, "Help",
             static () => Screens.I.ChooseSceneMultiple(ScreenNames.HowToPlay), size: 22f);
+        parts.LinkNotice = UiKit.Label(t, "LinkNotice", Place.At(0.5f, 0f, 0f, 112f, 340f, 30f), "", InterfaceLook.Small,
+            InterfaceLook.White);
         return screen;
     }
 }

@@ -48,6 +48,9 @@ public sealed class RecordingSystemServices : ISystemServices
     /// <summary>Addresses refused by the scheme filter, in order.</summary>
     public List<string> Refused { get; } = new();
 
+    /// <summary>False stands for a system with nothing that opens links: every open fails.</summary>
+    public bool HasOpener { get; set; } = true;
+
     /// <summary>Raised with each address that would have been opened.</summary>
     public event Action<string>? UrlOpened;
 
@@ -78,6 +81,7 @@ public sealed class RecordingSystemServices : ISystemServices
             Refused.Add(url);
             return false;
         }
+        if (!HasOpener) return false;
         Opened.Add(address);
         UrlOpened?.Invoke(address);
         return true;

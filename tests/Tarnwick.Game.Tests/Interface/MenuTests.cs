@@ -152,6 +152,23 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Without_a_system_opener_the_menu_says_so_for_a_few_seconds()
+    {
+        var ui = new InterfaceWorld();
+        ui.System.HasOpener = false;
+        var notice = Screens.I.LinkNotice!;
+
+        Screens.I.RateButtonClick();
+        Assert.Equal("No web browser could open the store page.", notice.Value);
+        Screens.I.SendMailClick();
+        Assert.Equal("No mail program could be opened. Write to support@tarnwick.example.", notice.Value);
+
+        ui.Run(Screens.LinkNoticeTime + 0.1f);
+        Assert.Equal("", notice.Value);
+        Assert.Empty(ui.System.Opened);
+    }
+
+    [Fact]
     public void The_support_mail_carries_the_device_id_with_every_space_escaped()
     {
         var ui = new InterfaceWorld();
