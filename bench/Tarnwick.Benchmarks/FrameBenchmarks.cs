@@ -54,7 +54,7 @@ public class FrameBenchmarks
         if (!level.IsPlayable) throw new InvalidOperationException(string.Join("\n", level.Errors));
         _game = new HeadlessGame(new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize) });
         _game.Run(1f);
-        _player = LevelDirector.I.CurrentPlayer ?? throw new InvalidOperationException("No player.");
+        _player = LevelDirector.Instance.CurrentPlayer ?? throw new InvalidOperationException("No player.");
         // Every spline measures itself on its first run: a minute of play runs them all before timing.
         for (var i = 0; i < 60 * 120; i++) Frame();
     }

@@ -78,7 +78,7 @@ public sealed class GameHost : IDisposable
         get
         {
             World.MakeCurrent();
-            return LevelDirector.I;
+            return LevelDirector.Instance;
         }
     }
 

@@ -33,10 +33,10 @@ public sealed partial class ArrowSelector : Behaviour
         if (direction == Vector3Int.Zero) return;
         var sprite = GetArrow(new Vector2Int(direction.X, direction.Z))?.SpriteRenderer;
         if (sprite == null) return;
-        var template = TemplateShelf.I?.ArrowSpritePrefab;
+        var template = TemplateShelf.Instance?.ArrowSpritePrefab;
         if (template == null || World == null) return;
 
-        var glow = World.Instantiate(template, LevelDirector.I.CurrentLevel.Alive()?.Transform).Transform;
+        var glow = World.Instantiate(template, LevelDirector.Instance.CurrentLevel.Alive()?.Transform).Transform;
         glow.SetPositionAndRotation(sprite.Transform.Position, sprite.Transform.Rotation);
         glow.LocalScale = sprite.Transform.LossyScale;
     }

@@ -65,7 +65,7 @@ public sealed partial class Character
         if (IsState(State.Dead)) return;
         Health = Math.Max(0, Health - damage);
         if (GameTrace.IsAttached) GameTrace.Emit("hit", ("who", this), ("by", Attacker(opponentTransform)), ("health", Health));
-        if (Health == 0 && !GameRules.I.PreventDeath) StartCoroutine(DeathSequence(opponentTransform));
+        if (Health == 0 && !GameRules.Instance.PreventDeath) StartCoroutine(DeathSequence(opponentTransform));
     }
 
     // The character behind a hit, for the trace: the knife's owner, or the enemy that threw the bullet.
@@ -79,10 +79,10 @@ public sealed partial class Character
     /// </summary>
     public IEnumerator DeathSequence(Transform opponentTransform)
     {
-        var level = LevelDirector.I.CurrentLevel.Alive();
+        var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (EnemyInput != null)
         {
-            Haptics.I.ImpactFeedbackHeavy();
+            Haptics.Instance.ImpactFeedbackHeavy();
             level?.RemoveFromEnemies(EnemyInput);
             CurrentRoadPart = level?.RoadGridBuilder?.GetClosestStoppingTileByPosition(Transform.Position)?.RoadPart;
             var tile = CurrentRoadPart?.RoadTile;
@@ -94,7 +94,7 @@ public sealed partial class Character
         if (PlayerInput != null && level != null)
             foreach (var enemy in level.Enemies) enemy.IsTargetDead();
 
-        if (GameRules.I.RagdollOnDeath)
+        if (GameRules.Instance.RagdollOnDeath)
         {
             ActivateRagdoll(opponentTransform.Forward);
         }
@@ -142,9 +142,9 @@ public sealed partial class Character
         var dir = opponentTransform.Forward;
         var step = GetFacingStep(dir);
         var tile = CurrentRoadPart?.RoadTile;
-        var level = LevelDirector.I.CurrentLevel.Alive();
+        var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (tile == null || level?.GetRoadTileByCoordinates(tile.Coordinates + step) == null) dir = opponentTransform.Right;
-        Transform.DOBlendableMoveBy(dir * (RoadGrid.I.TileSize * PushBackTiles), time * 1.5f);
+        Transform.DOBlendableMoveBy(dir * (RoadGrid.Instance.TileSize * PushBackTiles), time * 1.5f);
         return dir;
     }
 
@@ -153,7 +153,7 @@ public sealed partial class Character
     {
         var body = SkinnedMeshRenderer;
         if (body == null) return;
-        body.DOColor(SceneLook.I.PlayerDeadColor, DeathColorSeconds)
+        body.DOColor(SceneLook.Instance.PlayerDeadColor, DeathColorSeconds)
             .SetDelay(DeathColorDelay)
             .OnStart(() => body.Material.ToFadeMode());
     }
@@ -161,7 +161,7 @@ public sealed partial class Character
     /// <summary>Two seconds after death an enemy's body sinks into the road and shrinks away, unless it fell off the road.</summary>
     public IEnumerator Bury()
     {
-        if (!GameRules.I.BuryAfterKill) yield break;
+        if (!GameRules.Instance.BuryAfterKill) yield break;
         yield return BuryWait;
         if (HipsTransform != null && HipsTransform.Position.Y < 0f) yield break;
         foreach (var body in RagdollRigidbodies)

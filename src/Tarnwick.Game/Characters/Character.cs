@@ -57,7 +57,7 @@ public sealed partial class Character : Behaviour
 
     protected override void Awake()
     {
-        if (Kind == CharacterType.Player) LevelDirector.I.CurrentPlayer = this;
+        if (Kind == CharacterType.Player) LevelDirector.Instance.CurrentPlayer = this;
         CacheComponents();
     }
 
@@ -122,7 +122,7 @@ public sealed partial class Character : Behaviour
         switch (s)
         {
             case State.Dead:
-                var level = LevelDirector.I.CurrentLevel.Alive();
+                var level = LevelDirector.Instance.CurrentLevel.Alive();
                 if (level == null) return;
                 if (Kind == CharacterType.Player)
                 {
@@ -130,7 +130,7 @@ public sealed partial class Character : Behaviour
                     return;
                 }
                 // The dying enemy has already left the level's list.
-                if (level.GetEnemyCount() == 0 && LevelDirector.I.CurrentPlayer.Alive()?.Health > 0) level.ProgressDelayed(1f);
+                if (level.GetEnemyCount() == 0 && LevelDirector.Instance.CurrentPlayer.Alive()?.Health > 0) level.ProgressDelayed(1f);
                 return;
             case State.Idle:
                 if (Kind != CharacterType.Enemy || EnemyInput == null) return;
@@ -158,7 +158,7 @@ public sealed partial class Character : Behaviour
             Debug.Log(CantMoveLine(direction));
             return false;
         }
-        if (Kind == CharacterType.Player) InputRouter.I.RememberInput(direction, Time.Now);
+        if (Kind == CharacterType.Player) InputRouter.Instance.RememberInput(direction, Time.Now);
         return false;
     }
 
@@ -236,7 +236,7 @@ public sealed partial class Character : Behaviour
     public void GetRememberedInput()
     {
         if (Kind != CharacterType.Player || CurrentState != State.Idle) return;
-        var input = InputRouter.I;
+        var input = InputRouter.Instance;
         var remembered = input.GetRememberedInput();
         if (remembered == Vector3Int.Zero) return;
         input.ResetRememberedInput();
@@ -252,5 +252,5 @@ public sealed partial class Character : Behaviour
 
     /// <summary>The level's stopping tile nearest to where the character is.</summary>
     public RoadTile? GetLastStoppingTile() =>
-        LevelDirector.I.CurrentLevel.Alive()?.RoadGridBuilder?.GetClosestStoppingTileByPosition(Transform.Position);
+        LevelDirector.Instance.CurrentLevel.Alive()?.RoadGridBuilder?.GetClosestStoppingTileByPosition(Transform.Position);
 }

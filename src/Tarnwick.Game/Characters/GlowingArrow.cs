@@ -13,13 +13,13 @@ public sealed class GlowingArrow : Behaviour
     public void StartTweens()
     {
         if (SpriteRenderer == null) return;
-        ColorTween = SpriteRenderer.DOColor(SceneLook.I.ArrowEndColor, 0.25f).OnComplete(EndTweens);
+        ColorTween = SpriteRenderer.DOColor(SceneLook.Instance.ArrowEndColor, 0.25f).OnComplete(EndTweens);
     }
 
     /// <summary>After a short hold, shrinks to nothing and fades out together, then removes the copy.</summary>
     public void EndTweens()
     {
-        var references = SceneLook.I;
+        var references = SceneLook.Instance;
         ScaleTween = Transform.DOScale(0f, 0.75f).SetDelay(0.5f).SetEase(references.GlowEndEase);
         ColorTween?.Kill();
         if (SpriteRenderer == null) return;

@@ -64,7 +64,7 @@ public sealed class InputRouter : Manager<InputRouter>
         else if (horizontal != 0f) direction = Vector3Int.Right * (int)horizontal;
         else return false;
 
-        var player = LevelDirector.I.CurrentPlayer.Alive();
+        var player = LevelDirector.Instance.CurrentPlayer.Alive();
         if (player == null) return false;
         player.ProcessInput(direction);
         return true;
@@ -77,7 +77,7 @@ public sealed class InputRouter : Manager<InputRouter>
     public void RememberInput(Vector3Int direction, float time)
     {
         var world = World;
-        if (world == null || !GameRules.I.RememberInput || direction == Vector3Int.Zero) return;
+        if (world == null || !GameRules.Instance.RememberInput || direction == Vector3Int.Zero) return;
         RememberedInput = direction;
         RememberTime = time;
         _forgetAt = world.Clock.NowDouble + RememberSeconds;

@@ -30,7 +30,7 @@ public sealed partial class PlayerInput : Behaviour
     /// <summary>A swipe moves the character whether or not a level is being played; only the input type can rule it out.</summary>
     public void OnFingerSwipe(Finger finger)
     {
-        if (!InputRouter.I.GetIsInputTypeValid(InputRouter.InputType.Mobile)) return;
+        if (!InputRouter.Instance.GetIsInputTypeValid(InputRouter.InputType.Mobile)) return;
         Player?.ProcessInput(GetNormalizedInput(finger.SwipeScreenDelta));
     }
 

@@ -26,8 +26,8 @@ public sealed class EnemyBullet : Behaviour
 
     protected override void Start()
     {
-        SoundEffects.I.Play(SoundKind.BulletThrow);
-        Haptics.I.ImpactFeedbackLight();
+        SoundEffects.Instance.Play(SoundKind.BulletThrow);
+        Haptics.Instance.ImpactFeedbackLight();
     }
 
     public IEnumerator Fly()
@@ -56,9 +56,9 @@ public sealed class EnemyBullet : Behaviour
     /// <summary>The hit's sound and a burst of sparks where the bullet is.</summary>
     public void GetHit()
     {
-        SoundEffects.I.Play(SoundKind.BulletHit);
-        var burst = TemplateShelf.I?.BulletHitParticle;
-        var level = LevelDirector.I.CurrentLevel.Alive();
+        SoundEffects.Instance.Play(SoundKind.BulletHit);
+        var burst = TemplateShelf.Instance?.BulletHitParticle;
+        var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (burst == null || level == null || World == null) return;
         var copy = World.Instantiate(burst, level.Transform);
         copy.Transform.Position = Transform.Position;

@@ -36,7 +36,7 @@ public sealed partial class EnemyInput
     /// </summary>
     public IEnumerator IdleMoving()
     {
-        if (!GameRules.I.IsPatrol || PatrolPoints.Count < 2) yield break;
+        if (!GameRules.Instance.IsPatrol || PatrolPoints.Count < 2) yield break;
         yield return new WaitForSeconds(Random.Range(1f, 3f));
         if (!IsIdleAndNotAttacking) yield break;
         var grid = Grid;

@@ -19,13 +19,13 @@ public sealed partial class EnemyInput
 
         // Grid units against the limit as the switches give it; equal still counts as near.
         var diff = grid.GetCoordinateDifference(roadTile, from);
-        if (checkDistance && diff.SqrMagnitude > GameRules.I.GetMaxAlertSqrDistance()) yield break;
+        if (checkDistance && diff.SqrMagnitude > GameRules.Instance.GetMaxAlertSqrDistance()) yield break;
 
         PatrolIndex = -1;
         var part = roadTile.RoadPart.Alive();
         if (part == null || !SetNextInputs(part)) yield break;
         TargetRoadTile = roadTile;
-        var current = LevelDirector.I.CurrentPlayer.Alive();
+        var current = LevelDirector.Instance.CurrentPlayer.Alive();
         if (current != null) Remember(current, false);
         if (GameTrace.IsAttached) GameTrace.Emit("alert", ("who", Player), ("tile", roadTile));
     }
@@ -39,7 +39,7 @@ public sealed partial class EnemyInput
     {
         var from = RouteTile;
         var to = targetRoadPart.RoadTile;
-        var level = LevelDirector.I.CurrentLevel.Alive();
+        var level = LevelDirector.Instance.CurrentLevel.Alive();
         var grid = level?.RoadGridBuilder;
         if (from == null || to == null || grid == null) return false;
 

@@ -22,7 +22,7 @@ public sealed partial class EnemyInput : Behaviour
 
     // An enemy that stood on no road has removed itself by now (the character places it first), and
     // SelfDestruct unlists it anyway, so such an enemy is never counted.
-    protected override void Start() => LevelDirector.I.CurrentLevel.Alive()?.AddToEnemies(this);
+    protected override void Start() => LevelDirector.Instance.CurrentLevel.Alive()?.AddToEnemies(this);
 
     /// <summary>Attacks while the player is in view; otherwise follows the planned moves of a tracking or an alert.</summary>
     protected override void FixedUpdate()
@@ -44,7 +44,7 @@ public sealed partial class EnemyInput : Behaviour
     /// <summary>The tile where the enemy last stopped.</summary>
     private RoadTile? StopTile => Player?.CurrentRoadPart?.RoadTile;
 
-    private static RoadGridBuilder? Grid => LevelDirector.I.CurrentLevel.Alive()?.RoadGridBuilder;
+    private static RoadGridBuilder? Grid => LevelDirector.Instance.CurrentLevel.Alive()?.RoadGridBuilder;
 
     private bool IsDead => Player == null || Player.IsState(Character.State.Dead);
 
@@ -106,7 +106,7 @@ public sealed partial class EnemyInput : Behaviour
     public void SetCurrentRoadPart()
     {
         AdjustPosition();
-        var part = LevelDirector.I.CurrentLevel.Alive()?.GetRoadPartByPosition(Transform.Position);
+        var part = LevelDirector.Instance.CurrentLevel.Alive()?.GetRoadPartByPosition(Transform.Position);
         if (part == null)
         {
             SelfDestruct();
@@ -121,7 +121,7 @@ public sealed partial class EnemyInput : Behaviour
     public void AdjustPosition()
     {
         var position = Transform.Position;
-        var snapped = EnemyPositionAdjuster.SnapToGrid(position, RoadGrid.I.TileSize);
+        var snapped = EnemyPositionAdjuster.SnapToGrid(position, RoadGrid.Instance.TileSize);
         if (!Mathf.Approximately(snapped, position)) Transform.Position = snapped;
     }
 
@@ -130,7 +130,7 @@ public sealed partial class EnemyInput : Behaviour
     {
         var p = Transform.Position;
         Debug.Log("SelfDestruct: " + Name + ", at position: (" + OneDecimal(p.X) + ", " + OneDecimal(p.Y) + ", " + OneDecimal(p.Z) + ")");
-        LevelDirector.I.CurrentLevel.Alive()?.RemoveFromEnemies(this);
+        LevelDirector.Instance.CurrentLevel.Alive()?.RemoveFromEnemies(this);
         World?.DestroyImmediate(GameObject);
     }
 
@@ -141,8 +141,8 @@ public sealed partial class EnemyInput : Behaviour
     /// <summary>The attack animation's throw moment: a bullet leaves the muzzle along its forward direction.</summary>
     public void ThrowBullet()
     {
-        var prefabs = TemplateShelf.I;
-        var level = LevelDirector.I.CurrentLevel.Alive();
+        var prefabs = TemplateShelf.Instance;
+        var level = LevelDirector.Instance.CurrentLevel.Alive();
         var muzzle = BulletStartTransform;
         if (prefabs?.EnemyBulletPrefab == null || level == null || muzzle == null || World == null)
         {

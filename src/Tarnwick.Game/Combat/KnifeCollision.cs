@@ -12,7 +12,7 @@ public sealed class KnifeCollision : Behaviour
         if (Player == null || Player.IsState(Character.State.Dead)) return;
         var enemy = other.GetComponent<Character>();
         if (enemy == null || enemy.Kind != Character.CharacterType.Enemy) return;
-        SoundEffects.I.Play(SoundKind.KnifeHit);
+        SoundEffects.Instance.Play(SoundKind.KnifeHit);
         enemy.GetHit(Player.Transform, 1);
     }
 }

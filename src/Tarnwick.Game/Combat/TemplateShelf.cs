@@ -22,5 +22,5 @@ public sealed partial class TemplateShelf : Manager<TemplateShelf>
     public Template<ParticleSystem>? BulletHitParticle { get; set; }
 
     /// <summary>The registered instance, or the scene's "TemplateShelf" object's, or absent when the scene has none.</summary>
-    public static new TemplateShelf? I => FindOptional();
+    public static new TemplateShelf? Instance => FindOptional();
 }

@@ -45,7 +45,7 @@ public sealed partial class WatcherCollision : Behaviour
     public void SetColor(bool isRed)
     {
         if (SpriteRenderer == null) return;
-        var references = SceneLook.I;
+        var references = SceneLook.Instance;
         SpriteRenderer.Color = isRed ? references.RedWatcherColor : references.WhiteWatcherColor;
     }
 

@@ -16,24 +16,24 @@ public sealed class GameFlow : Manager<GameFlow>
     protected override void Start()
     {
         GameStart();
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.CheckOfflineEarning();
     }
 
     /// <summary>Creates the level of the stored number and the player on it, and starts its progression.</summary>
     public void GameStart()
     {
-        Screens.I.ChooseScene(1, 4, 6, 8, -1);
-        var references = SceneLook.I;
+        Screens.Instance.ChooseScene(1, 4, 6, 8, -1);
+        var references = SceneLook.Instance;
         references.ConfettiParticle.Alive()?.Stop();
         references.CoinParticle.Alive()?.Stop();
 
-        var levels = LevelDirector.I;
+        var levels = LevelDirector.Instance;
         levels.CreateLevel();
         // Without a level there is nothing to play; CreateLevel has said why.
         var level = levels.CurrentLevel.Alive();
         if (level == null) return;
         levels.CreatePlayer();
-        InputRouter.I.SetInputStatus(InputRouter.InputStatus.Idle);
+        InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.Idle);
         Analytics.LevelStarted(LevelName());
         level.Progress();
     }
@@ -46,32 +46,32 @@ public sealed class GameFlow : Manager<GameFlow>
     /// </summary>
     public IEnumerator CompleteSequence()
     {
-        var levels = LevelDirector.I;
+        var levels = LevelDirector.Instance;
         var level = levels.CurrentLevel;
-        Screens.I.ChooseScene(1, 4, 6, -1, -1);
+        Screens.Instance.ChooseScene(1, 4, 6, -1, -1);
         // The report names the level just played: the number is advanced below.
-        Analytics.LevelFinished(true, LevelRewards.I.CurrentLevelStarCount, LevelName(), null);
-        SceneLook.I.ConfettiParticle.Alive()?.Play();
-        if (Haptics.I.IsActive) Haptics.Send(HapticPulse.Success);
-        InputRouter.I.SetInputStatus(InputRouter.InputStatus.None);
+        Analytics.LevelFinished(true, LevelRewards.Instance.CurrentLevelStarCount, LevelName(), null);
+        SceneLook.Instance.ConfettiParticle.Alive()?.Play();
+        if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Success);
+        InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.None);
         levels.LevelNumber = levels.LevelNumber + 1;
 
         yield return new WaitForSeconds(1f);
-        Screens.I.ChooseScene(2, 4, 6, -1, -1);
-        LevelRewards.I.FillStars();
+        Screens.Instance.ChooseScene(2, 4, 6, -1, -1);
+        LevelRewards.Instance.FillStars();
 
         yield return new WaitForSeconds(0.75f);
-        LevelRewards.I.CollectMoney();
-        if (level != null && ReferenceEquals(level, LevelDirector.I.CurrentLevel)) SceneLook.I.CoinParticle.Alive()?.Play();
+        LevelRewards.Instance.CollectMoney();
+        if (level != null && ReferenceEquals(level, LevelDirector.Instance.CurrentLevel)) SceneLook.Instance.CoinParticle.Alive()?.Play();
     }
 
     /// <summary>The level-fail sequence; the level number stays, so a retry plays the same level.</summary>
     public void GameFail()
     {
-        Analytics.LevelFinished(false, LevelRewards.I.CurrentLevelStarCount, LevelName(), null);
-        Screens.I.ChooseScene(3, 4, 6, -1, -1);
-        if (Haptics.I.IsActive) Haptics.Send(HapticPulse.Error);
-        InputRouter.I.SetInputStatus(InputRouter.InputStatus.None);
+        Analytics.LevelFinished(false, LevelRewards.Instance.CurrentLevelStarCount, LevelName(), null);
+        Screens.Instance.ChooseScene(3, 4, 6, -1, -1);
+        if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Error);
+        InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.None);
     }
 
     /// <summary>Plays the level of the stored number: the same one after a fail, the next after a win.</summary>
@@ -80,10 +80,10 @@ public sealed class GameFlow : Manager<GameFlow>
     public void GameNextLevel() => GameStart();
 
     /// <summary>Shows the main menu over the level, which stays as it is.</summary>
-    public void GoToMainMenu() => Screens.I.ChooseScene(0, 4, 6, -1, -1);
+    public void GoToMainMenu() => Screens.Instance.ChooseScene(0, 4, 6, -1, -1);
 
     /// <summary>Back from the menu to the same game.</summary>
-    public void ProgressToGame() => Screens.I.ChooseScene(1, 4, 6, 8, -1);
+    public void ProgressToGame() => Screens.Instance.ChooseScene(1, 4, 6, 8, -1);
 
     public void HandClose() { }
 
@@ -112,5 +112,5 @@ public sealed class GameFlow : Manager<GameFlow>
     private static IAnalytics Analytics => World.Current.Services.Analytics;
 
     // The stored 0-based number as the reports name a level.
-    private static string LevelName() => LevelDirector.I.LevelNumber.ToString(CultureInfo.InvariantCulture);
+    private static string LevelName() => LevelDirector.Instance.LevelNumber.ToString(CultureInfo.InvariantCulture);
 }

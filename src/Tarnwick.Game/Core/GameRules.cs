@@ -23,7 +23,7 @@ public sealed class GameRules : Manager<GameRules>
     /// <summary>maxAlertDistance² × tileSize², in whole numbers: the squared reach an enemy compares an alert's distance with.</summary>
     public int GetMaxAlertSqrDistance()
     {
-        var tileSize = RoadGrid.I.TileSize;
+        var tileSize = RoadGrid.Instance.TileSize;
         return MaxAlertDistance * MaxAlertDistance * tileSize * tileSize;
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class Level : Behaviour
     /// <summary>Registers before the builder on this object or below runs its pipeline, which relies on it.</summary>
     protected override void Awake()
     {
-        LevelDirector.I.CurrentLevel = this;
+        LevelDirector.Instance.CurrentLevel = this;
         RoadGridBuilder = GetComponentInChildren<RoadGridBuilder>();
         RoadParts.Clear();
     }
@@ -40,7 +40,7 @@ public sealed partial class Level : Behaviour
     {
         ProgressionTransition(CurrentProgression);
         // A world that holds only the road (a tool's or a test's) counts no stars.
-        var stars = LevelRewards.I;
+        var stars = LevelRewards.Instance;
         if (stars != null) stars.CurrentLevelStarCount = 0;
     }
 
@@ -75,12 +75,12 @@ public sealed partial class Level : Behaviour
         switch (p)
         {
             case Progression.Started:
-                CameraRig.I.AdjustCameraTargets();
+                CameraRig.Instance.AdjustCameraTargets();
                 break;
             case Progression.Finished:
-                var game = GameFlow.I;
+                var game = GameFlow.Instance;
                 // A player that is gone (fallen off the map) counts as dead.
-                var playerLives = LevelDirector.I.CurrentPlayer.Alive() is { Health: >= 1 };
+                var playerLives = LevelDirector.Instance.CurrentPlayer.Alive() is { Health: >= 1 };
                 if (playerLives && GetEnemyCount() == 0) game.StartCoroutine(game.CompleteSequence());
                 else game.GameFail();
                 break;
@@ -122,9 +122,9 @@ public sealed partial class Level : Behaviour
         {
             if (!tile.IsSpawnRoad) continue;
             var properties = tile.GetRoadPartProperties();
-            var prefab = Road.RoadParts.I.GetRoadPartPrefabByType(properties.Type);
+            var prefab = Road.RoadParts.Instance.GetRoadPartPrefabByType(properties.Type);
             if (prefab == null) continue;
-            var position = RoadGrid.I.GetWorldPosition(properties.Coordinates);
+            var position = RoadGrid.Instance.GetWorldPosition(properties.Coordinates);
             var part = World.Current.Instantiate(prefab, position, Rotations.Yaw(properties.Rotation), parent);
             tile.RoadPart = part;
             part.RoadTile = tile;
@@ -148,7 +148,7 @@ public sealed partial class Level : Behaviour
     /// <summary>The part on the cell of a position snapped to a tile centre (x and z truncated, then divided by tileSize).</summary>
     public RoadPart? GetRoadPartByPosition(Vector3 position)
     {
-        var tileSize = RoadGrid.I.TileSize;
+        var tileSize = RoadGrid.Instance.TileSize;
         return GetRoadPartByCoordinates(new Vector2Int((int)position.X / tileSize, (int)position.Z / tileSize));
     }
 

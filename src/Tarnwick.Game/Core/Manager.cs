@@ -1,14 +1,14 @@
 namespace Tarnwick.Game.Core;
 
 /// <summary>
-/// The one access path to a manager: <see cref="I"/> returns the registered instance, or finds the
+/// The one access path to a manager: <see cref="Instance"/> returns the registered instance, or finds the
 /// active scene object named after the manager's class and takes its component. Most managers register
 /// themselves when created; the lookup serves the others and every access after a scene reload.
 /// </summary>
 public abstract class Manager<T> : Behaviour where T : Manager<T>
 {
-    /// <summary>The registered instance; absent until registered or found.</summary>
-    public static T? II;
+    // The registered instance; absent until registered or found.
+    private static T? _registered;
 
     // The world in which a missing manager was already reported, so a broken scene logs once, not every frame.
     private static World? _reportedMissingIn;
@@ -18,9 +18,16 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
     /// "<c>Name is missing from the scene</c>" (the manager class's name) once and this returns null. Managers that may be absent
     /// (<c>TemplateShelf</c>) hide it with one that calls <see cref="FindOptional"/>.
     /// </summary>
-    public static T I => Current() ?? Find(required: true)!;
+    public static T Instance => Current() ?? Find(required: true)!;
 
-    /// <summary>Whether the manager stores itself in <see cref="II"/> when it is created.</summary>
+    /// <summary>The registered instance as it stands, for tests that start from a fresh process's state.</summary>
+    internal static T? Registered
+    {
+        get => _registered;
+        set => _registered = value;
+    }
+
+    /// <summary>Whether the manager stores itself in the registered field when it is created.</summary>
     protected virtual bool RegistersItself => true;
 
     protected sealed override void Awake()
@@ -33,7 +40,7 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
     protected virtual void OnAwake() { }
 
     /// <summary>Stores this instance as the registered one (for managers that register late).</summary>
-    protected void Register() => II = (T)this;
+    protected void Register() => _registered = (T)this;
 
     /// <summary>The lookup without the missing-manager line: absent when the scene has no such object.</summary>
     protected static T? FindOptional() => Current() ?? Find(required: false);
@@ -41,19 +48,19 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
     // An instance of a destroyed object, or of an earlier world (tests and headless tools build many), is absent.
     private static T? Current()
     {
-        var instance = II.Alive();
+        var instance = _registered.Alive();
         return instance != null && instance.World == World.Current ? instance : null;
     }
 
     private static T? Find(bool required)
     {
         var world = World.Current;
-        II = world.Find(typeof(T).Name)?.GetComponent<T>();
-        if (II == null && required && _reportedMissingIn != world)
+        _registered = world.Find(typeof(T).Name)?.GetComponent<T>();
+        if (_registered == null && required && _reportedMissingIn != world)
         {
             _reportedMissingIn = world;
             world.Log.Write($"{typeof(T).Name} is missing from the scene");
         }
-        return II;
+        return _registered;
     }
 }

@@ -9,5 +9,5 @@ public sealed class CompleteCanvas : Behaviour
     public Image[] StarImagesTransp { get; set; } = [];
     public Text? LevelEndTextField { get; set; }
 
-    protected override void Start() => LevelRewards.I.FillStars();
+    protected override void Start() => LevelRewards.Instance.FillStars();
 }

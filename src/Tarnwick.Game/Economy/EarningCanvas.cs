@@ -23,7 +23,7 @@ public sealed class EarningCanvas : Behaviour
     protected override void Start()
     {
         if (AmountText.Alive() is { } text)
-            text.Value = "+" + OfflineEarnings.I.GetOfflineEarningMoneyValue().ToString(CultureInfo.InvariantCulture);
+            text.Value = "+" + OfflineEarnings.Instance.GetOfflineEarningMoneyValue().ToString(CultureInfo.InvariantCulture);
         Image.Alive()?.DOBlendableColor(Darkened, TweenTime).SetDelay(AppearDelay);
         if (Container.Alive() is not { } panel) return;
         panel.Transform.LocalScale = Vector3.Zero;

@@ -7,6 +7,6 @@ public sealed class FailCanvas : Behaviour
 
     protected override void Start()
     {
-        if (HumiliationText.Alive() is { } text) text.Value = LevelRewards.I.GetRandomHumiliationText();
+        if (HumiliationText.Alive() is { } text) text.Value = LevelRewards.Instance.GetRandomHumiliationText();
     }
 }

@@ -110,7 +110,7 @@ public sealed class LevelRewards : Manager<LevelRewards>
                 yield break;
             }
             var rank = i + 1;
-            star.DOFillAmount(1f, fillTime).SetEase(Ease.Linear).OnComplete(() => Haptics.I.FeedbackByLevel(rank));
+            star.DOFillAmount(1f, fillTime).SetEase(Ease.Linear).OnComplete(() => Haptics.Instance.FeedbackByLevel(rank));
             var pop = star.Transform.DOBlendableScaleBy(new Vector3(popAmount), popTime).SetDelay(fillTime - popTime * 0.25f);
             if (StarEase != null) pop.SetEase(StarEase);
             yield return new WaitForSeconds(fillTime * 1.2f);

@@ -55,15 +55,15 @@ public sealed class OfflineEarnings : Manager<OfflineEarnings>
         _isCollected = true;
         LastEarningDate = GetTodayKey();
         EarningCanvas.Alive()?.CloseCanvas();
-        LevelRewards.I.TotalMoney += GetOfflineEarningMoneyValue();
-        SceneLook.I.CoinParticle.Alive()?.Play();
-        if (Haptics.I.IsActive) Haptics.Send(HapticPulse.Success);
+        LevelRewards.Instance.TotalMoney += GetOfflineEarningMoneyValue();
+        SceneLook.Instance.CoinParticle.Alive()?.Play();
+        if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Success);
         StartCoroutine(DisableEarningCanvas());
     }
 
     public int GetOfflineEarningMoneyValue()
     {
-        var level = Upgrades.I.OfflineEarning.Alive()?.UpgradeLevel ?? 0;
+        var level = Upgrades.Instance.OfflineEarning.Alive()?.UpgradeLevel ?? 0;
         return MinEarning + level * AddEarning;
     }
 

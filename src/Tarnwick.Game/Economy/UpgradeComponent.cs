@@ -39,17 +39,17 @@ public sealed class UpgradeComponent : Behaviour
     public void ApplyUpgrade()
     {
         var level = UpgradeLevel;
-        var cost = Upgrades.I.CostAt(level);
+        var cost = Upgrades.Instance.CostAt(level);
         Debug.Log(string.Create(CultureInfo.InvariantCulture, $"{Type}: SetUpgrade: Level {level} with cost of {cost}"));
-        Haptics.I.ImpactSuccess();
+        Haptics.Instance.ImpactSuccess();
         SetUpgradeButtonStatus();
     }
 
     /// <summary>Brings the button up to date: interactable, face, coin icon, level and price.</summary>
     public void SetUpgradeButtonStatus()
     {
-        var upgrades = Upgrades.I;
-        var money = LevelRewards.I.TotalMoney;
+        var upgrades = Upgrades.Instance;
+        var money = LevelRewards.Instance.TotalMoney;
         var level = UpgradeLevel;
         var next = upgrades.CostAt(level + 1);
         var atMax = next == Upgrades.MaxMarker;
@@ -73,14 +73,14 @@ public sealed class UpgradeComponent : Behaviour
     public void TryUpgrade()
     {
         var level = UpgradeLevel;
-        var costs = Upgrades.I.UpgradeCosts;
+        var costs = Upgrades.Instance.UpgradeCosts;
         if (level + 1 >= costs.Count - 1)
         {
             Debug.Log($"{Type}: Max Upgrade reached.");
             return;
         }
-        var next = Upgrades.I.CostAt(level + 1);
-        var star = LevelRewards.I;
+        var next = Upgrades.Instance.CostAt(level + 1);
+        var star = LevelRewards.Instance;
         if (star.TotalMoney < next)
         {
             Debug.Log($"{Type}: Insufficient resource for upgrade");
@@ -91,5 +91,5 @@ public sealed class UpgradeComponent : Behaviour
     }
 
     /// <summary>How far along the upgrade is: the level ÷ the highest level.</summary>
-    public float GetUpgradeRatio() => UpgradeLevel / (float)Upgrades.I.MaxUpgradeLevel;
+    public float GetUpgradeRatio() => UpgradeLevel / (float)Upgrades.Instance.MaxUpgradeLevel;
 }

@@ -8,7 +8,7 @@ public sealed class CameraTarget : Behaviour
     protected override void Awake()
     {
         MeshRenderer = GetComponentInChildren<MeshRenderer>();
-        if (MeshRenderer != null && !GameRules.I.DebugCameraTargets) MeshRenderer.Enabled = false;
+        if (MeshRenderer != null && !GameRules.Instance.DebugCameraTargets) MeshRenderer.Enabled = false;
     }
 
     public Tween TweenToPosition(Vector3 targetPos, float time) => Transform.DOMove(targetPos, time);

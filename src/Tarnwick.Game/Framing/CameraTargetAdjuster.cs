@@ -16,7 +16,7 @@ public sealed class CameraTargetAdjuster : Behaviour
     {
         CameraTargets.Clear();
         GameObject.GetComponentsInChildren(CameraTargets, includeInactive: true);
-        var framer = CameraRig.I.CameraFramer;
+        var framer = CameraRig.Instance.CameraFramer;
         if (framer == null) return;
         framer.Targets.Clear();
         foreach (var target in CameraTargets) framer.Targets.Add(target.Transform);
@@ -25,9 +25,9 @@ public sealed class CameraTargetAdjuster : Behaviour
     /// <summary>Follows the player inside the map's box; without a player the rig stays where it is.</summary>
     protected override void LateUpdate()
     {
-        var player = LevelDirector.I.CurrentPlayer.Alive();
+        var player = LevelDirector.Instance.CurrentPlayer.Alive();
         if (player == null) return;
-        var tile = RoadGrid.I;
+        var tile = RoadGrid.Instance;
         var p = player.Transform.Position;
         Transform.Position = new Vector3(
             Mathf.Clamp(p.X, tile.MapSizeMin.X, tile.MapSizeMax.X),
@@ -41,7 +41,7 @@ public sealed class CameraTargetAdjuster : Behaviour
     /// </summary>
     public void AdjustTargetPositions()
     {
-        var tile = RoadGrid.I;
+        var tile = RoadGrid.Instance;
         tile.CalculateExtremumTilePositions();
         var width = tile.GetWidth();
         foreach (var target in CameraTargets)
@@ -49,7 +49,7 @@ public sealed class CameraTargetAdjuster : Behaviour
             var local = target.Transform.LocalPosition;
             target.Transform.LocalPosition = new Vector3(width * Mathf.Sign(local.X), local.Y, local.Z);
         }
-        var ratio = ScreenSpace.I.GetMapHeightWidthRatio();
+        var ratio = ScreenSpace.Instance.GetMapHeightWidthRatio();
         SetRowDepth(TargetsUp, width * ratio);
         SetRowDepth(TargetsDown, width * ratio);
         tile.CalculateMapSize();

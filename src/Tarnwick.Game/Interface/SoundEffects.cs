@@ -1,14 +1,5 @@
 namespace Tarnwick.Game.Interface;
 
-/// <summary>The kinds of sound effect.</summary>
-public enum SoundKind
-{
-    ButtonClick = 0,
-    BulletHit = 1,
-    BulletThrow = 2,
-    KnifeHit = 3,
-}
-
 /// <summary>
 /// Plays the game's short sound effects, one clip picked at random among the kind's clips, when the
 /// sound switch is on. The switch lives in the key-value store ("AUDIO", 1 = on) and is read at every use.
@@ -44,10 +35,10 @@ public sealed class SoundEffects : Manager<SoundEffects>
         UIRefresh();
     }
 
-    public void Play(SoundKind aC)
+    public void Play(SoundKind kind)
     {
         if (!IsActive) return;
-        var clips = aC switch
+        var clips = kind switch
         {
             SoundKind.ButtonClick => ButtonClickClips,
             SoundKind.BulletHit => BulletHitClips,
@@ -58,7 +49,7 @@ public sealed class SoundEffects : Manager<SoundEffects>
         if (clips == null) return;
         if (clips.Length == 0)
         {
-            Debug.Log($"M_Audio: no clips of the kind {aC}");
+            Debug.Log($"M_Audio: no clips of the kind {kind}");
             return;
         }
         World!.Services.Audio.PlayOneShot(clips[Random.Range(0, clips.Length)], Volume);

@@ -34,7 +34,7 @@ public sealed class BuiltLevel
         var world = new World(Services.InMemory());
         var log = world.Log.Capture();
         GameScene.BuildRoadManagers(world, roadParts, properties);
-        var manager = LevelDirector.I;
+        var manager = LevelDirector.Instance;
         manager.LevelPrefabs = new List<Template<Level>> { LevelTemplateFactory.Create(file, GameScene.TileSize) };
         manager.CreateLevel();
         var level = manager.CurrentLevel!;

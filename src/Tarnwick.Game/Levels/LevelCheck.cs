@@ -156,7 +156,7 @@ public static class LevelCheck
         public void EnemiesOffTheRoad()
         {
             var enemies = _built.Level.GameObject.GetComponentsInChildren<EnemyInput>(includeInactive: true);
-            var tileSize = RoadGrid.I.TileSize;
+            var tileSize = RoadGrid.Instance.TileSize;
             for (var i = 0; i < enemies.Count && i < _built.File.Enemies.Count; i++)
             {
                 var at = EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize);

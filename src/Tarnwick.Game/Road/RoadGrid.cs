@@ -20,7 +20,7 @@ public sealed class RoadGrid : Manager<RoadGrid>
     {
         var max = new Vector2Int(-1000, -1000);
         var min = new Vector2Int(1000, 1000);
-        var level = LevelDirector.I.CurrentLevel.Alive();
+        var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (level != null)
         {
             foreach (var tile in level.GetRoadTiles())
@@ -40,7 +40,7 @@ public sealed class RoadGrid : Manager<RoadGrid>
     /// <summary>The box in which the camera may follow the player, from the camera rig's offsets.</summary>
     public void CalculateMapSize()
     {
-        var camera = CameraRig.I;
+        var camera = CameraRig.Instance;
         var rig = camera.CameraTargetAdjuster;
         if (rig == null)
         {

@@ -15,7 +15,7 @@ public sealed class RoadGridBuilder : Behaviour
 
     protected override void Awake()
     {
-        var level = LevelDirector.I.CurrentLevel.Alive();
+        var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (level == null) return;
 
         RoadTiles.Clear();

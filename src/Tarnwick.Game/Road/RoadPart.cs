@@ -32,7 +32,7 @@ public sealed partial class RoadPart : Behaviour
     /// <summary>Copies the catalogue entry of the type and claims the splines.</summary>
     protected override void Awake()
     {
-        (IsStopPoint, Size) = RoadParts.I.GetRoadPartProperties(Type);
+        (IsStopPoint, Size) = RoadParts.Instance.GetRoadPartProperties(Type);
         foreach (var spline in EnterSplines)
         {
             spline.IsEnter = true;

@@ -36,7 +36,7 @@ public sealed partial class RoadTile : Behaviour
     /// <summary>Coordinates from the local position (halves to even), and the tile moved onto its cell.</summary>
     public void SetCoordinatesAndSnapToGrid()
     {
-        var tileSize = RoadGrid.I.TileSize;
+        var tileSize = RoadGrid.Instance.TileSize;
         var p = Transform.LocalPosition;
         Coordinates = new Vector2Int(Mathf.RoundToInt(p.X / tileSize), Mathf.RoundToInt(p.Z / tileSize));
         var snapped = new Vector3(Coordinates.X * tileSize, 0f, Coordinates.Y * tileSize);
@@ -134,7 +134,7 @@ public sealed partial class RoadTile : Behaviour
     public void DetermineRoadTypeNeighbourCount4()
     {
         IsDoubleLevelQuadruple = true;
-        if (this == LevelDirector.I.CurrentLevel.Alive()?.StartTile) IsDoubleLevelQuadruple = false;
+        if (this == LevelDirector.Instance.CurrentLevel.Alive()?.StartTile) IsDoubleLevelQuadruple = false;
         else CheckSecondRing();
 
         RoadPartType = IsDoubleLevelQuadruple

@@ -9,15 +9,15 @@ public sealed partial class StoppingPoint : Behaviour
     /// <summary>The player has arrived on this marker's part.</summary>
     public void GetVisited()
     {
-        if (!GameRules.I.ChangeColorOnVisit || SpriteRenderer == null) return;
-        ColorTween = SpriteRenderer.DOColor(SceneLook.I.StoppingPointVisitedColor, 0.25f);
+        if (!GameRules.Instance.ChangeColorOnVisit || SpriteRenderer == null) return;
+        ColorTween = SpriteRenderer.DOColor(SceneLook.Instance.StoppingPointVisitedColor, 0.25f);
     }
 
     /// <summary>The player has left this marker's part.</summary>
     public void GetLeft()
     {
-        if (!GameRules.I.ChangeColorOnVisit || SpriteRenderer == null) return;
+        if (!GameRules.Instance.ChangeColorOnVisit || SpriteRenderer == null) return;
         ColorTween?.Kill();
-        ColorTween = SpriteRenderer.DOColor(SceneLook.I.StoppingPointDefaultColor, 0.5f).SetDelay(0f);
+        ColorTween = SpriteRenderer.DOColor(SceneLook.Instance.StoppingPointDefaultColor, 0.5f).SetDelay(0f);
     }
 }

@@ -42,7 +42,7 @@ internal static class CompleteScreen
 
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "NextSlide", fromBelow: 500f, delay: 0.35f);
         UiKit.TextButton(buttonSlide, "NextButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Green, "Next",
-            static () => GameFlow.I.GameNextLevel(), size: 36f);
+            static () => GameFlow.Instance.GameNextLevel(), size: 36f);
         return screen;
     }
 }

@@ -15,7 +15,7 @@ internal static class FailScreen
 
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "RetrySlide", fromBelow: 500f, delay: 0.35f);
         UiKit.TextButton(buttonSlide, "RetryButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Orange, "Retry",
-            static () => GameFlow.I.GameRetry(), size: 36f);
+            static () => GameFlow.Instance.GameRetry(), size: 36f);
         return screen;
     }
 }

@@ -17,7 +17,7 @@ internal static class HowToPlayScreen
         UiKit.Label(card, "Rules", Place.Fill(26f, 110f, 26f, 84f), Rules, 20f, InterfaceLook.Ink,
             alignment: TextAnchor.UpperLeft);
         UiKit.TextButton(card, "HelpCloseButton", Place.At(0.5f, 0f, 0f, 24f, 200f, 66f), InterfaceLook.Blue, "Got it",
-            static () => Screens.I.GoToBackScene());
+            static () => Screens.Instance.GoToBackScene());
         return screen;
     }
 }

@@ -16,15 +16,15 @@ internal static class MainMenuScreen
             new Color(1f, 1f, 1f, 0.8f));
 
         UiKit.TextButton(t, "PlayButton", Place.Centre(0f, 90f, 250f, 88f), InterfaceLook.Green, "Play",
-            static () => GameFlow.I.ProgressToGame(), size: 38f);
+            static () => GameFlow.Instance.ProgressToGame(), size: 38f);
         parts.OfflineUpgrade = UpgradeCard.Build(t, Place.Centre(0f, -70f, 320f, 120f));
 
         UiKit.TextButton(t, "RateButton", Place.At(0.5f, 0f, -118f, 64f, 104f, 56f), InterfaceLook.Blue, "Rate",
-            static () => Screens.I.RateButtonClick(), size: 22f);
+            static () => Screens.Instance.RateButtonClick(), size: 22f);
         UiKit.TextButton(t, "SupportButton", Place.At(0.5f, 0f, 0f, 64f, 104f, 56f), InterfaceLook.Blue, "Support",
-            static () => Screens.I.SendMailClick(), size: 22f);
+            static () => Screens.Instance.SendMailClick(), size: 22f);
         UiKit.TextButton(t, "HelpButton", Place.At(0.5f, 0f, 118f, 64f, 104f, 56f), InterfaceLook.Blue, "Help",
-            static () => Screens.I.ChooseSceneMultiple(ScreenNames.HowToPlay), size: 22f);
+            static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.HowToPlay), size: 22f);
         parts.LinkNotice = UiKit.Label(t, "LinkNotice", Place.At(0.5f, 0f, 0f, 112f, 340f, 30f), "", InterfaceLook.Small,
             InterfaceLook.White);
         return screen;

@@ -25,7 +25,7 @@ internal static class OfflineEarningScreen
         var amount = UiKit.Label(sum, "AmountText", Place.Fill(80f, 0f, 0f, 0f), "", 44f, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);
         UiKit.TextButton(card, "CollectButton", Place.At(0.5f, 0f, 0f, 26f, 230f, 74f), InterfaceLook.Green, "Collect",
-            static () => OfflineEarnings.I.CollectOfflineEarning());
+            static () => OfflineEarnings.Instance.CollectOfflineEarning());
 
         var offer = root.AddComponent<EarningCanvas>();
         offer.Container = card.GetComponent<UIRect>();

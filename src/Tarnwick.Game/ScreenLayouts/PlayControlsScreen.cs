@@ -14,7 +14,7 @@ internal static class PlayControlsScreen
         UiKit.Label(hint.Transform, "HintText", Place.Fill(0f, 22f, 0f, 6f), "Swipe to move", 24f, InterfaceLook.White, bold: true);
         UiKit.Label(hint.Transform, "HintKeys", Place.Fill(0f, 6f, 0f, 38f), "or use the arrow keys", 15f, new Color(1f, 1f, 1f, 0.8f));
         UiKit.TextButton(screen.Transform, "MenuButton", Place.At(0f, 0f, 16f, 22f, 92f, 54f), InterfaceLook.Pill, "Menu",
-            static () => GameFlow.I.GoToMainMenu(), size: 22f, captionColor: InterfaceLook.Ink);
+            static () => GameFlow.Instance.GoToMainMenu(), size: 22f, captionColor: InterfaceLook.Ink);
         return screen;
     }
 }

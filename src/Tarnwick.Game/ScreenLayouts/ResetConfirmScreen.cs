@@ -12,7 +12,7 @@ internal static class ResetConfirmScreen
             "Your level, money and upgrades will be lost.",
             InterfaceLook.Body, InterfaceLook.Ink);
         UiKit.TextButton(card, "ResetCancelButton", Place.At(0f, 0f, 22f, 24f, 134f, 64f), InterfaceLook.Grey, "Keep",
-            static () => Screens.I.GoToBackScene(), captionColor: InterfaceLook.Ink);
+            static () => Screens.Instance.GoToBackScene(), captionColor: InterfaceLook.Ink);
         ResetButton? reset = null;
         var confirm = UiKit.TextButton(card, "ResetConfirmButton", Place.At(1f, 0f, -22f, 24f, 134f, 64f), InterfaceLook.Red, "Reset",
             () => reset!.ResetScene());

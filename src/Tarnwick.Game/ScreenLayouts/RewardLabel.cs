@@ -9,6 +9,6 @@ internal sealed class RewardLabel : Behaviour
 
     protected override void OnEnable()
     {
-        if (Text.Alive() is { } label) label.Value = "+" + LevelRewards.I.GetLevelPayment().ToString(CultureInfo.InvariantCulture);
+        if (Text.Alive() is { } label) label.Value = "+" + LevelRewards.Instance.GetLevelPayment().ToString(CultureInfo.InvariantCulture);
     }
 }

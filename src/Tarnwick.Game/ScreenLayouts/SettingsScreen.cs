@@ -10,14 +10,14 @@ internal static class SettingsScreen
     {
         var screen = ScreenKit.Root(screens, "Settings");
         UiKit.IconButton(screen.Transform, "SettingsButton", Place.At(0f, 1f, 16f, -18f, 56f, 56f), InterfaceLook.Pill,
-            InterfaceLook.Gear, InterfaceLook.Ink, static () => SettingsPanel.I.SettingPanelToggle());
+            InterfaceLook.Gear, InterfaceLook.Ink, static () => SettingsPanel.Instance.SettingPanelToggle());
 
         var panel = UiKit.Panel(screen.Transform, "SettingsPanel", Place.At(0f, 1f, 16f, -84f, 236f, 206f), InterfaceLook.Paper).Transform;
         parts.SettingsPanel = panel.GameObject;
-        parts.SoundButton = Switch(panel, "SoundButton", -16f, "Sound", static () => SoundEffects.I.AudioToggle());
-        parts.HapticButton = Switch(panel, "HapticButton", -78f, "Vibration", static () => Haptics.I.HapticToggle());
+        parts.SoundButton = Switch(panel, "SoundButton", -16f, "Sound", static () => SoundEffects.Instance.AudioToggle());
+        parts.HapticButton = Switch(panel, "HapticButton", -78f, "Vibration", static () => Haptics.Instance.HapticToggle());
         UiKit.TextButton(panel, "ResetButton", Place.At(0.5f, 1f, 0f, -140f, 208f, 50f), InterfaceLook.Red, "Reset progress",
-            static () => Screens.I.ChooseSceneMultiple(ScreenNames.ResetConfirm), size: 21f);
+            static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.ResetConfirm), size: 21f);
         return screen;
     }
 

@@ -60,7 +60,7 @@ internal static class UiKit
     {
         var image = Panel(parent, name, place, face);
         var button = image.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(static () => SoundEffects.I.ButtonClick());
+        button.OnClick.AddListener(static () => SoundEffects.Instance.ButtonClick());
         button.OnClick.AddListener(onClick);
         return button;
     }

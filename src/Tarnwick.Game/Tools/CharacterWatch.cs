@@ -28,7 +28,7 @@ internal sealed class CharacterWatch
 
     public void Look()
     {
-        var levels = LevelDirector.I;
+        var levels = LevelDirector.Instance;
         if (levels != null)
         {
             if (!ReferenceEquals(levels.CurrentLevel, _level)) NameEnemies(levels.CurrentLevel.Alive());

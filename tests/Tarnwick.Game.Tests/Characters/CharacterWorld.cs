@@ -22,9 +22,9 @@ internal sealed class CharacterWorld : IDisposable
     {
         Host = GameHost.FromMap(map);
         World = Host.World;
-        GameRules.I.ChangeColorOnVisit = changeColorOnVisit;
-        GameRules.I.RememberInput = rememberInput;
-        InputRouter.I.AcceptedInput = inputType;
+        GameRules.Instance.ChangeColorOnVisit = changeColorOnVisit;
+        GameRules.Instance.RememberInput = rememberInput;
+        InputRouter.Instance.AcceptedInput = inputType;
         Host.Levels.PlayerPrefabs = [WithSpeed(speed)];
         Host.Start();
         Level = Host.Level!;
@@ -35,12 +35,12 @@ internal sealed class CharacterWorld : IDisposable
     public List<string> Log => World.Log.Captured!;
 
     /// <summary>The colour a stopping point lights up in while the player stands on it.</summary>
-    public Color VisitedColor => SceneLook.I.StoppingPointVisitedColor;
+    public Color VisitedColor => SceneLook.Instance.StoppingPointVisitedColor;
 
     /// <summary>The colour a glowing arrow brightens to.</summary>
-    public Color GlowColor => SceneLook.I.ArrowEndColor;
+    public Color GlowColor => SceneLook.Instance.ArrowEndColor;
 
-    public InputRouter InputManager => InputRouter.I;
+    public InputRouter InputManager => InputRouter.Instance;
 
     public SplineManager Manager => Player.SplineManager!;
 

@@ -66,7 +66,7 @@ internal sealed class CombatWorld
         var json = $$"""{ "name": "Fight", "map": {{JsonSerializer.Serialize(map)}}, "start": "S", "enemies": {{enemies}} }""";
         var file = LevelLoader.Parse(json, "fight.json");
         Assert.True(file.File != null, string.Join("\n", file.Errors));
-        var levels = LevelDirector.I;
+        var levels = LevelDirector.Instance;
         levels.LevelPrefabs = new List<Template<Level>> { LevelTemplateFactory.Create(file.File!, GameScene.TileSize) };
         levels.CreateLevel();
         Level = levels.CurrentLevel!;
@@ -93,7 +93,7 @@ internal sealed class CombatWorld
 
     public List<HapticPulse> Pulses => ((RecordingHaptics)World.Services.Haptics).Played;
 
-    public GameRules Logic => GameRules.I;
+    public GameRules Logic => GameRules.Instance;
 
     /// <summary>The enemy of the level file's entry <paramref name="index"/> (absent once gone).</summary>
     public Character? Enemy(int index) =>

@@ -62,12 +62,12 @@ public sealed class LevelEndTests
         using var host = GameHost.FromMap(Road, enemies: OneEnemyAwayFromThePlayer).Start();
         host.World.MakeCurrent();
         var player = host.Player!;
-        GameRules.I.PreventDeath = true;
+        GameRules.Instance.PreventDeath = true;
         player.GetHit(player.Transform, 1);
         Assert.Equal(0, player.Health);
         Assert.False(player.IsState(Character.State.Dead));
         // Enemies die again; the player stays at no health.
-        GameRules.I.PreventDeath = false;
+        GameRules.Instance.PreventDeath = false;
 
         host.Run(0.5f);
         host.Swipe("right");

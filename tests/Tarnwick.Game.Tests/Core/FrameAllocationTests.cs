@@ -22,7 +22,7 @@ public sealed class FrameAllocationTests
         game.Run(9f);
         game.Swipe(right);
         game.Run(9f);
-        var player = LevelDirector.I.CurrentPlayer!;
+        var player = LevelDirector.Instance.CurrentPlayer!;
         Assert.Equal(Character.State.Idle, player.CurrentState);
 
         Assert.Equal(0, GameHost.AllocatedOver(game, 200));
@@ -39,7 +39,7 @@ public sealed class FrameAllocationTests
         game.Frame();
         Assert.Equal(0, GameHost.AllocatedOver(game, 200));
         Assert.Equal(Character.State.Moving, player.CurrentState);
-        Assert.Equal(right, InputRouter.I.GetRememberedInput());
+        Assert.Equal(right, InputRouter.Instance.GetRememberedInput());
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class FrameAllocationTests
         game.Run(0.5f);
 
         Assert.Equal(0, GameHost.AllocatedOver(game, 200));
-        Assert.Equal(Character.State.Idle, LevelDirector.I.CurrentPlayer!.CurrentState);
+        Assert.Equal(Character.State.Idle, LevelDirector.Instance.CurrentPlayer!.CurrentState);
         var log = game.World.Log.Capture();
         game.Frame();
         Assert.Equal(["Can't move to direction: (-1, 0, 0)"], log);

@@ -30,7 +30,7 @@ public sealed class GameFlowTests
         Assert.Equal((1, 4, 6, 8, -1), Slots);
         Assert.Equal(Level.Progression.Started, host.Level!.CurrentProgression);
         Assert.NotNull(host.Player);
-        Assert.Equal(InputRouter.InputStatus.Idle, InputRouter.I.Status);
+        Assert.Equal(InputRouter.InputStatus.Idle, InputRouter.Instance.Status);
         var report = Assert.Single(host.Analytics.Reports);
         Assert.Equal(AnalyticsReport.Started("0"), report);
         Assert.Equal("Level 1", host.Levels.LevelTexts[0].Value);
@@ -48,9 +48,9 @@ public sealed class GameFlowTests
         // confetti, the success pulse, input closed, and the number advanced.
         Assert.Equal((1, 4, 6, -1, -1), Slots);
         Assert.Equal(AnalyticsReport.Finished(true, 0f, "4", null), host.Analytics.Reports[^1]);
-        Assert.True(SceneLook.I.ConfettiParticle!.IsPlaying);
+        Assert.True(SceneLook.Instance.ConfettiParticle!.IsPlaying);
         Assert.Equal(HapticPulse.Success, Assert.Single(host.Haptics.Played));
-        Assert.Equal(InputRouter.InputStatus.None, InputRouter.I.Status);
+        Assert.Equal(InputRouter.InputStatus.None, InputRouter.Instance.Status);
         Assert.Equal(5, host.Levels.LevelNumber);
 
         host.RunUntil(t0 + 1f - HeadlessGameFrame);
@@ -61,10 +61,10 @@ public sealed class GameFlowTests
         var money = host.Store.GetInt(LevelRewards.MoneyKey);
         host.RunUntil(t0 + 1.75f - HeadlessGameFrame);
         Assert.Equal(money, host.Store.GetInt(LevelRewards.MoneyKey));
-        Assert.False(SceneLook.I.CoinParticle!.IsPlaying);
+        Assert.False(SceneLook.Instance.CoinParticle!.IsPlaying);
         host.Frame();
         Assert.True(host.Store.GetInt(LevelRewards.MoneyKey) > money);
-        Assert.True(SceneLook.I.CoinParticle!.IsPlaying);
+        Assert.True(SceneLook.Instance.CoinParticle!.IsPlaying);
     }
 
     private const float HeadlessGameFrame = Tarnwick.Game.Tools.HeadlessGame.FrameTime;
@@ -78,14 +78,14 @@ public sealed class GameFlowTests
         var t0 = host.Time;
         Finish(host);
         host.RunUntil(t0 + after);
-        GameFlow.I.GameNextLevel();
+        GameFlow.Instance.GameNextLevel();
         var newLevel = host.Level;
 
         host.RunUntil(t0 + 2f);
         Assert.Equal(shownAfterwards, Slots.Item1);
 
         Assert.True(host.Store.GetInt(LevelRewards.MoneyKey) > 0);
-        Assert.False(SceneLook.I.CoinParticle!.IsPlaying);
+        Assert.False(SceneLook.Instance.CoinParticle!.IsPlaying);
         Assert.Same(newLevel, host.Level);
         Assert.Equal(1, host.Levels.LevelNumber);
     }
@@ -100,7 +100,7 @@ public sealed class GameFlowTests
             played.Add($"{host.Level!.Name}:{host.Levels.LevelTexts[0].Value}");
             Finish(host);
             host.Run(2f);
-            GameFlow.I.GameNextLevel();
+            GameFlow.Instance.GameNextLevel();
             host.Frame();
         }
         return string.Join(" ", played);
@@ -136,11 +136,11 @@ public sealed class GameFlowTests
         Assert.Equal((3, 4, 6, -1, -1), Slots);
         Assert.Equal(AnalyticsReport.Finished(false, 0f, "2", null), host.Analytics.Reports[^1]);
         Assert.Equal(HapticPulse.Error, Assert.Single(host.Haptics.Played));
-        Assert.Equal(InputRouter.InputStatus.None, InputRouter.I.Status);
+        Assert.Equal(InputRouter.InputStatus.None, InputRouter.Instance.Status);
         Assert.Equal(2, host.Levels.LevelNumber);
 
         var failed = host.Level;
-        GameFlow.I.GameRetry();
+        GameFlow.Instance.GameRetry();
         host.Frame();
         Assert.NotSame(failed, host.Level);
         Assert.False(failed!.IsAlive);
@@ -186,7 +186,7 @@ public sealed class GameFlowTests
         using var host = Started();
         var level = host.Level!;
         level.ProgressDelayed(1f);
-        GameFlow.I.GameRetry();
+        GameFlow.Instance.GameRetry();
         host.Run(2f);
 
         Assert.Equal(Level.Progression.Started, host.Level!.CurrentProgression);
@@ -198,14 +198,14 @@ public sealed class GameFlowTests
     {
         using var host = Started();
         var level = host.Level;
-        GameFlow.I.GoToMainMenu();
+        GameFlow.Instance.GoToMainMenu();
         Assert.Equal((0, 4, 6, -1, -1), Slots);
-        GameFlow.I.ProgressToGame();
+        GameFlow.Instance.ProgressToGame();
         host.Frame();
 
         Assert.Equal((1, 4, 6, 8, -1), Slots);
         Assert.Same(level, host.Level);
-        Assert.Equal(InputRouter.InputStatus.Idle, InputRouter.I.Status);
+        Assert.Equal(InputRouter.InputStatus.Idle, InputRouter.Instance.Status);
     }
 
     [Fact]
@@ -229,9 +229,9 @@ public sealed class GameFlowTests
 
     private static Component[] Managers() =>
     [
-        SoundEffects.I, CameraRig.I, Coins.I, OfflineEarnings.I, Feedback.I, GameFlow.I, Gold.I, Haptics.I, InputRouter.I,
-        LevelDirector.I, GameRules.I, Screens.I, ObjectPool.I, TemplateShelf.I!, SceneLook.I, RoadParts.I, ScreenSpace.I,
-        SettingsPanel.I, LevelRewards.I, RoadGrid.I, Upgrades.I,
+        SoundEffects.Instance, CameraRig.Instance, Coins.Instance, OfflineEarnings.Instance, Feedback.Instance, GameFlow.Instance, Gold.Instance, Haptics.Instance, InputRouter.Instance,
+        LevelDirector.Instance, GameRules.Instance, Screens.Instance, ObjectPool.Instance, TemplateShelf.Instance!, SceneLook.Instance, RoadParts.Instance, ScreenSpace.Instance,
+        SettingsPanel.Instance, LevelRewards.Instance, RoadGrid.Instance, Upgrades.Instance,
     ];
 
     [Fact]
@@ -239,7 +239,7 @@ public sealed class GameFlowTests
     {
         using var host = GameHost.FromMap(Road);
 
-        Assert.Equal(225, GameRules.I.GetMaxAlertSqrDistance());
+        Assert.Equal(225, GameRules.Instance.GetMaxAlertSqrDistance());
     }
 
     [Fact]

@@ -22,23 +22,23 @@ public sealed class LevelTests
     {
         TestRoad.NewWorld();
         var templates = new List<Template<Level>> { Named("a"), Named("b"), Named("c") };
-        LevelDirector.I.LevelPrefabs = templates;
-        LevelDirector.I.LevelNumber = levelNumber;
+        LevelDirector.Instance.LevelPrefabs = templates;
+        LevelDirector.Instance.LevelNumber = levelNumber;
 
-        Assert.Same(templates[expected], LevelDirector.I.GetLevelPrefab());
+        Assert.Same(templates[expected], LevelDirector.Instance.GetLevelPrefab());
     }
 
     [Fact]
     public void The_override_is_played_whatever_the_number()
     {
         TestRoad.NewWorld();
-        LevelDirector.I.LevelPrefabs = new List<Template<Level>> { Named("a") };
-        LevelDirector.I.OverridenLevel = Named("special");
-        LevelDirector.I.LevelNumber = 6;
+        LevelDirector.Instance.LevelPrefabs = new List<Template<Level>> { Named("a") };
+        LevelDirector.Instance.OverridenLevel = Named("special");
+        LevelDirector.Instance.LevelNumber = 6;
 
-        LevelDirector.I.CreateLevel();
+        LevelDirector.Instance.CreateLevel();
 
-        Assert.Equal("special", LevelDirector.I.CurrentLevel!.Name);
+        Assert.Equal("special", LevelDirector.Instance.CurrentLevel!.Name);
     }
 
     [Theory]
@@ -49,12 +49,12 @@ public sealed class LevelTests
     {
         var world = TestRoad.NewWorld();
         var text = world.CreateObject("Level Text").AddComponent(new Text());
-        LevelDirector.I.LevelTexts = new List<Text> { text };
-        LevelDirector.I.LevelPrefabs = new List<Template<Level>> { Named("a"), Named("b") };
-        if (overridden) LevelDirector.I.OverridenLevel = Named("special");
-        LevelDirector.I.LevelNumber = levelNumber;
+        LevelDirector.Instance.LevelTexts = new List<Text> { text };
+        LevelDirector.Instance.LevelPrefabs = new List<Template<Level>> { Named("a"), Named("b") };
+        if (overridden) LevelDirector.Instance.OverridenLevel = Named("special");
+        LevelDirector.Instance.LevelNumber = levelNumber;
 
-        LevelDirector.I.CreateLevel();
+        LevelDirector.Instance.CreateLevel();
 
         Assert.Equal(expected, text.Value);
     }
@@ -63,17 +63,17 @@ public sealed class LevelTests
     public void Creating_a_level_registers_it_replaces_the_old_one_and_logs()
     {
         var world = TestRoad.NewWorld();
-        LevelDirector.I.LevelPrefabs = new List<Template<Level>> { Named("a") };
-        LevelDirector.I.CreateLevel();
-        var first = LevelDirector.I.CurrentLevel!;
+        LevelDirector.Instance.LevelPrefabs = new List<Template<Level>> { Named("a") };
+        LevelDirector.Instance.CreateLevel();
+        var first = LevelDirector.Instance.CurrentLevel!;
 
-        LevelDirector.I.CreateLevel();
+        LevelDirector.Instance.CreateLevel();
 
-        Assert.NotSame(first, LevelDirector.I.CurrentLevel);
+        Assert.NotSame(first, LevelDirector.Instance.CurrentLevel);
         Assert.Equal(new[] { "a", "a" }, world.Roots.Where(r => r.GetComponent<Level>() != null).Select(r => r.Name));
         // The old level goes at the end of the frame (a frame here would start the new level, which needs the whole scene).
         Assert.Equal(new[] { "Level created", "Level created" }, world.Log.Captured);
-        Assert.Equal(0, LevelDirector.I.LevelNumber);
+        Assert.Equal(0, LevelDirector.Instance.LevelNumber);
     }
 
     [Fact]
@@ -81,9 +81,9 @@ public sealed class LevelTests
     {
         var world = TestRoad.NewWorld();
 
-        LevelDirector.I.CreateLevel();
+        LevelDirector.Instance.CreateLevel();
 
-        Assert.Null(LevelDirector.I.CurrentLevel);
+        Assert.Null(LevelDirector.Instance.CurrentLevel);
         Assert.Equal(new[] { "Level is NULL" }, world.Log.Captured);
     }
 
@@ -91,11 +91,11 @@ public sealed class LevelTests
     public void The_level_number_lives_in_the_store()
     {
         var world = TestRoad.NewWorld();
-        LevelDirector.I.LevelNumber = 3;
+        LevelDirector.Instance.LevelNumber = 3;
 
         Assert.Equal(3, world.Services.Store.GetInt("LevelNumber"));
         world.Services.Store.SetInt("LevelNumber", 5);
-        Assert.Equal(5, LevelDirector.I.LevelNumber);
+        Assert.Equal(5, LevelDirector.Instance.LevelNumber);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class TestLookedUp : Manager<TestLookedUp>
 
 public sealed class TestOptional : Manager<TestOptional>
 {
-    public static new TestOptional? I => FindOptional();
+    public static new TestOptional? Instance => FindOptional();
 }
 
 public sealed class ManagerTests
@@ -25,8 +25,8 @@ public sealed class ManagerTests
         var world = new World(Services.InMemory());
         var manager = world.CreateObject("Elsewhere").AddComponent(new TestRegistering());
 
-        Assert.Same(manager, TestRegistering.II);
-        Assert.Same(manager, TestRegistering.I);
+        Assert.Same(manager, TestRegistering.Registered);
+        Assert.Same(manager, TestRegistering.Instance);
         Assert.Equal(1, manager.Awakened);
     }
 
@@ -35,14 +35,14 @@ public sealed class ManagerTests
     {
         var world = new World(Services.InMemory());
         world.LoadScene(w => w.CreateObject("TestRegistering").AddComponent(new TestRegistering()));
-        var first = TestRegistering.I;
+        var first = TestRegistering.Instance;
 
         world.ReloadScene();
         world.Frame(1f / 120f);
 
         Assert.False(first.IsAlive);
-        Assert.NotSame(first, TestRegistering.I);
-        Assert.True(TestRegistering.I.IsAlive);
+        Assert.NotSame(first, TestRegistering.Instance);
+        Assert.True(TestRegistering.Instance.IsAlive);
     }
 
     [Fact]
@@ -51,15 +51,15 @@ public sealed class ManagerTests
         var world = new World(Services.InMemory());
         world.Log.Capture();
         world.CreateObject("Other").AddComponent(new TestLookedUp());
-        Assert.Null(TestLookedUp.II);
+        Assert.Null(TestLookedUp.Registered);
 
-        Assert.Null(TestLookedUp.I);
-        Assert.Null(TestLookedUp.I);
+        Assert.Null(TestLookedUp.Instance);
+        Assert.Null(TestLookedUp.Instance);
         Assert.Equal(new[] { "TestLookedUp is missing from the scene" }, world.Log.Captured);
 
         var named = world.CreateObject("TestLookedUp").AddComponent(new TestLookedUp());
-        Assert.Same(named, TestLookedUp.I);
-        Assert.Same(named, TestLookedUp.II);
+        Assert.Same(named, TestLookedUp.Instance);
+        Assert.Same(named, TestLookedUp.Registered);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class ManagerTests
         obj.AddComponent(new TestLookedUp());
         obj.SetActive(false);
 
-        Assert.Null(TestLookedUp.I);
+        Assert.Null(TestLookedUp.Instance);
     }
 
     [Fact]
@@ -80,11 +80,11 @@ public sealed class ManagerTests
         world.Log.Capture();
         world.CreateObject("Unrelated");
 
-        Assert.Null(TestOptional.I);
+        Assert.Null(TestOptional.Instance);
         Assert.Empty(world.Log.Captured!);
 
         var later = world.CreateObject("TestOptional").AddComponent(new TestOptional());
-        Assert.Same(later, TestOptional.I);
+        Assert.Same(later, TestOptional.Instance);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class ManagerTests
         var world = new World(Services.InMemory());
         var current = world.CreateObject("TestRegistering").AddComponent(new TestRegistering { });
 
-        TestRegistering.II = old.Find("TestRegistering")!.GetComponent<TestRegistering>();
-        Assert.Same(current, TestRegistering.I);
+        TestRegistering.Registered = old.Find("TestRegistering")!.GetComponent<TestRegistering>();
+        Assert.Same(current, TestRegistering.Instance);
     }
 }

@@ -14,11 +14,11 @@ public sealed class EarningTests
             store.SetInt("TotalMoney", money);
         });
         ui.System.LocalDate = Today;
-        OfflineEarnings.I.IsActive = active;
+        OfflineEarnings.Instance.IsActive = active;
         return ui;
     }
 
-    private static bool OfferShown() => OfflineEarnings.I.EarningCanvas!.GameObject.ActiveSelf;
+    private static bool OfferShown() => OfflineEarnings.Instance.EarningCanvas!.GameObject.ActiveSelf;
 
     [Theory]
     [InlineData(2025, 12, 18, "2025.12.18")]
@@ -29,7 +29,7 @@ public sealed class EarningTests
         var ui = World(null);
         ui.System.LocalDate = new DateTime(year, month, day);
 
-        Assert.Equal(key, OfflineEarnings.I.GetTodayKey());
+        Assert.Equal(key, OfflineEarnings.Instance.GetTodayKey());
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class EarningTests
     {
         var ui = World(null);
 
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.CheckOfflineEarning();
 
         Assert.False(OfferShown());
         Assert.Equal("2025.3.9", ui.Store.GetString("LastEarningDate"));
@@ -48,7 +48,7 @@ public sealed class EarningTests
     {
         _ = World("2025.3.9");
 
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.CheckOfflineEarning();
 
         Assert.False(OfferShown());
     }
@@ -61,7 +61,7 @@ public sealed class EarningTests
     {
         var ui = World(lastDate);
 
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.CheckOfflineEarning();
 
         Assert.True(OfferShown());
         Assert.Equal(lastDate, ui.Store.GetString("LastEarningDate"));
@@ -72,7 +72,7 @@ public sealed class EarningTests
     {
         var ui = World("2025.1.1", active: false);
 
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.CheckOfflineEarning();
 
         Assert.False(OfferShown());
         Assert.Equal("2025.1.1", ui.Store.GetString("LastEarningDate"));
@@ -82,13 +82,13 @@ public sealed class EarningTests
     public void An_offer_not_collected_comes_again_at_the_next_start()
     {
         var ui = World("2025.3.1");
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.CheckOfflineEarning();
         ui.Run(2f);
 
         ui.World.ReloadScene();
         ui.Frame();
-        OfflineEarnings.I.IsActive = true;
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.IsActive = true;
+        OfflineEarnings.Instance.CheckOfflineEarning();
 
         Assert.True(OfferShown());
     }
@@ -97,7 +97,7 @@ public sealed class EarningTests
     public void Collecting_pays_once_stores_today_and_closes_a_second_later()
     {
         var ui = World("2025.3.1", money: 1_000);
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.CheckOfflineEarning();
         ui.Run(1.5f);
 
         Assert.True(ui.Click("CollectButton"));
@@ -106,7 +106,7 @@ public sealed class EarningTests
         Assert.Equal(1_500, ui.Store.GetInt("TotalMoney"));
         Assert.Equal("2025.3.9", ui.Store.GetString("LastEarningDate"));
         Assert.Contains(HapticPulse.Success, ui.Pulses);
-        Assert.True(SceneLook.I.CoinParticle!.IsPlaying);
+        Assert.True(SceneLook.Instance.CoinParticle!.IsPlaying);
         ui.Run(0.9f);
         Assert.True(OfferShown());
         ui.Run(0.2f);
@@ -117,8 +117,8 @@ public sealed class EarningTests
     public void The_offer_fades_the_view_and_scales_its_panel_in()
     {
         var ui = World("2025.3.1");
-        OfflineEarnings.I.CheckOfflineEarning();
-        var canvas = OfflineEarnings.I.EarningCanvas!;
+        OfflineEarnings.Instance.CheckOfflineEarning();
+        var canvas = OfflineEarnings.Instance.EarningCanvas!;
         ui.Frame();
         Assert.Equal(0f, canvas.Container!.Transform.LocalScale.X);
         Assert.Equal(0f, canvas.Image!.Color.A);
@@ -134,9 +134,9 @@ public sealed class EarningTests
     public void The_collected_sum_is_capped_with_the_money()
     {
         var ui = World("2025.3.1", money: 99_900);
-        OfflineEarnings.I.CheckOfflineEarning();
+        OfflineEarnings.Instance.CheckOfflineEarning();
 
-        OfflineEarnings.I.CollectOfflineEarning();
+        OfflineEarnings.Instance.CollectOfflineEarning();
 
         Assert.Equal(100_000, ui.Store.GetInt("TotalMoney"));
     }
@@ -150,6 +150,6 @@ public sealed class EarningTests
         var ui = World(null);
         ui.Store.SetInt("OfflineEarningUpgradeLevel", level);
 
-        Assert.Equal(sum, OfflineEarnings.I.GetOfflineEarningMoneyValue());
+        Assert.Equal(sum, OfflineEarnings.Instance.GetOfflineEarningMoneyValue());
     }
 }

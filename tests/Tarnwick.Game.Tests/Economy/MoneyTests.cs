@@ -4,7 +4,7 @@ namespace Tarnwick.Game.Tests.Economy;
 
 public sealed class MoneyTests
 {
-    private static string Shown() => LevelRewards.I.MoneyText!.Value;
+    private static string Shown() => LevelRewards.Instance.MoneyText!.Value;
 
     [Theory]
     [InlineData(150_000, 100_000)]
@@ -15,10 +15,10 @@ public sealed class MoneyTests
     {
         var ui = new InterfaceWorld();
 
-        LevelRewards.I.TotalMoney = written;
+        LevelRewards.Instance.TotalMoney = written;
 
         Assert.Equal(stored, ui.Store.GetInt("TotalMoney"));
-        Assert.Equal(stored, LevelRewards.I.TotalMoney);
+        Assert.Equal(stored, LevelRewards.Instance.TotalMoney);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class MoneyTests
         ui.Frame();
         Assert.Equal("1200", Shown());
 
-        LevelRewards.I.TotalMoney += 100;
+        LevelRewards.Instance.TotalMoney += 100;
         var seen = new List<int>();
         for (var t = 0f; t < 1f; t += InterfaceWorld.Step)
         {
@@ -49,10 +49,10 @@ public sealed class MoneyTests
         ui.Frame();
         var before = ui.World.Tweens.ActiveCount;
 
-        LevelRewards.I.TotalMoney = 40;
+        LevelRewards.Instance.TotalMoney = 40;
 
         Assert.Equal(before, ui.World.Tweens.ActiveCount);
-        Assert.Null(LevelRewards.I.MoneyTween);
+        Assert.Null(LevelRewards.Instance.MoneyTween);
         Assert.Equal("40", Shown());
     }
 
@@ -73,10 +73,10 @@ public sealed class MoneyTests
     public void A_new_write_during_a_count_starts_again_from_the_stored_total()
     {
         var ui = new InterfaceWorld(store => store.SetInt("TotalMoney", 1_000));
-        LevelRewards.I.TotalMoney = 2_000;
+        LevelRewards.Instance.TotalMoney = 2_000;
         ui.Run(0.5f);
 
-        LevelRewards.I.TotalMoney = 3_000;
+        LevelRewards.Instance.TotalMoney = 3_000;
         ui.Frame();
 
         Assert.InRange(int.Parse(Shown()), 2_000, 2_100);
@@ -93,9 +93,9 @@ public sealed class MoneyTests
     public void A_completed_level_pays_by_its_star_count(int stars, int paid)
     {
         var ui = new InterfaceWorld(store => store.SetInt("TotalMoney", 1_000));
-        LevelRewards.I.CurrentLevelStarCount = stars;
+        LevelRewards.Instance.CurrentLevelStarCount = stars;
 
-        LevelRewards.I.CollectMoney();
+        LevelRewards.Instance.CollectMoney();
 
         Assert.Equal(1_000 + paid, ui.Store.GetInt("TotalMoney"));
     }
@@ -105,7 +105,7 @@ public sealed class MoneyTests
     {
         var ui = new InterfaceWorld(store => store.SetInt("TotalCoin", 10));
         ui.Frame();
-        var coin = Coins.I;
+        var coin = Coins.Instance;
         Assert.Equal(10, coin.TotalCoinCopy);
 
         coin.LevelCoin = 5;
@@ -114,8 +114,8 @@ public sealed class MoneyTests
         Assert.Equal(0, coin.LevelCoin);
 
         var texts = new[] { new Text(), new Text(), new Text() };
-        Gold.I.TotalGoldTexts = texts;
-        Gold.I.TotalGold = 7;
+        Gold.Instance.TotalGoldTexts = texts;
+        Gold.Instance.TotalGold = 7;
         Assert.Equal(7, ui.Store.GetInt("TotalGold"));
         Assert.All(texts, t => Assert.Equal("7", t.Value));
     }

@@ -4,14 +4,14 @@ namespace Tarnwick.Game.Tests.Economy;
 
 public sealed class StarTests
 {
-    private static Image[] Stars => LevelRewards.I.CompleteCanvas!.StarImagesYellow;
+    private static Image[] Stars => LevelRewards.Instance.CompleteCanvas!.StarImagesYellow;
 
     /// <summary>Starts the fill as the level-complete sequence does, and records when each star is full and each pulse.</summary>
     private static (List<float> Full, List<(float, HapticPulse)> Pulses) Fill(InterfaceWorld ui, int stars, float seconds = 3f)
     {
-        LevelRewards.I.CurrentLevelStarCount = stars;
+        LevelRewards.Instance.CurrentLevelStarCount = stars;
         var start = ui.Now;
-        LevelRewards.I.FillStars();
+        LevelRewards.Instance.FillStars();
         var full = new List<float>();
         var pulses = new List<(float, HapticPulse)>();
         var seenFull = new bool[Stars.Length];
@@ -52,18 +52,18 @@ public sealed class StarTests
         Assert.Empty(full);
         Assert.Empty(pulses);
         Assert.All(Stars, s => Assert.Equal(0f, s.FillAmount));
-        Assert.Equal(EconomyValues.LevelEndTexts[0], LevelRewards.I.CompleteCanvas!.LevelEndTextField!.Value);
+        Assert.Equal(EconomyValues.LevelEndTexts[0], LevelRewards.Instance.CompleteCanvas!.LevelEndTextField!.Value);
     }
 
     [Fact]
     public void A_fourth_star_fills_without_a_pulse()
     {
         var ui = new InterfaceWorld();
-        var canvas = LevelRewards.I.CompleteCanvas!;
+        var canvas = LevelRewards.Instance.CompleteCanvas!;
         var fourth = canvas.StarImagesYellow[2].GameObject.Transform.Parent!.GameObject;
         var extra = ui.World.CreateObject("Star3", fourth.Transform).AddComponent<Image>();
         canvas.StarImagesYellow = [.. canvas.StarImagesYellow, extra];
-        LevelRewards.I.LevelEndTexts.Add("Four!");
+        LevelRewards.Instance.LevelEndTexts.Add("Four!");
 
         var (full, pulses) = Fill(ui, 4, seconds: 4f);
 
@@ -86,8 +86,8 @@ public sealed class StarTests
     public void A_star_pops_and_comes_back_to_its_size()
     {
         var ui = new InterfaceWorld();
-        LevelRewards.I.CurrentLevelStarCount = 1;
-        LevelRewards.I.FillStars();
+        LevelRewards.Instance.CurrentLevelStarCount = 1;
+        LevelRewards.Instance.FillStars();
 
         var largest = 0f;
         for (var t = 0f; t < 2f; t += InterfaceWorld.Step)
@@ -104,12 +104,12 @@ public sealed class StarTests
     public void Showing_the_complete_screen_the_first_time_fills_the_stars_again()
     {
         var ui = new InterfaceWorld();
-        LevelRewards.I.CurrentLevelStarCount = 2;
-        LevelRewards.I.FillStars();
+        LevelRewards.Instance.CurrentLevelStarCount = 2;
+        LevelRewards.Instance.FillStars();
         ui.Run(1.2f);
         Assert.Equal(1f, Stars[0].FillAmount);
 
-        Screens.I.ChooseScene(ScreenNames.Complete, 4, 6, -1, -1);
+        Screens.Instance.ChooseScene(ScreenNames.Complete, 4, 6, -1, -1);
         ui.Frame();
 
         Assert.Equal(0f, Stars[0].FillAmount);
@@ -119,15 +119,15 @@ public sealed class StarTests
     public void The_fail_line_is_picked_once_per_scene_load()
     {
         var ui = new InterfaceWorld(seed: 3);
-        Screens.I.ChooseScene(ScreenNames.Fail, 4, 6, -1, -1);
+        Screens.Instance.ChooseScene(ScreenNames.Fail, 4, 6, -1, -1);
         ui.Frame();
         var text = ui.World.Find("HumiliationText")!.GetComponent<Text>()!;
         var line = text.Value;
         Assert.Contains(line, EconomyValues.HumiliationTexts);
 
-        Screens.I.ChooseScene(1, 4, 6, -1, -1);
+        Screens.Instance.ChooseScene(1, 4, 6, -1, -1);
         ui.Frame();
-        Screens.I.ChooseScene(ScreenNames.Fail, 4, 6, -1, -1);
+        Screens.Instance.ChooseScene(ScreenNames.Fail, 4, 6, -1, -1);
         ui.Frame();
 
         Assert.Equal(line, text.Value);
@@ -138,7 +138,7 @@ public sealed class StarTests
     {
         var ui = new InterfaceWorld();
 
-        Screens.I.ChooseScene(ScreenNames.Complete, 4, 6, -1, -1);
+        Screens.Instance.ChooseScene(ScreenNames.Complete, 4, 6, -1, -1);
         ui.Frame();
 
         Assert.Equal("+" + EconomyValues.StarToMoney[0], ui.World.Find("RewardText")!.GetComponent<Text>()!.Value);

@@ -8,7 +8,7 @@ public sealed class UpgradeTests
     private static (InterfaceWorld Ui, UpgradeComponent Button) WithTable(int money)
     {
         var ui = new InterfaceWorld(store => store.SetInt("TotalMoney", money));
-        var upgrades = Upgrades.I;
+        var upgrades = Upgrades.Instance;
         upgrades.UpgradeCosts = [0, 100, 250, -1];
         upgrades.MaxUpgradeLevel = upgrades.UpgradeCosts.Count - 2;
         return (ui, upgrades.OfflineEarning!);
@@ -35,7 +35,7 @@ public sealed class UpgradeTests
         button.TryUpgrade();
         Assert.Equal(2, ui.Store.GetInt("OfflineEarningUpgradeLevel"));
         Assert.Equal(10_000 - 350, ui.Store.GetInt("TotalMoney"));
-        Assert.Equal(2, Upgrades.I.MaxUpgradeLevel);
+        Assert.Equal(2, Upgrades.Instance.MaxUpgradeLevel);
         Assert.Equal(new[]
         {
             "OfflineEarning: SetUpgrade: Level 1 with cost of 100",
@@ -68,7 +68,7 @@ public sealed class UpgradeTests
         Assert.Equal(0, ui.Store.GetInt("TotalMoney"));
         // The next price is out of reach now: the button says so.
         Assert.Equal(("Lv 2", "250", false, true), Look(button));
-        Assert.Same(Upgrades.I.CoinImageDisabled, button.UpgradeCoinImage!.Sprite);
+        Assert.Same(Upgrades.Instance.CoinImageDisabled, button.UpgradeCoinImage!.Sprite);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class UpgradeTests
     {
         var (ui, button) = WithTable(300);
 
-        Screens.I.ChooseScene(ScreenNames.MainMenu, 4, 6, -1, -1);
+        Screens.Instance.ChooseScene(ScreenNames.MainMenu, 4, 6, -1, -1);
         Assert.True(ui.Click("UpgradeButton"));
 
         Assert.Equal(1, button.UpgradeLevel);

@@ -20,7 +20,7 @@ public sealed class CameraRigTests
         "....B",
     ];
 
-    private static CameraTargetAdjuster Rig => CameraRig.I.CameraTargetAdjuster!;
+    private static CameraTargetAdjuster Rig => CameraRig.Instance.CameraTargetAdjuster!;
 
     [Theory]
     [InlineData("S", 22f)] // the player at the top tile, z 40
@@ -29,7 +29,7 @@ public sealed class CameraRigTests
     {
         using var host = GameHost.FromMap(TallMap, start).Start();
         host.Run(0.1f);
-        var tile = RoadGrid.I;
+        var tile = RoadGrid.Instance;
 
         Assert.Equal(new Vector3(20f, 0f, 40f), tile.TilePositionMax);
         Assert.Equal(Vector3.Zero, tile.TilePositionMin);
@@ -68,7 +68,7 @@ public sealed class CameraRigTests
         var target = Rig.CameraTargets[0].Transform;
         target.LocalPosition = new Vector3(localX, 0f, 0f);
 
-        CameraRig.I.AdjustCameraTargets();
+        CameraRig.Instance.AdjustCameraTargets();
 
         Assert.Equal(10f * side, target.LocalPosition.X);
     }
@@ -78,8 +78,8 @@ public sealed class CameraRigTests
     {
         using var host = GameHost.FromMap(["S", "#", "B"]).Start();
 
-        Assert.Equal(RoadGrid.I.MinWidth, RoadGrid.I.GetWidth());
-        Assert.Equal(RoadGrid.I.MinWidth, MathF.Abs(Rig.CameraTargets[0].Transform.LocalPosition.X));
+        Assert.Equal(RoadGrid.Instance.MinWidth, RoadGrid.Instance.GetWidth());
+        Assert.Equal(RoadGrid.Instance.MinWidth, MathF.Abs(Rig.CameraTargets[0].Transform.LocalPosition.X));
     }
 
     [Fact]
@@ -87,11 +87,11 @@ public sealed class CameraRigTests
     {
         // Eleven columns: half a span of 25, wider than the widest framing.
         using var host = GameHost.FromMap(["S#########B"]).Start();
-        var width = RoadGrid.I.GetWidth();
-        Assert.Equal(RoadGrid.I.MaxWidth, width);
+        var width = RoadGrid.Instance.GetWidth();
+        Assert.Equal(RoadGrid.Instance.MaxWidth, width);
 
-        Assert.Equal(width, RoadGrid.I.MapSizeMin.X, 4);
-        Assert.Equal(50f - width, RoadGrid.I.MapSizeMax.X, 4);
+        Assert.Equal(width, RoadGrid.Instance.MapSizeMin.X, 4);
+        Assert.Equal(50f - width, RoadGrid.Instance.MapSizeMax.X, 4);
         Assert.Equal(width, Rig.Transform.Position.X, 4);
     }
 
@@ -112,7 +112,7 @@ public sealed class CameraRigTests
     {
         using var host = GameHost.FromMap(TallMap).Start();
         host.Run(1f);
-        var camera = CameraRig.I;
+        var camera = CameraRig.Instance;
         var framer = camera.CameraFramer!;
         Assert.Equal(Tunables.Camera.SmoothTime, camera.DefaultSmoothTime);
         Assert.Equal(camera.DefaultSmoothTime, framer.SmoothTime);
@@ -134,7 +134,7 @@ public sealed class CameraRigTests
     {
         using var host = GameHost.FromMap(TallMap).Start();
         host.Run(1f);
-        var camera = CameraRig.I;
+        var camera = CameraRig.Instance;
         camera.AdjustCameraTargets();
         var first = camera.SmoothTimeTween!;
         host.Run(0.2f);
@@ -172,9 +172,9 @@ public sealed class CameraRigTests
         host.World.ScreenHeight = height;
         host.Start();
         host.Run(0.1f);
-        var framer = CameraRig.I.CameraFramer!;
+        var framer = CameraRig.Instance.CameraFramer!;
         framer.SnapNow();
-        var camera = CameraRig.I.MainCamera!;
+        var camera = CameraRig.Instance.MainCamera!;
 
         Assert.True(Vector3.Dot(camera.Transform.Forward, -Vector3.UnitY) > 0.9f, "the camera looks steeply down");
         Assert.True(Vector3.Dot(camera.Transform.Up, Vector3.UnitZ) > 0.2f, "screen up is world +z");
@@ -197,8 +197,8 @@ public sealed class CameraRigTests
     {
         using var host = GameHost.FromMap(TallMap).Start();
         host.Run(0.1f);
-        CameraRig.I.CameraFramer!.SnapNow();
-        var camera = CameraRig.I.MainCamera!;
+        CameraRig.Instance.CameraFramer!.SnapNow();
+        var camera = CameraRig.Instance.MainCamera!;
         var centre = Rig.Transform.Position;
         var middle = camera.WorldToScreenPoint(centre, Screen.Width, Screen.Height);
 
@@ -212,10 +212,10 @@ public sealed class CameraRigTests
         using var host = GameHost.FromMap(TallMap);
         host.World.ScreenWidth = 390;
         host.World.ScreenHeight = 844;
-        Assert.Equal(2f, ScreenSpace.I.GetScreenRatio());
-        Assert.Equal(Ratio, ScreenSpace.I.GetMapHeightWidthRatio());
+        Assert.Equal(2f, ScreenSpace.Instance.GetScreenRatio());
+        Assert.Equal(Ratio, ScreenSpace.Instance.GetMapHeightWidthRatio());
         host.World.ScreenWidth = 0;
-        Assert.Equal(0f, ScreenSpace.I.GetScreenRatio());
+        Assert.Equal(0f, ScreenSpace.Instance.GetScreenRatio());
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class ButtonClicksTests
         var ui = new InterfaceWorld();
         Assert.Null(ButtonClicks.Find(ui.World, name));
 
-        Screens.I.ChooseScene(screen, -1, -1, -1, -1);
+        Screens.Instance.ChooseScene(screen, -1, -1, -1, -1);
 
         Assert.NotNull(ButtonClicks.Find(ui.World, name));
     }
@@ -31,7 +31,7 @@ public sealed class ButtonClicksTests
     public void A_button_that_cannot_be_pressed_does_not_click()
     {
         var ui = new InterfaceWorld();
-        Screens.I.ChooseScene(ScreenNames.MainMenu, -1, -1, -1, -1);
+        Screens.Instance.ChooseScene(ScreenNames.MainMenu, -1, -1, -1, -1);
         ButtonClicks.Find(ui.World, "RateButton")!.Interactable = false;
 
         Assert.False(ui.Click("RateButton"));

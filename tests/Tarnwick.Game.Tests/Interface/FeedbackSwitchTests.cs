@@ -14,10 +14,10 @@ public sealed class FeedbackSwitchTests
     {
         _ = new InterfaceWorld();
 
-        Assert.True(SoundEffects.I.IsActive);
-        Assert.True(Haptics.I.IsActive);
-        Assert.True(ShowsOn(SoundEffects.I.AudioButtonTransform!));
-        Assert.True(ShowsOn(Haptics.I.HapticButtonTransform!));
+        Assert.True(SoundEffects.Instance.IsActive);
+        Assert.True(Haptics.Instance.IsActive);
+        Assert.True(ShowsOn(SoundEffects.Instance.AudioButtonTransform!));
+        Assert.True(ShowsOn(Haptics.Instance.HapticButtonTransform!));
     }
 
     [Fact]
@@ -31,13 +31,13 @@ public sealed class FeedbackSwitchTests
         ui.Sounds.Clear();
 
         Assert.Equal(0, ui.Store.GetInt("AUDIO"));
-        foreach (var kind in Enum.GetValues<SoundKind>()) SoundEffects.I.Play(kind);
+        foreach (var kind in Enum.GetValues<SoundKind>()) SoundEffects.Instance.Play(kind);
         Assert.Empty(ui.Sounds);
-        Assert.True(ShowsOff(SoundEffects.I.AudioButtonTransform!));
+        Assert.True(ShowsOff(SoundEffects.Instance.AudioButtonTransform!));
 
         ui.Click("SoundButton");
         Assert.Equal(1, ui.Store.GetInt("AUDIO"));
-        Assert.True(ShowsOn(SoundEffects.I.AudioButtonTransform!));
+        Assert.True(ShowsOn(SoundEffects.Instance.AudioButtonTransform!));
     }
 
     [Fact]
@@ -50,10 +50,10 @@ public sealed class FeedbackSwitchTests
         });
 
         Assert.Equal(0, ui.Store.GetInt("AUDIO"));
-        Assert.False(Haptics.I.IsActive);
+        Assert.False(Haptics.Instance.IsActive);
         Assert.Equal(2, ui.Store.GetInt("HAPTIC"));
 
-        Haptics.I.HapticToggle();
+        Haptics.Instance.HapticToggle();
         Assert.Equal(1, ui.Store.GetInt("HAPTIC"));
     }
 
@@ -61,7 +61,7 @@ public sealed class FeedbackSwitchTests
     public void Each_of_the_three_knife_sounds_is_about_equally_likely()
     {
         var ui = new InterfaceWorld(seed: 5);
-        for (var i = 0; i < 900; i++) SoundEffects.I.Play(SoundKind.KnifeHit);
+        for (var i = 0; i < 900; i++) SoundEffects.Instance.Play(SoundKind.KnifeHit);
 
         var counts = ui.Sounds.GroupBy(s => s).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(3, counts.Count);
@@ -88,7 +88,7 @@ public sealed class FeedbackSwitchTests
     {
         var ui = new InterfaceWorld();
 
-        Haptics.I.FeedbackByLevel(rank);
+        Haptics.Instance.FeedbackByLevel(rank);
 
         Assert.Equal(new[] { pulse }, ui.Pulses);
     }
@@ -101,7 +101,7 @@ public sealed class FeedbackSwitchTests
     {
         var ui = new InterfaceWorld();
 
-        Haptics.I.FeedbackByLevel(rank);
+        Haptics.Instance.FeedbackByLevel(rank);
 
         Assert.Empty(ui.Pulses);
     }
@@ -110,7 +110,7 @@ public sealed class FeedbackSwitchTests
     public void With_haptics_off_no_pulse_of_any_kind_is_sent()
     {
         var ui = new InterfaceWorld(store => store.SetInt("HAPTIC", 0));
-        var haptic = Haptics.I;
+        var haptic = Haptics.Instance;
 
         haptic.FeedbackByLevel(2);
         haptic.ImpactFeedbackLight();
@@ -127,11 +127,11 @@ public sealed class FeedbackSwitchTests
     public void Without_its_button_the_haptic_manager_is_found_by_name()
     {
         var world = new World(Services.InMemory());
-        Haptics.II = null;
+        Haptics.Registered = null;
         var haptic = world.CreateObject(nameof(Haptics)).AddComponent<Haptics>();
 
-        Assert.Null(Haptics.II.Alive());
-        Assert.Same(haptic, Haptics.I);
+        Assert.Null(Haptics.Registered.Alive());
+        Assert.Same(haptic, Haptics.Instance);
         haptic.HapticToggle();
         Assert.False(haptic.IsActive);
     }

@@ -51,5 +51,5 @@ internal sealed class InterfaceWorld
     public bool Click(string buttonName) => ButtonClicks.Click(World, buttonName);
 
     /// <summary>Shows the screens as the game does during play (level, money, settings, controls).</summary>
-    public void ShowPlayScreens() => Screens.I.ChooseScene(1, 4, 6, 8, -1);
+    public void ShowPlayScreens() => Screens.Instance.ChooseScene(1, 4, 6, 8, -1);
 }

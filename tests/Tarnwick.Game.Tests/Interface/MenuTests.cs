@@ -146,7 +146,7 @@ public sealed class MenuTests
     {
         var ui = new InterfaceWorld();
 
-        Screens.I.RateButtonClick();
+        Screens.Instance.RateButtonClick();
 
         Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.tarnwick.game" }, ui.System.Opened);
     }
@@ -156,11 +156,11 @@ public sealed class MenuTests
     {
         var ui = new InterfaceWorld();
         ui.System.HasOpener = false;
-        var notice = Screens.I.LinkNotice!;
+        var notice = Screens.Instance.LinkNotice!;
 
-        Screens.I.RateButtonClick();
+        Screens.Instance.RateButtonClick();
         Assert.Equal("No web browser could open the store page.", notice.Value);
-        Screens.I.SendMailClick();
+        Screens.Instance.SendMailClick();
         Assert.Equal("No mail program could be opened. Write to support@tarnwick.example.", notice.Value);
 
         ui.Run(Screens.LinkNoticeTime + 0.1f);
@@ -174,7 +174,7 @@ public sealed class MenuTests
         var ui = new InterfaceWorld();
         ui.System.DeviceIdentifier = "abc123";
 
-        Screens.I.SendMailClick();
+        Screens.Instance.SendMailClick();
 
         var mail = Assert.Single(ui.System.Opened);
         Assert.Equal(
@@ -192,7 +192,7 @@ public sealed class MenuTests
     {
         _ = new InterfaceWorld();
 
-        Assert.Equal(escaped, Screens.I.MyEscapeURL(text));
+        Assert.Equal(escaped, Screens.Instance.MyEscapeURL(text));
     }
 
     private static void Choose(Screens menu, int[] s) => menu.ChooseScene(s[0], s[1], s[2], s[3], s[4]);

@@ -15,7 +15,7 @@ public sealed class ScreenFlowTests
 
     private static string LevelText(GameHost host) => host.Levels.LevelTexts[0].Value;
 
-    private static string Money(GameHost host) => LevelRewards.I.MoneyText!.Value;
+    private static string Money(GameHost host) => LevelRewards.Instance.MoneyText!.Value;
 
     [Fact]
     public void The_level_screen_names_the_level()
@@ -31,7 +31,7 @@ public sealed class ScreenFlowTests
     public void A_won_level_shows_its_stars_pays_and_the_next_button_plays_on()
     {
         using var host = Game();
-        GameFlow.I.GameComplete();
+        GameFlow.Instance.GameComplete();
         host.Run(1.05f);
         Assert.Equal((ScreenNames.Complete, 4, 6, -1, -1), Screens.Slots);
         Assert.Equal(EconomyValues.LevelEndTexts[0], host.World.Find("Caption")!.GetComponent<Text>()!.Value);
@@ -39,7 +39,7 @@ public sealed class ScreenFlowTests
         host.Run(2f);
         Assert.Equal(EconomyValues.StarToMoney[0], host.Store.GetInt("TotalMoney"));
         Assert.Equal(EconomyValues.StarToMoney[0].ToString(), Money(host));
-        Assert.True(SceneLook.I.CoinParticle!.IsPlaying);
+        Assert.True(SceneLook.Instance.CoinParticle!.IsPlaying);
 
         Assert.True(host.Click("NextButton"));
         host.Frame();
@@ -51,7 +51,7 @@ public sealed class ScreenFlowTests
     public void A_lost_level_offers_a_retry_of_the_same_level()
     {
         using var host = Game();
-        GameFlow.I.GameFail();
+        GameFlow.Instance.GameFail();
         host.Frame();
 
         Assert.Equal((ScreenNames.Fail, 4, 6, -1, -1), Screens.Slots);
@@ -116,10 +116,10 @@ public sealed class ScreenFlowTests
         host.Run(0.1f);
 
         Assert.Equal(0, host.Levels.LevelNumber);
-        Assert.Equal(0, LevelRewards.I.TotalMoney);
+        Assert.Equal(0, LevelRewards.Instance.TotalMoney);
         Assert.Equal("Level 1", LevelText(host));
         Assert.Equal("0", Money(host));
         Assert.Equal((1, 4, 6, 8, -1), Screens.Slots);
-        Assert.False(SettingsPanel.I.IsOpen);
+        Assert.False(SettingsPanel.Instance.IsOpen);
     }
 }

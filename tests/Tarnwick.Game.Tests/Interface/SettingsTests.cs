@@ -3,7 +3,7 @@ namespace Tarnwick.Game.Tests.Interface;
 
 public sealed class SettingsTests
 {
-    private static GameObject Panel() => SettingsPanel.I.SettingsButtonCont!;
+    private static GameObject Panel() => SettingsPanel.Instance.SettingsButtonCont!;
 
     [Fact]
     public void The_panel_starts_hidden_and_each_press_toggles_it()
@@ -17,7 +17,7 @@ public sealed class SettingsTests
 
         Assert.True(ui.Click("SettingsButton"));
         Assert.False(Panel().ActiveSelf);
-        Assert.False(SettingsPanel.I.IsOpen);
+        Assert.False(SettingsPanel.Instance.IsOpen);
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class SettingsTests
             store.SetString("LastEarningDate", "2024.3.3");
             store.SetInt("OfflineEarningUpgradeLevel", 2);
         });
-        var oldStar = LevelRewards.I;
+        var oldStar = LevelRewards.Instance;
         ui.ShowPlayScreens();
         ui.Frame();
 
@@ -45,9 +45,9 @@ public sealed class SettingsTests
         Assert.False(ui.Store.HasKey("LevelNumber"));
         Assert.False(ui.Store.HasKey("LastEarningDate"));
         Assert.False(ui.Store.HasKey("OfflineEarningUpgradeLevel"));
-        Assert.Equal(0, LevelRewards.I.TotalMoney);
-        Assert.True(SoundEffects.I.IsActive);
-        Assert.NotSame(oldStar, LevelRewards.I);
+        Assert.Equal(0, LevelRewards.Instance.TotalMoney);
+        Assert.True(SoundEffects.Instance.IsActive);
+        Assert.NotSame(oldStar, LevelRewards.Instance);
         Assert.False(oldStar.IsAlive);
         // The slots are the class's: they wait for the new game start to switch.
         Assert.Equal((1, 4, 6, 8, ScreenNames.ResetConfirm), Screens.Slots);

@@ -33,8 +33,8 @@ public sealed class CatalogueTests
     {
         var world = TestRoad.NewWorld();
 
-        Assert.Null(RoadParts.I.GetRoadPartPrefabByType((RoadPart.RoadType)9));
-        Assert.Equal((false, 0), RoadParts.I.GetRoadPartProperties((RoadPart.RoadType)9));
+        Assert.Null(RoadParts.Instance.GetRoadPartPrefabByType((RoadPart.RoadType)9));
+        Assert.Equal((false, 0), RoadParts.Instance.GetRoadPartProperties((RoadPart.RoadType)9));
         Assert.Equal(new[] { "9's RoadPartPrefab couldn't be found.", "9's RoadPartSize couldn't be found." }, world.Log.Captured);
     }
 
@@ -45,6 +45,6 @@ public sealed class CatalogueTests
         properties.Insert(0, new RoadParts.RoadPartProperties(RoadPart.RoadType.Straight, true, 42));
         TestRoad.NewWorld(properties: properties);
 
-        Assert.Equal((true, 42), RoadParts.I.GetRoadPartProperties(RoadPart.RoadType.Straight));
+        Assert.Equal((true, 42), RoadParts.Instance.GetRoadPartProperties(RoadPart.RoadType.Straight));
     }
 }

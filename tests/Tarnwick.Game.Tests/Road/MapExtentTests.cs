@@ -13,7 +13,7 @@ public sealed class MapExtentTests
                 { "name": "B", "position": [20, 0, 5] } ],
               "start": "A" }
             """);
-        var tile = RoadGrid.I;
+        var tile = RoadGrid.Instance;
         tile.MinWidth = 10;
         tile.MaxWidth = 12;
 
@@ -30,19 +30,19 @@ public sealed class MapExtentTests
     public void A_level_without_tiles_leaves_the_box_inside_out()
     {
         var world = TestRoad.NewWorld();
-        LevelDirector.I.LevelPrefabs = new List<Template<Level>> { new("empty", () =>
+        LevelDirector.Instance.LevelPrefabs = new List<Template<Level>> { new("empty", () =>
         {
             var root = new GameObject("empty");
             root.AddComponent(new Level());
             root.AddComponent(new RoadGridBuilder());
             return root;
         }) };
-        LevelDirector.I.CreateLevel();
+        LevelDirector.Instance.CreateLevel();
 
-        RoadGrid.I.CalculateExtremumTilePositions();
+        RoadGrid.Instance.CalculateExtremumTilePositions();
 
-        Assert.Equal(new Vector3(-5000, 0, -5000), RoadGrid.I.TilePositionMax);
-        Assert.Equal(new Vector3(5000, 0, 5000), RoadGrid.I.TilePositionMin);
+        Assert.Equal(new Vector3(-5000, 0, -5000), RoadGrid.Instance.TilePositionMax);
+        Assert.Equal(new Vector3(5000, 0, 5000), RoadGrid.Instance.TilePositionMin);
     }
 
     [Theory]

@@ -33,9 +33,9 @@ internal static class TestRoad
     {
         var result = LevelLoader.Parse(json, "test.json");
         Assert.True(result.File != null, string.Join("\n", result.Errors));
-        LevelDirector.I.LevelPrefabs = new List<Template<Level>> { LevelTemplateFactory.Create(result.File!, GameScene.TileSize) };
-        LevelDirector.I.CreateLevel();
-        return LevelDirector.I.CurrentLevel!;
+        LevelDirector.Instance.LevelPrefabs = new List<Template<Level>> { LevelTemplateFactory.Create(result.File!, GameScene.TileSize) };
+        LevelDirector.Instance.CreateLevel();
+        return LevelDirector.Instance.CurrentLevel!;
     }
 
     public static RoadTile Tile(Level level, int x, int y) => level.GetRoadTileByCoordinates(new Vector2Int(x, y))!;

@@ -272,7 +272,7 @@ public class RoadPartCatalogueTests
         var loaded = LevelLoader.Load(path, Path.GetFileName(path));
         Assert.Empty(loaded.Errors);
         world.Instantiate(LevelTemplateFactory.Create(loaded.File!, GameScene.TileSize));
-        var parts = LevelDirector.I.CurrentLevel!.GetRoadParts();
+        var parts = LevelDirector.Instance.CurrentLevel!.GetRoadParts();
 
         var moves = 0;
         foreach (var start in parts.Where(p => p.IsStopPoint))
