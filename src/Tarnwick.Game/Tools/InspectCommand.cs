@@ -150,7 +150,7 @@ public static class InspectCommand
         foreach (var tile in level.GetRoadTiles())
         {
             var claim = tile.IsSpawnRoad ? "spawns" : $"covered by {(tile.OverrideTile == null ? "nothing" : C(tile.OverrideTile.Coordinates))}";
-            text.AppendLine($"  {C(tile.Coordinates),-10} {tile.RoadPartType,-36} {tile.Rotation,4}  {claim,-20} '{tile.Name}'");
+            text.AppendLine($"  {C(tile.Coordinates),-10} {tile.RoadPartType.Name(),-36} {tile.Rotation,4}  {claim,-20} '{tile.Name}'");
             text.AppendLine($"      neighbours {Cs(tile.NeighbourTiles)}   occupies {Cs(tile.TilesToOccupy)}");
         }
 
@@ -159,7 +159,7 @@ public static class InspectCommand
         foreach (var part in level.RoadParts)
         {
             var directions = string.Join(", ", part.GetAvailableDirectionsOrdered().Select(DirectionName));
-            text.AppendLine($"  {C(part.RoadTile!.Coordinates),-10} {part.Type,-36} {(part.IsStopPoint ? "stops" : "     ")}  connected {Cs(part.ConnectedRoadParts.Select(p => p.RoadTile!))}   open {(directions.Length == 0 ? "-" : directions)}");
+            text.AppendLine($"  {C(part.RoadTile!.Coordinates),-10} {part.Type.Name(),-36} {(part.IsStopPoint ? "stops" : "     ")}  connected {Cs(part.ConnectedRoadParts.Select(p => p.RoadTile!))}   open {(directions.Length == 0 ? "-" : directions)}");
         }
 
         text.AppendLine();
