@@ -105,15 +105,16 @@ public static class Program
     /// <summary>The world with the desktop's services, its log on the console and in the data folder.</summary>
     private static World CreateWorld(PlayOptions options)
     {
-        // Lines written before the world (and so its log) exists wait here.
-        var startupLines = new List<string>();
-        var dataFolder = DataFolder.Resolve(options.DataFolder, startupLines.Add);
+        // The services write to the world's log for the program's whole life; lines written before the
+        // world exists wait in the relay.
+        var serviceLog = new LogRelay();
+        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A recorded run has a seed of its own too, so that it comes out the same every time.
         var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
-        var world = new World(CreateServices(dataFolder, startupLines.Add), seed);
+        var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
         world.Log.AddConsole();
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
-        foreach (var line in startupLines) world.Log.Write(line);
+        serviceLog.Attach(world.Log);
         return world;
     }
 

@@ -55,6 +55,8 @@ public sealed class GameFlow : Manager<GameFlow>
         if (Haptics.I.IsActive) Haptics.Send(HapticPulse.Success);
         InputRouter.I.SetInputStatus(InputRouter.InputStatus.None);
         levels.LevelNumber = levels.LevelNumber + 1;
+        // Stored with the level counter, in one flush; the screen counts it up below.
+        LevelRewards.I.StorePayment();
 
         yield return new WaitForSeconds(1f);
         Screens.I.ChooseScene(2, 4, 6, -1, -1);

@@ -24,6 +24,9 @@ public static class LevelCheck
 
     public static LevelCheckResult RunText(string json, string displayPath) => Examine(LevelLoader.Parse(json, displayPath));
 
+    /// <summary>Checks a level file's bytes (UTF-8, without a byte-order mark).</summary>
+    public static LevelCheckResult RunBytes(ReadOnlyMemory<byte> json, string displayPath) => Examine(LevelLoader.Parse(json, displayPath));
+
     private static LevelCheckResult Examine(LevelLoadResult loaded)
     {
         var errors = new List<string>(loaded.Errors);
@@ -38,6 +41,7 @@ public static class LevelCheck
         report.RoadsLeadingNowhere();
         report.RoadEndsNothingLinks();
         report.EnemiesOffTheRoad();
+        report.EnemiesOnTheStartTile();
         report.PatrolPointsWhereNothingStops();
         return new LevelCheckResult { File = loaded.File, Built = built, Errors = errors, Warnings = warnings };
     }
@@ -162,6 +166,20 @@ public static class LevelCheck
                 var at = EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize);
                 if (_built.Level.GetRoadPartByPosition(at) != null) continue;
                 _warnings.Add($"{_path}: {_built.File.Enemies[i].Field}: stands at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##}), on no road part; it removes itself when the level starts");
+            }
+        }
+
+        // The runner's knife takes an enemy standing where the runner starts at once: a free win.
+        public void EnemiesOnTheStartTile()
+        {
+            var enemies = _built.Level.GameObject.GetComponentsInChildren<EnemyInput>(includeInactive: true);
+            var tileSize = RoadGrid.I.TileSize;
+            var start = _built.Level.StartTile!;
+            for (var i = 0; i < enemies.Count && i < _built.File.Enemies.Count; i++)
+            {
+                var at = EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize);
+                if (new Vector2Int(Mathf.RoundToInt(at.X / tileSize), Mathf.RoundToInt(at.Z / tileSize)) != start.Coordinates) continue;
+                _errors.Add($"{_path}: {_built.File.Enemies[i].Field}.at: stands on the start tile '{_built.EntryOf(start).Name}' {Cell(start)}, where the runner's knife takes it at once; place it on another tile");
             }
         }
 

@@ -46,8 +46,8 @@ public static class CheckCommand
         foreach (var (path, display) in files)
         {
             var result = LevelCheck.Run(path, display);
-            foreach (var error in result.Errors) output.WriteLine(error);
-            foreach (var warning in result.Warnings) output.WriteLine($"warning: {warning}");
+            foreach (var error in LevelLimits.Printed(result.Errors, display, "errors")) output.WriteLine(error);
+            foreach (var warning in LevelLimits.Printed(result.Warnings, display, "warnings")) output.WriteLine($"warning: {warning}");
             if (result.Errors.Count == 0 && result.Warnings.Count == 0) output.WriteLine($"{display}: ok");
             errors += result.Errors.Count;
             warnings += result.Warnings.Count;

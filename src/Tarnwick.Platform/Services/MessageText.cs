@@ -1,0 +1,91 @@
+using System.Text;
+
+namespace Tarnwick.Platform;
+
+/// <summary>
+/// Outside text made safe to quote in a one-line message: control characters and broken UTF-16 are
+/// written as escapes (so nothing in a file can break a line or colour a terminal), and long texts are cut.
+/// </summary>
+public static class MessageText
+{
+    /// <summary>How many characters of an outside text a message quotes.</summary>
+    public const int QuoteLength = 40;
+
+    /// <summary>The text with control characters and lone surrogates escaped, cut to <paramref name="maxLength"/> characters and "…".</summary>
+    public static string Quote(string text, int maxLength = QuoteLength)
+    {
+        var cut = text.Length > maxLength;
+        if (cut && char.IsHighSurrogate(text[maxLength - 1])) maxLength--;
+        var kept = cut ? text[..maxLength] : text;
+        var escaped = NeedsEscape(kept) ? Escape(kept) : kept;
+        return cut ? escaped + "…" : escaped;
+    }
+
+    /// <summary>
+    /// A whole line made safe: its control characters escaped and every quoted text ('...') longer than
+    /// <see cref="QuoteLength"/> cut. For messages that quote outside text, such as a parser's.
+    /// </summary>
+    public static string Line(string line)
+    {
+        var text = NeedsEscape(line) ? Escape(line) : line;
+        var result = new StringBuilder(text.Length);
+        var i = 0;
+        while (i < text.Length)
+        {
+            var open = text.IndexOf('\'', i);
+            var close = open < 0 ? -1 : text.IndexOf('\'', open + 1);
+            if (close < 0)
+            {
+                result.Append(text, i, text.Length - i);
+                break;
+            }
+            result.Append(text, i, open + 1 - i);
+            var quoted = text.Substring(open + 1, close - open - 1);
+            result.Append(quoted.Length > QuoteLength ? Quote(quoted) : quoted).Append('\'');
+            i = close + 1;
+        }
+        return result.ToString();
+    }
+
+    private static bool NeedsEscape(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsControl(c) || IsLoneSurrogate(text, i)) return true;
+            if (char.IsHighSurrogate(c)) i++;
+        }
+        return false;
+    }
+
+    private static string Escape(string text)
+    {
+        var result = new StringBuilder(text.Length + 8);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!char.IsControl(c) && !IsLoneSurrogate(text, i))
+            {
+                result.Append(c);
+                if (char.IsHighSurrogate(c)) result.Append(text[++i]);
+                continue;
+            }
+            result.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\0' => "\\0",
+                _ => $"\\u{(int)c:x4}",
+            });
+        }
+        return result.ToString();
+    }
+
+    private static bool IsLoneSurrogate(string text, int i)
+    {
+        var c = text[i];
+        if (char.IsHighSurrogate(c)) return i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1]);
+        return char.IsLowSurrogate(c);
+    }
+}
