@@ -42,6 +42,8 @@ public sealed class GameFlowTests
     {
         using var host = Started(levelNumber: 4);
         var t0 = host.Time;
+        var money = host.Store.GetInt(LevelRewards.MoneyKey);
+        var shown = LevelRewards.I.MoneyText!.Value;
         Finish(host);
 
         // At once: the play screen without its controls, the report naming the level just played, the
@@ -52,19 +54,22 @@ public sealed class GameFlowTests
         Assert.Equal(HapticPulse.Success, Assert.Single(host.Haptics.Played));
         Assert.Equal(InputRouter.InputStatus.None, InputRouter.I.Status);
         Assert.Equal(5, host.Levels.LevelNumber);
+        // The payment is stored with the number, so one flush keeps both; the text still shows the old total.
+        Assert.Equal(money + LevelRewards.I.GetLevelPayment(), host.Store.GetInt(LevelRewards.MoneyKey));
 
         host.RunUntil(t0 + 1f - HeadlessGameFrame);
         Assert.Equal((1, 4, 6, -1, -1), Slots);
         host.Frame();
         Assert.Equal((2, 4, 6, -1, -1), Slots);
 
-        var money = host.Store.GetInt(LevelRewards.MoneyKey);
         host.RunUntil(t0 + 1.75f - HeadlessGameFrame);
-        Assert.Equal(money, host.Store.GetInt(LevelRewards.MoneyKey));
+        Assert.Equal(shown, LevelRewards.I.MoneyText!.Value);
         Assert.False(SceneLook.I.CoinParticle!.IsPlaying);
         host.Frame();
-        Assert.True(host.Store.GetInt(LevelRewards.MoneyKey) > money);
         Assert.True(SceneLook.I.CoinParticle!.IsPlaying);
+        host.Run(1.1f);
+        Assert.Equal(host.Store.GetInt(LevelRewards.MoneyKey).ToString(), LevelRewards.I.MoneyText!.Value);
+        Assert.True(host.Store.GetInt(LevelRewards.MoneyKey) > money);
     }
 
     private const float HeadlessGameFrame = Tarnwick.Game.Tools.HeadlessGame.FrameTime;
