@@ -181,6 +181,8 @@ public static class LevelLoader
                 if (width > LevelLimits.MaxExtent)
                 {
                     Error($"map[{r++}]", $"is {width} cells wide; a map row has at most {LevelLimits.MaxExtent}");
+                    // The road is cut short: references to its tiles cannot be checked.
+                    _roadRead = false;
                     continue;
                 }
                 var x = 0;
