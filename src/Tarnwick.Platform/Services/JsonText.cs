@@ -4,7 +4,8 @@ namespace Tarnwick.Platform;
 
 /// <summary>
 /// Finds the texts of a JSON document that cannot be read as .NET strings: an escape such as "\ud800"
-/// stands for half a character, and reading it (a value or a field name) throws. Readers of outside files
+/// stands for half a character, a broken UTF-8 sequence for none, and reading either (a value or a field
+/// name) throws. Readers of outside files
 /// look once before they read, so one broken text is one clear message instead of a crash.
 /// </summary>
 public static class JsonText
@@ -38,7 +39,7 @@ public static class JsonText
     }
 
     /// <summary>What a message says of a broken text.</summary>
-    public const string BrokenTextProblem = "holds a text that is not valid Unicode (an escape of half a character, such as \\ud800)";
+    public const string BrokenTextProblem = "holds a text that is not valid Unicode (a broken UTF-8 sequence, or an escape of half a character such as \\ud800)";
 
     private static bool CanRead(JsonElement element)
     {

@@ -40,15 +40,25 @@ public sealed class MalformedLevelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LoneSurrogate, "levels/07-x.json: name: holds a text that is not valid Unicode (an escape of half a character, such as \\ud800)")]
-    [InlineData("""{"map":["S"],"start":"S","\udc01":1}""", "levels/07-x.json: a field name at the top level: holds a text that is not valid Unicode (an escape of half a character, such as \\ud800)")]
-    [InlineData("""{"map":["S#A"],"start":"S","enemies":[{"at":"A","facing":"\ud800"}]}""", "levels/07-x.json: enemies[0].facing: holds a text that is not valid Unicode (an escape of half a character, such as \\ud800)")]
+    [InlineData(LoneSurrogate, "levels/07-x.json: name: holds a text that is not valid Unicode (a broken UTF-8 sequence, or an escape of half a character such as \\ud800)")]
+    [InlineData("""{"map":["S"],"start":"S","\udc01":1}""", "levels/07-x.json: a field name at the top level: holds a text that is not valid Unicode (a broken UTF-8 sequence, or an escape of half a character such as \\ud800)")]
+    [InlineData("""{"map":["S#A"],"start":"S","enemies":[{"at":"A","facing":"\ud800"}]}""", "levels/07-x.json: enemies[0].facing: holds a text that is not valid Unicode (a broken UTF-8 sequence, or an escape of half a character such as \\ud800)")]
     public void Broken_text_anywhere_in_a_level_is_one_error_naming_the_field(string json, string expected)
     {
         var result = Check(json);
 
         Assert.Equal(expected, Assert.Single(result.Errors));
         Assert.False(result.IsPlayable);
+    }
+
+    [Fact]
+    public void A_broken_utf8_sequence_in_a_text_is_an_error_of_its_field()
+    {
+        byte[] bytes = [.. Encoding.UTF8.GetBytes("{\"map\":[\"S"), 0xC3, .. Encoding.UTF8.GetBytes("\"],\"start\":\"S\"}")];
+
+        var result = LevelCheck.RunBytes(bytes, "levels/07-x.json");
+
+        Assert.Equal($"levels/07-x.json: map[0]: {JsonText.BrokenTextProblem}", Assert.Single(result.Errors));
     }
 
     [Fact]
@@ -81,7 +91,7 @@ public sealed class MalformedLevelTests : IDisposable
         var levels = LevelLibrary.LoadPlayable(_folder, report.Add);
 
         Assert.Single(levels);
-        Assert.Equal("levels/02-bad.json: name: holds a text that is not valid Unicode (an escape of half a character, such as \\ud800)", Assert.Single(report));
+        Assert.Equal("levels/02-bad.json: name: holds a text that is not valid Unicode (a broken UTF-8 sequence, or an escape of half a character such as \\ud800)", Assert.Single(report));
     }
 
     [Theory]
