@@ -159,28 +159,34 @@ public static class LevelCheck
         // Placed as the game places them when the level starts: snapped to the grid, then on the part of that cell.
         public void EnemiesOffTheRoad()
         {
-            var enemies = _built.Level.GameObject.GetComponentsInChildren<EnemyInput>(includeInactive: true);
-            var tileSize = RoadGrid.I.TileSize;
-            for (var i = 0; i < enemies.Count && i < _built.File.Enemies.Count; i++)
+            foreach (var (entry, at) in EnemyPlaces())
             {
-                var at = EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize);
                 if (_built.Level.GetRoadPartByPosition(at) != null) continue;
-                _warnings.Add($"{_path}: {_built.File.Enemies[i].Field}: stands at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##}), on no road part; it removes itself when the level starts");
+                _warnings.Add($"{_path}: {entry.Field}: stands at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##}), on no road part; it removes itself when the level starts");
             }
         }
 
         // The runner's knife takes an enemy standing where the runner starts at once: a free win.
         public void EnemiesOnTheStartTile()
         {
-            var enemies = _built.Level.GameObject.GetComponentsInChildren<EnemyInput>(includeInactive: true);
             var tileSize = RoadGrid.I.TileSize;
             var start = _built.Level.StartTile!;
-            for (var i = 0; i < enemies.Count && i < _built.File.Enemies.Count; i++)
+            foreach (var (entry, at) in EnemyPlaces())
             {
-                var at = EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize);
                 if (new Vector2Int(Mathf.RoundToInt(at.X / tileSize), Mathf.RoundToInt(at.Z / tileSize)) != start.Coordinates) continue;
-                _errors.Add($"{_path}: {_built.File.Enemies[i].Field}.at: stands on the start tile '{_built.EntryOf(start).Name}' {Cell(start)}, where the runner's knife takes it at once; place it on another tile");
+                _errors.Add($"{_path}: {entry.Field}.at: stands on the start tile '{_built.EntryOf(start).Name}' {Cell(start)}, where the runner's knife takes it at once; place it on another tile");
             }
+        }
+
+        // Each enemy of the file with the position the game snaps it to when the level starts.
+        private List<(LevelEnemy Entry, Vector3 At)> EnemyPlaces()
+        {
+            var enemies = _built.Level.GameObject.GetComponentsInChildren<EnemyInput>(includeInactive: true);
+            var tileSize = RoadGrid.I.TileSize;
+            var places = new List<(LevelEnemy, Vector3)>();
+            for (var i = 0; i < enemies.Count && i < _built.File.Enemies.Count; i++)
+                places.Add((_built.File.Enemies[i], EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize)));
+            return places;
         }
 
         // A patrol step stops at the first stopping point on its way, so a patrol point where nothing
