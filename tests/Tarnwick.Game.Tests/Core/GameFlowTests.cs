@@ -72,6 +72,23 @@ public sealed class GameFlowTests
         Assert.True(host.Store.GetInt(LevelRewards.MoneyKey) > money);
     }
 
+    [Fact]
+    public void Every_flush_that_holds_the_advanced_level_number_holds_the_win_s_payment_too()
+    {
+        // Once the money was stored 1.75 s after the number: a crash between them counted the win unpaid.
+        using var host = Started();
+        var money = host.Store.GetInt(LevelRewards.MoneyKey);
+        var flushes = new List<(int Level, int Money)>();
+        host.World.EndOfFrame += () => flushes.Add((host.Store.GetInt(LevelDirector.LevelNumberKey), host.Store.GetInt(LevelRewards.MoneyKey)));
+
+        Finish(host);
+        host.Run(3f);
+
+        var paid = money + LevelRewards.I.GetLevelPayment();
+        Assert.Contains((1, paid), flushes);
+        Assert.DoesNotContain(flushes, f => f.Level == 1 && f.Money != paid);
+    }
+
     private const float HeadlessGameFrame = Tarnwick.Game.Tools.HeadlessGame.FrameTime;
 
     [Theory]
