@@ -30,6 +30,7 @@ public static class LevelLoader
     /// <summary>Reads the file at <paramref name="path"/> (at most <see cref="LevelLimits.MaxFileBytes"/>); messages name it <paramref name="displayPath"/>.</summary>
     public static LevelLoadResult Load(string path, string displayPath)
     {
+        displayPath = MessageText.Escape(displayPath);
         var bytes = BoundedFile.Read(path, LevelLimits.MaxFileBytes, out var problem);
         if (bytes == null) return new LevelLoadResult { Errors = new[] { $"{displayPath}: {problem}" }, Warnings = Array.Empty<string>() };
         return Parse(bytes, displayPath, System.IO.Path.GetFileNameWithoutExtension(path));
@@ -45,7 +46,7 @@ public static class LevelLoader
 
     private static LevelLoadResult Read(Func<JsonDocument> parse, string displayPath, string defaultName)
     {
-        var reader = new Reader(displayPath);
+        var reader = new Reader(MessageText.Escape(displayPath));
         JsonDocument document;
         try
         {

@@ -18,7 +18,7 @@ public static class CheckCommand
                 output.WriteLine($"check: no {LevelFolder.Name} folder found");
                 return 1;
             }
-            foreach (var file in LevelFolder.Files(folder)) files.Add((file, LevelFolder.DisplayPath(file)));
+            foreach (var file in LevelFolder.Files(folder)) files.Add((file, MessageText.Escape(LevelFolder.DisplayPath(file))));
             if (files.Count == 0)
             {
                 output.WriteLine($"check: {LevelFolder.Name}/ holds no level file");
@@ -36,10 +36,10 @@ public static class CheckCommand
             var path = LevelFolder.Resolve(arg, out var display, out var problem);
             if (path == null)
             {
-                output.WriteLine($"{arg}: {problem}");
+                output.WriteLine(MessageText.Line($"{arg}: {problem}"));
                 missing++;
             }
-            else files.Add((path, display));
+            else files.Add((path, MessageText.Escape(display)));
         }
 
         int errors = missing, warnings = 0;

@@ -17,8 +17,34 @@ public static class MessageText
         var cut = text.Length > maxLength;
         if (cut && char.IsHighSurrogate(text[maxLength - 1])) maxLength--;
         var kept = cut ? text[..maxLength] : text;
-        var escaped = NeedsEscape(kept) ? Escape(kept) : kept;
+        var escaped = Escape(kept);
         return cut ? escaped + "…" : escaped;
+    }
+
+    /// <summary>The text with control characters and lone surrogates escaped ("\n", "\u001b"), whatever its length.</summary>
+    public static string Escape(string text)
+    {
+        if (!NeedsEscape(text)) return text;
+        var result = new StringBuilder(text.Length + 8);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!char.IsControl(c) && !IsLoneSurrogate(text, i))
+            {
+                result.Append(c);
+                if (char.IsHighSurrogate(c)) result.Append(text[++i]);
+                continue;
+            }
+            result.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\0' => "\\0",
+                _ => $"\\u{(int)c:x4}",
+            });
+        }
+        return result.ToString();
     }
 
     /// <summary>
@@ -27,7 +53,7 @@ public static class MessageText
     /// </summary>
     public static string Line(string line)
     {
-        var text = NeedsEscape(line) ? Escape(line) : line;
+        var text = Escape(line);
         var result = new StringBuilder(text.Length);
         var i = 0;
         while (i < text.Length)
@@ -56,30 +82,6 @@ public static class MessageText
             if (char.IsHighSurrogate(c)) i++;
         }
         return false;
-    }
-
-    private static string Escape(string text)
-    {
-        var result = new StringBuilder(text.Length + 8);
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (!char.IsControl(c) && !IsLoneSurrogate(text, i))
-            {
-                result.Append(c);
-                if (char.IsHighSurrogate(c)) result.Append(text[++i]);
-                continue;
-            }
-            result.Append(c switch
-            {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                '\0' => "\\0",
-                _ => $"\\u{(int)c:x4}",
-            });
-        }
-        return result.ToString();
     }
 
     private static bool IsLoneSurrogate(string text, int i)

@@ -107,6 +107,17 @@ public sealed class MalformedLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_file_name_with_a_line_break_is_escaped_in_its_messages()
+    {
+        var level = Write("bad\nname.json", """{"map":["S#A"],"start":"Q"}""");
+
+        var (code, lines) = Run(Commands.Check, level);
+
+        Assert.Equal(1, code);
+        Assert.Contains(MessageText.Escape(level) + ": start: no tile named 'Q'", lines);
+    }
+
+    [Fact]
     public void A_syntax_error_quotes_a_long_literal_cut_short()
     {
         var result = Check("{\"map\": t" + new string('r', 50_000) + "}");
