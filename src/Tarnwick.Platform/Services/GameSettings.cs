@@ -32,7 +32,7 @@ public sealed partial record GameSettings
 
     /// <summary>
     /// The defaults, with what the data folder's settings file sets; a missing file is not a problem. A
-    /// damaged file (too large, not JSON, broken text) is kept aside as <c>settings.json.corrupt-TIME</c>.
+    /// damaged file (too large, not JSON, not an object, broken text) is kept aside as <c>settings.json.corrupt-TIME</c>.
     /// </summary>
     public static GameSettings Load(string dataFolder, Action<string> log)
     {
@@ -43,6 +43,7 @@ public sealed partial record GameSettings
         try
         {
             using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return Damaged(path, "the top level is not an object", log);
             if (JsonText.FindBroken(doc.RootElement) is { } broken) return Damaged(path, $"{broken} {JsonText.BrokenTextProblem}", log);
             return Read(doc.RootElement, log);
         }
@@ -68,11 +69,6 @@ public sealed partial record GameSettings
 
     private static GameSettings Read(JsonElement root, Action<string> log)
     {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            log($"{FileName}: the top level is not an object: using the default settings.");
-            return Default;
-        }
         var settings = Default;
         foreach (var p in root.EnumerateObject())
         {
