@@ -49,7 +49,8 @@ public static class MessageText
 
     /// <summary>
     /// A whole line made safe: its control characters escaped and every quoted text ('...') longer than
-    /// <see cref="QuoteLength"/> cut. For messages that quote outside text, such as a parser's.
+    /// <see cref="QuoteLength"/> cut. For messages that quote outside text, such as a parser's. An
+    /// apostrophe inside a word ("player's") opens or closes no quote.
     /// </summary>
     public static string Line(string line)
     {
@@ -58,8 +59,8 @@ public static class MessageText
         var i = 0;
         while (i < text.Length)
         {
-            var open = text.IndexOf('\'', i);
-            var close = open < 0 ? -1 : text.IndexOf('\'', open + 1);
+            var open = FindQuote(text, i, opening: true);
+            var close = open < 0 ? -1 : FindQuote(text, open + 1, opening: false);
             if (close < 0)
             {
                 result.Append(text, i, text.Length - i);
@@ -71,6 +72,17 @@ public static class MessageText
             i = close + 1;
         }
         return result.ToString();
+    }
+
+    // A quote mark that opens (no letter or digit before it) or closes (none after it) a quoted text.
+    private static int FindQuote(string text, int from, bool opening)
+    {
+        for (var i = text.IndexOf('\'', from); i >= 0; i = text.IndexOf('\'', i + 1))
+        {
+            var beside = opening ? i - 1 : i + 1;
+            if (beside < 0 || beside >= text.Length || !char.IsLetterOrDigit(text[beside])) return i;
+        }
+        return -1;
     }
 
     private static bool NeedsEscape(string text)

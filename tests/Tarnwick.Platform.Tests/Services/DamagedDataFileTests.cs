@@ -162,5 +162,7 @@ public sealed class DamagedDataFileTests : IDisposable
         Assert.Equal(new string('x', MessageText.QuoteLength) + "…", MessageText.Quote(new string('x', 500)));
         Assert.Equal("😀", MessageText.Quote("😀"));
         Assert.Equal($"bad '{new string('y', MessageText.QuoteLength)}…' here\\n", MessageText.Line($"bad '{new string('y', 50_000)}' here\n"));
+        var ours = "the player's start tile is farther away than anyone would walk on foot, 'S'";
+        Assert.Equal(ours, MessageText.Line(ours));
     }
 }
