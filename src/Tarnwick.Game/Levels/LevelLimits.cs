@@ -34,6 +34,6 @@ public static class LevelLimits
     public static IEnumerable<string> Printed(IReadOnlyList<string> messages, string displayPath, string kind)
     {
         for (var i = 0; i < messages.Count && i < MaxPrintedMessages; i++) yield return messages[i];
-        if (messages.Count > MaxPrintedMessages) yield return $"{displayPath}: and {messages.Count - MaxPrintedMessages} more {kind}";
+        if (messages.Count > MaxPrintedMessages) yield return $"{MessageText.Escape(displayPath)}: and {messages.Count - MaxPrintedMessages} more {kind}";
     }
 }
