@@ -204,6 +204,20 @@ public sealed class MalformedLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_script_line_with_control_characters_and_a_huge_word_gives_one_short_safe_message()
+    {
+        var script = Write("odd.solution", "\u001b[31m" + new string('x', 50_000) + " swipe up\n0.5 swipe \u0000\n");
+        var bad = new List<string>();
+
+        Assert.Null(InputScriptFile.Load(script, bad, out var problem));
+
+        Assert.Empty(problem);
+        Assert.Equal(2, bad.Count);
+        AssertSafe(bad);
+        Assert.StartsWith($"{script}: line 1: '\\u001b[31mxxx", bad[0]);
+    }
+
+    [Fact]
     public void A_level_file_with_a_byte_order_mark_reads()
     {
         var path = Path.Combine(_folder, "bom.json");
