@@ -401,7 +401,8 @@ public static class LevelLoader
         private static float? Facing(JsonElement element)
         {
             if (element.ValueKind == JsonValueKind.Number)
-                return element.TryGetDouble(out var d) && double.IsFinite(d) ? (float)d : null;
+                // The game turns by a float: a larger number would become infinite there.
+                return element.TryGetDouble(out var d) && float.IsFinite((float)d) ? (float)d : null;
             if (element.ValueKind != JsonValueKind.String) return null;
             return element.GetString() switch
             {

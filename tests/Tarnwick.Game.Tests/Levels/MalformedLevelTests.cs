@@ -165,6 +165,14 @@ public sealed class MalformedLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_facing_too_large_for_the_game_s_numbers_is_an_error()
+    {
+        var result = Check("""{"map":["S##A"],"start":"S","enemies":[{"at":"A","facing":1e300}]}""");
+
+        Assert.Equal("levels/07-x.json: enemies[0].facing: must be up, right, down, left or degrees of yaw", Assert.Single(result.Errors));
+    }
+
+    [Fact]
     public void More_enemies_than_the_limit_is_an_error()
     {
         var enemies = string.Join(",", Enumerable.Repeat("""{"at":"A","facing":"up"}""", 33));
