@@ -6,14 +6,15 @@ namespace Tarnwick.Benchmarks;
 /// <summary>
 /// Building a level headless, as the game does when it creates one: a fresh world with the road managers,
 /// the level template instantiated (snapping, neighbours, road types, parts spawned and linked). Each
-/// shipped level, and generated 100 × 100 maps: every cell a tile, and a street lattice.
+/// shipped level, and generated maps as large as a level may be: 32 × 32 with every cell a tile (the
+/// most tiles), and a 64 × 64 street lattice (the widest extent).
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBuildBenchmarks
 {
-    // Generated maps: every cell a tile (10,000 tiles), and streets on every 4th row and column.
-    private const string FullGrid = "grid-100x100";
-    private const string Streets = "streets-100x100";
+    // Generated maps: every cell a tile (1,024 tiles), and streets on every 8th row and column (960 tiles).
+    private const string FullGrid = "grid-32x32";
+    private const string Streets = "streets-64x64";
 
     private LevelFile _file = null!;
     private List<Template<RoadPart>> _roadParts = null!;
@@ -35,8 +36,8 @@ public class LevelBuildBenchmarks
     {
         var result = Level switch
         {
-            FullGrid => LevelLoader.Parse(Map(100, (_, _) => true), Level),
-            Streets => LevelLoader.Parse(Map(100, (x, y) => x % 4 == 0 || y % 4 == 0), Level),
+            FullGrid => LevelLoader.Parse(Map(32, (_, _) => true), Level),
+            Streets => LevelLoader.Parse(Map(64, (x, y) => x % 8 == 0 || y % 8 == 0), Level),
             _ => LevelLoader.Load(Path.Combine(LevelFolder.Find()!, Level), LevelFolder.DisplayPath(Level)),
         };
         _file = result.File ?? throw new InvalidOperationException(string.Join("\n", result.Errors));

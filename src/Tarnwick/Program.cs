@@ -59,7 +59,13 @@ public static class Program
             script = new ScriptPlayer(world);
             script.Start(actions);
         }
-        world.LoadScene(GameScene.Recipe(GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
+        // Problems with the level files are the author's to see, on the terminal as well as in the log.
+        void LevelProblem(string line)
+        {
+            world.Log.Write(line);
+            if (!options.Verbose) Console.Error.WriteLine("tarnwick: " + line);
+        }
+        world.LoadScene(GameScene.Recipe(GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem)));
 
         var frame = 0;
         var screenshotError = "";
@@ -105,24 +111,25 @@ public static class Program
     /// <summary>The world with the desktop's services, its log on the console and in the data folder.</summary>
     private static World CreateWorld(PlayOptions options)
     {
-        // Lines written before the world (and so its log) exists wait here.
-        var startupLines = new List<string>();
-        var dataFolder = DataFolder.Resolve(options.DataFolder, startupLines.Add);
+        // The services write to the world's log for the program's whole life; lines written before the
+        // world exists wait in the relay.
+        var serviceLog = new LogRelay();
+        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
+        if (!options.Verbose) serviceLog.Echo = line => Console.Error.WriteLine("tarnwick: " + line);
+        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A recorded run has a seed of its own too, so that it comes out the same every time.
         var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
-        var world = new World(CreateServices(dataFolder, startupLines.Add), seed);
+        var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
-        foreach (var line in startupLines) world.Log.Write(line);
+        serviceLog.Attach(world.Log);
         return world;
     }
 
     /// <summary>The one place the program picks its services.</summary>
     private static Services CreateServices(string dataFolder, Action<string> log)
     {
-        var audio = Audio.RaylibAudioOutput.Open(log);
-        if (!audio.Available) Console.Error.WriteLine($"tarnwick: {Audio.RaylibAudioOutput.NoDeviceMessage.ToLowerInvariant()}");
-        return Services.ForDesktop(dataFolder, log, audio, new DesktopHaptics());
+        return Services.ForDesktop(dataFolder, log, Audio.RaylibAudioOutput.Open(log), new DesktopHaptics());
     }
 }

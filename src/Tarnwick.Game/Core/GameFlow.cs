@@ -55,6 +55,8 @@ public sealed class GameFlow : Manager<GameFlow>
         if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Success);
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.None);
         levels.LevelNumber = levels.LevelNumber + 1;
+        // Stored with the level counter, in one flush; the screen counts it up below.
+        LevelRewards.Instance.StorePayment();
 
         yield return new WaitForSeconds(1f);
         Screens.Instance.ChooseScene(2, 4, 6, -1, -1);

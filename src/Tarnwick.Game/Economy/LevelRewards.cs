@@ -32,6 +32,8 @@ public sealed class LevelRewards : Manager<LevelRewards>
     public int TargetMoney { get; set; }
 
     private int _shownMoney = int.MinValue;
+    // The total before a win's payment that is stored but not yet counted up on the screen.
+    private int? _uncountedFrom;
 
     /// <summary>The stored total, read fresh every time; a write caps it and counts the text to it.</summary>
     public int TotalMoney
@@ -39,15 +41,21 @@ public sealed class LevelRewards : Manager<LevelRewards>
         get => Prefs.GetInt(MoneyKey, 0);
         set
         {
-            TargetMoney = TotalMoney;
+            var before = TotalMoney;
             var v = Math.Min(value, MoneyCap);
             Prefs.SetInt(MoneyKey, v);
-            var text = MoneyText.Alive();
-            if (text == null || v == TargetMoney) return;
-            MoneyTween?.Kill();
-            MoneyTween = Tweens.To(() => TargetMoney, x => TargetMoney = x, v, CountTime, this)
-                .OnComplete(() => ShowMoney(text, v));
+            CountTo(before, v);
         }
+    }
+
+    private void CountTo(int from, int to)
+    {
+        TargetMoney = from;
+        var text = MoneyText.Alive();
+        if (text == null || to == TargetMoney) return;
+        MoneyTween?.Kill();
+        MoneyTween = Tweens.To(() => TargetMoney, x => TargetMoney = x, to, CountTime, this)
+            .OnComplete(() => ShowMoney(text, to));
     }
 
     // A stored total above the cap is cut here, the text counting down to it.
@@ -64,9 +72,27 @@ public sealed class LevelRewards : Manager<LevelRewards>
         if (MoneyTween is { IsActive: true } && MoneyText.Alive() is { } text) ShowMoney(text, TargetMoney);
     }
 
-    /// <summary>Pays the star count's entry of <see cref="StarToMoney"/>.</summary>
+    /// <summary>
+    /// Stores the win's payment at once, so it reaches the disk in the same flush as the level counter and
+    /// no crash between them loses it. The money text keeps the old total until <see cref="CollectMoney"/>.
+    /// </summary>
+    public void StorePayment()
+    {
+        if (StarToMoney.Count == 0) return;
+        var before = TotalMoney;
+        Prefs.SetInt(MoneyKey, Math.Min(before + GetLevelPayment(), MoneyCap));
+        _uncountedFrom ??= before;
+    }
+
+    /// <summary>Pays the star count's entry of <see cref="StarToMoney"/>, or counts up what <see cref="StorePayment"/> stored.</summary>
     public void CollectMoney()
     {
+        if (_uncountedFrom is { } from)
+        {
+            _uncountedFrom = null;
+            CountTo(from, TotalMoney);
+            return;
+        }
         if (StarToMoney.Count == 0)
         {
             Debug.Log("M_Star: starToMoney is empty");

@@ -24,6 +24,9 @@ public static class LevelCheck
 
     public static LevelCheckResult RunText(string json, string displayPath) => Examine(LevelLoader.Parse(json, displayPath));
 
+    /// <summary>Checks a level file's bytes (UTF-8, without a byte-order mark).</summary>
+    public static LevelCheckResult RunBytes(ReadOnlyMemory<byte> json, string displayPath) => Examine(LevelLoader.Parse(json, displayPath));
+
     private static LevelCheckResult Examine(LevelLoadResult loaded)
     {
         var errors = new List<string>(loaded.Errors);
@@ -38,6 +41,7 @@ public static class LevelCheck
         report.RoadsLeadingNowhere();
         report.RoadEndsNothingLinks();
         report.EnemiesOffTheRoad();
+        report.EnemiesOnTheStartTile();
         report.PatrolPointsWhereNothingStops();
         return new LevelCheckResult { File = loaded.File, Built = built, Errors = errors, Warnings = warnings };
     }
@@ -155,14 +159,34 @@ public static class LevelCheck
         // Placed as the game places them when the level starts: snapped to the grid, then on the part of that cell.
         public void EnemiesOffTheRoad()
         {
+            foreach (var (entry, at) in EnemyPlaces())
+            {
+                if (_built.Level.GetRoadPartByPosition(at) != null) continue;
+                _warnings.Add($"{_path}: {entry.Field}: stands at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##}), on no road part; it removes itself when the level starts");
+            }
+        }
+
+        // The runner's knife takes an enemy standing where the runner starts at once: a free win.
+        public void EnemiesOnTheStartTile()
+        {
+            var tileSize = RoadGrid.Instance.TileSize;
+            var start = _built.Level.StartTile!;
+            foreach (var (entry, at) in EnemyPlaces())
+            {
+                if (new Vector2Int(Mathf.RoundToInt(at.X / tileSize), Mathf.RoundToInt(at.Z / tileSize)) != start.Coordinates) continue;
+                _errors.Add($"{_path}: {entry.Field}.at: stands on the start tile '{_built.EntryOf(start).Name}' {Cell(start)}, where the runner's knife takes it at once; place it on another tile");
+            }
+        }
+
+        // Each enemy of the file with the position the game snaps it to when the level starts.
+        private List<(LevelEnemy Entry, Vector3 At)> EnemyPlaces()
+        {
             var enemies = _built.Level.GameObject.GetComponentsInChildren<EnemyInput>(includeInactive: true);
             var tileSize = RoadGrid.Instance.TileSize;
+            var places = new List<(LevelEnemy, Vector3)>();
             for (var i = 0; i < enemies.Count && i < _built.File.Enemies.Count; i++)
-            {
-                var at = EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize);
-                if (_built.Level.GetRoadPartByPosition(at) != null) continue;
-                _warnings.Add($"{_path}: {_built.File.Enemies[i].Field}: stands at ({at.X:0.##}, {at.Y:0.##}, {at.Z:0.##}), on no road part; it removes itself when the level starts");
-            }
+                places.Add((_built.File.Enemies[i], EnemyPositionAdjuster.SnapToGrid(enemies[i].Transform.Position, tileSize)));
+            return places;
         }
 
         // A patrol step stops at the first stopping point on its way, so a patrol point where nothing

@@ -15,8 +15,9 @@ public static class LevelLibrary
         {
             foreach (var file in LevelFolder.Files(folder))
             {
-                var result = LevelCheck.Run(file, LevelFolder.DisplayPath(file));
-                foreach (var error in result.Errors) report(error);
+                var display = LevelFolder.DisplayPath(file);
+                var result = LevelCheck.Run(file, display);
+                foreach (var error in LevelLimits.Printed(result.Errors, display, "errors")) report(error);
                 if (result.IsPlayable) templates.Add(LevelTemplateFactory.Create(result.File!, GameScene.TileSize));
             }
         }

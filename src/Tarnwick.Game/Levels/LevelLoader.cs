@@ -17,9 +17,6 @@ public sealed class LevelLoadResult
 /// </summary>
 public static class LevelLoader
 {
-    /// <summary>Positions beyond this many world units are surely typing mistakes.</summary>
-    public const float MaxCoordinate = 100_000f;
-
     private static readonly string[] TopFields = { "name", "map", "tiles", "start", "enemies" };
     private static readonly string[] TileFields = { "name", "position", "rotateOnceForQuadruple" };
     private static readonly string[] EnemyFields = { "at", "facing", "patrol", "speed", "health" };
@@ -30,37 +27,45 @@ public static class LevelLoader
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>Reads the file at <paramref name="path"/>; messages name it <paramref name="displayPath"/>.</summary>
+    /// <summary>Reads the file at <paramref name="path"/> (at most <see cref="LevelLimits.MaxFileBytes"/>); messages name it <paramref name="displayPath"/>.</summary>
     public static LevelLoadResult Load(string path, string displayPath)
     {
-        string text;
-        try
-        {
-            text = System.IO.File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new LevelLoadResult { Errors = new[] { $"{displayPath}: cannot be read: {e.Message}" }, Warnings = Array.Empty<string>() };
-        }
-        return Parse(text, displayPath, System.IO.Path.GetFileNameWithoutExtension(path));
+        displayPath = MessageText.Escape(displayPath);
+        var bytes = BoundedFile.Read(path, LevelLimits.MaxFileBytes, out var problem);
+        if (bytes == null) return new LevelLoadResult { Errors = new[] { $"{displayPath}: {problem}" }, Warnings = Array.Empty<string>() };
+        return Parse(bytes, displayPath, System.IO.Path.GetFileNameWithoutExtension(path));
     }
 
     /// <summary>Reads a level from its text. A file without a name takes <paramref name="defaultName"/>.</summary>
-    public static LevelLoadResult Parse(string json, string displayPath, string defaultName = "Level")
+    public static LevelLoadResult Parse(string json, string displayPath, string defaultName = "Level") =>
+        Read(() => JsonDocument.Parse(json, Options), displayPath, defaultName);
+
+    /// <summary>Reads a level from the bytes of its file (UTF-8, without a byte-order mark).</summary>
+    public static LevelLoadResult Parse(ReadOnlyMemory<byte> json, string displayPath, string defaultName = "Level") =>
+        Read(() => JsonDocument.Parse(json, Options), displayPath, defaultName);
+
+    private static LevelLoadResult Read(Func<JsonDocument> parse, string displayPath, string defaultName)
     {
-        var reader = new Reader(displayPath);
+        var reader = new Reader(MessageText.Escape(displayPath));
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, Options);
+            document = parse();
         }
         catch (JsonException e)
         {
-            reader.FileError($"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: not valid JSON ({FirstSentence(e.Message)})");
+            reader.FileError($"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: not valid JSON ({MessageText.Line(FirstSentence(e.Message))})");
             return reader.Result(null);
         }
         using (document)
+        {
+            if (JsonText.FindBroken(document.RootElement) is { } broken)
+            {
+                reader.FileError($"{broken}: {JsonText.BrokenTextProblem}");
+                return reader.Result(null);
+            }
             return reader.Result(reader.Level(document.RootElement, defaultName));
+        }
     }
 
     private static string FirstSentence(string message)
@@ -103,12 +108,7 @@ public static class LevelLoader
             var fields = Fields(root, "", TopFields);
 
             var name = defaultName;
-            if (fields.TryGetValue("name", out var nameElement))
-            {
-                if (nameElement.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(nameElement.GetString()))
-                    name = nameElement.GetString()!;
-                else Error("name", "must be a text that is not empty");
-            }
+            if (fields.TryGetValue("name", out var nameElement) && Name(nameElement, "name") is { } given) name = given;
 
             var tiles = new List<LevelTile>();
             var hasMap = fields.TryGetValue("map", out var map);
@@ -126,6 +126,8 @@ public static class LevelLoader
             if (fields.TryGetValue("enemies", out var enemyList))
             {
                 if (enemyList.ValueKind != JsonValueKind.Array) Error("enemies", "must be a list of enemies");
+                else if (enemyList.GetArrayLength() > LevelLimits.MaxEnemies)
+                    Error("enemies", $"holds {enemyList.GetArrayLength()} enemies; a level has at most {LevelLimits.MaxEnemies}");
                 else
                 {
                     var i = 0;
@@ -143,7 +145,7 @@ public static class LevelLoader
             var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var property in obj.EnumerateObject())
             {
-                var field = prefix + property.Name;
+                var field = prefix + MessageText.Quote(property.Name);
                 if (Array.IndexOf(known, property.Name) < 0) Warning(field, "unknown field, ignored");
                 else if (!fields.TryAdd(property.Name, property.Value)) Error(field, "given twice");
             }
@@ -158,9 +160,14 @@ public static class LevelLoader
                 Error("map", "must be a list of rows (texts), top row first");
                 return;
             }
+            var rows = map.GetArrayLength();
+            if (rows > LevelLimits.MaxExtent)
+            {
+                Error("map", $"has {rows} rows; a map has at most {LevelLimits.MaxExtent}");
+                return;
+            }
             _roadRead = true;
             var errors = _errors.Count;
-            var rows = map.GetArrayLength();
             var r = 0;
             foreach (var row in map.EnumerateArray())
             {
@@ -170,14 +177,24 @@ public static class LevelLoader
                     Error($"map[{r++}]", "must be a text");
                     continue;
                 }
+                var text = row.GetString()!;
+                var width = text.EnumerateRunes().Count();
+                if (width > LevelLimits.MaxExtent)
+                {
+                    Error($"map[{r++}]", $"is {width} cells wide; a map row has at most {LevelLimits.MaxExtent}");
+                    // The road is cut short: references to its tiles cannot be checked.
+                    _roadRead = false;
+                    continue;
+                }
                 var x = 0;
-                foreach (var rune in row.GetString()!.EnumerateRunes())
+                foreach (var rune in text.EnumerateRunes())
                 {
                     MapCell(rune, $"map[{r}][{x}]", new Vector2Int(x, y), tiles);
                     x++;
                 }
                 r++;
             }
+            if (tiles.Count > LevelLimits.MaxTiles) Error("map", $"holds {tiles.Count} tiles; a level has at most {LevelLimits.MaxTiles}");
             if (tiles.Count == 0 && _errors.Count == errors) Error("map", "holds no tile");
         }
 
@@ -210,6 +227,11 @@ public static class LevelLoader
                 Error("tiles", "must be a list of tiles ({ \"name\", \"position\": [x, y, z] })");
                 return;
             }
+            if (list.GetArrayLength() > LevelLimits.MaxTiles)
+            {
+                Error("tiles", $"holds {list.GetArrayLength()} tiles; a level has at most {LevelLimits.MaxTiles}");
+                return;
+            }
             _roadRead = true;
             var i = 0;
             foreach (var element in list.EnumerateArray())
@@ -223,12 +245,7 @@ public static class LevelLoader
                 }
                 var fields = Fields(element, field + ".", TileFields);
                 string? name = null;
-                if (fields.TryGetValue("name", out var nameElement))
-                {
-                    if (nameElement.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(nameElement.GetString()))
-                        name = nameElement.GetString();
-                    else Error(field + ".name", "must be a text that is not empty");
-                }
+                if (fields.TryGetValue("name", out var nameElement)) name = Name(nameElement, field + ".name");
                 var position = Vector3.Zero;
                 if (!fields.TryGetValue("position", out var positionElement)) Error(field + ".position", "missing (a world position [x, y, z])");
                 else if (Position(positionElement, field + ".position") is { } p) position = p;
@@ -250,11 +267,41 @@ public static class LevelLoader
                 tiles.Add(tile);
                 i++;
             }
+            Extent(tiles);
+        }
+
+        // Hand-placed tiles land on the cells the builder snaps them to; those must fit the map's extent.
+        private void Extent(List<LevelTile> tiles)
+        {
+            int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+            foreach (var tile in tiles)
+            {
+                var position = tile.GetPosition(GameScene.TileSize);
+                var x = Mathf.RoundToInt(position.X / GameScene.TileSize);
+                var y = Mathf.RoundToInt(position.Z / GameScene.TileSize);
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
+            if (tiles.Count == 0 || (maxX - minX < LevelLimits.MaxExtent && maxY - minY < LevelLimits.MaxExtent)) return;
+            Error("tiles", $"span {maxX - minX + 1} × {maxY - minY + 1} grid cells; a level spans at most {LevelLimits.MaxExtent} × {LevelLimits.MaxExtent}");
+        }
+
+        // A name the author gave: one line of text, not empty, not longer than the limit.
+        private string? Name(JsonElement element, string field)
+        {
+            var name = element.ValueKind == JsonValueKind.String ? element.GetString()! : "";
+            if (string.IsNullOrWhiteSpace(name)) Error(field, "must be a text that is not empty");
+            else if (name.Any(char.IsControl)) Error(field, $"'{MessageText.Quote(name)}' holds a control character (a line break, a tab, ...); write it on one line");
+            else if (name.Length > LevelLimits.MaxNameLength) Error(field, $"'{MessageText.Quote(name)}' is longer than {LevelLimits.MaxNameLength} characters");
+            else return name;
+            return null;
         }
 
         private void AddName(LevelTile tile, string field)
         {
-            if (_named.TryGetValue(tile.Name, out var first)) Error(field, $"tile name '{tile.Name}' is used twice (first at {first.Field})");
+            if (_named.TryGetValue(tile.Name, out var first)) Error(field, $"tile name '{MessageText.Quote(tile.Name)}' is used twice (first at {first.Field})");
             else _named.Add(tile.Name, tile);
         }
 
@@ -267,12 +314,12 @@ public static class LevelLoader
                 foreach (var item in element.EnumerateArray())
                 {
                     if (item.ValueKind != JsonValueKind.Number || !item.TryGetDouble(out var d) ||
-                        !double.IsFinite(d) || Math.Abs(d) > MaxCoordinate) break;
+                        !double.IsFinite(d) || Math.Abs(d) > LevelLimits.MaxCoordinate) break;
                     v[i++] = (float)d;
                 }
                 if (i == 3) return new Vector3(v[0], v[1], v[2]);
             }
-            Error(field, $"must be a world position [x, y, z] of numbers within ±{MaxCoordinate:0}");
+            Error(field, $"must be a world position [x, y, z] of numbers within ±{LevelLimits.MaxCoordinate:0}");
             return null;
         }
 
@@ -286,7 +333,7 @@ public static class LevelLoader
             }
             var name = element.GetString()!;
             if (_named.ContainsKey(name) || !_roadRead) return name;
-            Error(field, $"no tile named '{name}'");
+            Error(field, $"no tile named '{MessageText.Quote(name)}'");
             return null;
         }
 
@@ -354,7 +401,8 @@ public static class LevelLoader
         private static float? Facing(JsonElement element)
         {
             if (element.ValueKind == JsonValueKind.Number)
-                return element.TryGetDouble(out var d) && double.IsFinite(d) ? (float)d : null;
+                // The game turns by a float: a larger number would become infinite there.
+                return element.TryGetDouble(out var d) && float.IsFinite((float)d) ? (float)d : null;
             if (element.ValueKind != JsonValueKind.String) return null;
             return element.GetString() switch
             {

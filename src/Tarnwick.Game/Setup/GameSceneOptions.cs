@@ -43,7 +43,7 @@ public sealed record GameSceneOptions
             return new GameSceneOptions { Levels = levels };
         }
         var level = LevelCheck.Run(path, displayPath);
-        foreach (var error in level.Errors) log(error);
+        foreach (var error in LevelLimits.Printed(level.Errors, displayPath, "errors")) log(error);
         if (!level.IsPlayable)
         {
             log($"--level: {displayPath} cannot be played; playing the level list.");

@@ -18,7 +18,7 @@ public static class CheckCommand
                 output.WriteLine($"check: no {LevelFolder.Name} folder found");
                 return 1;
             }
-            foreach (var file in LevelFolder.Files(folder)) files.Add((file, LevelFolder.DisplayPath(file)));
+            foreach (var file in LevelFolder.Files(folder)) files.Add((file, MessageText.Escape(LevelFolder.DisplayPath(file))));
             if (files.Count == 0)
             {
                 output.WriteLine($"check: {LevelFolder.Name}/ holds no level file");
@@ -36,18 +36,18 @@ public static class CheckCommand
             var path = LevelFolder.Resolve(arg, out var display, out var problem);
             if (path == null)
             {
-                output.WriteLine($"{arg}: {problem}");
+                output.WriteLine(MessageText.Line($"{arg}: {problem}"));
                 missing++;
             }
-            else files.Add((path, display));
+            else files.Add((path, MessageText.Escape(display)));
         }
 
         int errors = missing, warnings = 0;
         foreach (var (path, display) in files)
         {
             var result = LevelCheck.Run(path, display);
-            foreach (var error in result.Errors) output.WriteLine(error);
-            foreach (var warning in result.Warnings) output.WriteLine($"warning: {warning}");
+            foreach (var error in LevelLimits.Printed(result.Errors, display, "errors")) output.WriteLine(error);
+            foreach (var warning in LevelLimits.Printed(result.Warnings, display, "warnings")) output.WriteLine($"warning: {warning}");
             if (result.Errors.Count == 0 && result.Warnings.Count == 0) output.WriteLine($"{display}: ok");
             errors += result.Errors.Count;
             warnings += result.Warnings.Count;

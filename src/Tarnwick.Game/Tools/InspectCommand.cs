@@ -30,7 +30,7 @@ public static class InspectCommand
         var result = LevelCheck.Run(path, displayPath);
         if (result.Built == null)
         {
-            foreach (var error in result.Errors) output.WriteLine(error);
+            foreach (var error in LevelLimits.Printed(result.Errors, displayPath, "errors")) output.WriteLine(error);
             return 1;
         }
         output.Write(json ? Json(result) : Plain(result));
@@ -165,8 +165,8 @@ public static class InspectCommand
         text.AppendLine();
         text.AppendLine($"stopping tiles: {Cs(level.RoadGridBuilder!.StoppingTiles)}");
         Lines(text, "log of the build", built.Log);
-        Lines(text, "errors", result.Errors);
-        Lines(text, "warnings", result.Warnings);
+        Lines(text, "errors", LevelLimits.Printed(result.Errors, built.File.Path, "errors").ToList());
+        Lines(text, "warnings", LevelLimits.Printed(result.Warnings, built.File.Path, "warnings").ToList());
         return text.ToString();
     }
 

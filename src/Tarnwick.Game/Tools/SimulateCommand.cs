@@ -27,25 +27,17 @@ public static class SimulateCommand
         var level = LevelCheck.Run(levelFile, levelPath);
         if (!level.IsPlayable)
         {
-            foreach (var error in level.Errors) output.WriteLine(error);
+            foreach (var error in LevelLimits.Printed(level.Errors, levelPath, "errors")) output.WriteLine(error);
             return Refuse(output, $"{levelPath} cannot be played", BadInput);
         }
 
-        string script;
-        try
-        {
-            script = File.ReadAllText(options.Script);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Refuse(output, $"--input: '{options.Script}' cannot be read: {e.Message}", BadInput);
-        }
         var scriptErrors = new List<string>();
-        var actions = InputScript.Parse(script, options.Script, scriptErrors);
-        if (scriptErrors.Count > 0)
+        var actions = InputScriptFile.Load(options.Script, scriptErrors, out var readProblem);
+        if (readProblem.Length > 0) return Refuse(output, $"--input: {readProblem}", BadInput);
+        if (actions == null)
         {
-            foreach (var error in scriptErrors) output.WriteLine(error);
-            return Refuse(output, $"{options.Script} has {scriptErrors.Count} bad line(s)", BadInput);
+            foreach (var error in LevelLimits.Printed(scriptErrors, options.Script, "bad lines")) output.WriteLine(error);
+            return Refuse(output, $"{MessageText.Quote(options.Script, 200)} has {scriptErrors.Count} bad line(s)", BadInput);
         }
 
         var seconds = options.Seconds ?? Math.Min(MaximumSeconds, (actions.Count == 0 ? 0f : actions[^1].Time) + SecondsAfterLastAction);

@@ -10,21 +10,18 @@ internal static class DeviceIdentity
 {
     public const string FileName = "device-id";
 
+    // An id is 33 bytes; anything much longer is not one, whatever it holds.
+    private const int MaxFileBytes = 4 * 1024;
+
     public static string LoadOrCreate(string dataFolder, Action<string> log)
     {
         var path = Path.Combine(dataFolder, FileName);
-        try
+        if (File.Exists(path))
         {
-            if (File.Exists(path))
-            {
-                var text = File.ReadAllText(path).Trim();
-                if (Guid.TryParseExact(text, "N", out var kept)) return kept.ToString("N");
-                log($"Device id file '{path}' is broken: replaced by a new id.");
-            }
-        }
-        catch (Exception e) when (DataFile.IsFileError(e))
-        {
-            log($"Device id file '{path}' could not be read ({e.Message}): replaced by a new id.");
+            var bytes = BoundedFile.Read(path, MaxFileBytes, out var problem);
+            if (bytes == null) log($"Device id file '{path}' {problem}: replaced by a new id.");
+            else if (Guid.TryParseExact(Encoding.UTF8.GetString(bytes).Trim(), "N", out var kept)) return kept.ToString("N");
+            else log($"Device id file '{path}' is broken: replaced by a new id.");
         }
 
         var id = Guid.NewGuid().ToString("N"); // 122 random bits from the system's secure generator

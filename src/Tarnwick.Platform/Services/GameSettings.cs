@@ -27,44 +27,48 @@ public sealed partial record GameSettings
     /// <summary>The address the support mail goes to.</summary>
     public string SupportAddress { get; init; } = "support@tarnwick.example";
 
-    /// <summary>The defaults, with what the data folder's settings file sets; a missing file is not a problem.</summary>
+    /// <summary>The largest settings file read (1 MiB).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The defaults, with what the data folder's settings file sets; a missing file is not a problem. A
+    /// damaged file (too large, not JSON, not an object, broken text) is kept aside as <c>settings.json.corrupt-TIME</c>.
+    /// </summary>
     public static GameSettings Load(string dataFolder, Action<string> log)
     {
         var path = Path.Combine(dataFolder, FileName);
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return Default;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return Default;
-        }
-        catch (Exception e) when (DataFile.IsFileError(e))
-        {
-            log($"{FileName} could not be read ({e.Message}): using the default settings.");
-            return Default;
-        }
+        if (!File.Exists(path)) return Default;
+        var bytes = BoundedFile.Read(path, MaxFileBytes, out var problem);
+        if (bytes == null) return Damaged(path, problem, log);
         try
         {
             using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return Damaged(path, "the top level is not an object", log);
+            if (JsonText.FindBroken(doc.RootElement) is { } broken) return Damaged(path, $"{broken} {JsonText.BrokenTextProblem}", log);
             return Read(doc.RootElement, log);
         }
         catch (JsonException e)
         {
-            log($"{FileName} is not valid JSON ({e.Message}): using the default settings.");
-            return Default;
+            return Damaged(path, $"not valid JSON: {MessageText.Line(e.Message)}", log);
         }
+    }
+
+    private static GameSettings Damaged(string path, string problem, Action<string> log)
+    {
+        try
+        {
+            var aside = DataFile.MoveAside(path, "corrupt");
+            log($"{FileName} is unreadable ({problem}): kept as '{aside}', using the default settings.");
+        }
+        catch (Exception e) when (DataFile.IsFileError(e))
+        {
+            log($"{FileName} is unreadable ({problem}) and could not be moved aside ({MessageText.Line(e.Message)}): using the default settings.");
+        }
+        return Default;
     }
 
     private static GameSettings Read(JsonElement root, Action<string> log)
     {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            log($"{FileName}: the top level is not an object: using the default settings.");
-            return Default;
-        }
         var settings = Default;
         foreach (var p in root.EnumerateObject())
         {
@@ -83,7 +87,7 @@ public sealed partial record GameSettings
                         settings = settings with { SupportAddress = address };
                     break;
                 default:
-                    log($"{FileName}: unknown setting '{p.Name}' ignored.");
+                    log($"{FileName}: unknown setting '{MessageText.Quote(p.Name)}' ignored.");
                     break;
             }
         }
@@ -94,7 +98,7 @@ public sealed partial record GameSettings
     {
         value = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : "";
         if (shape(value)) return true;
-        log($"{FileName}: '{p.Name}' is not {expected} ({p.Value.GetRawText()}): the default is kept.");
+        log($"{FileName}: '{p.Name}' is not {expected} ({MessageText.Quote(p.Value.GetRawText())}): the default is kept.");
         return false;
     }
 

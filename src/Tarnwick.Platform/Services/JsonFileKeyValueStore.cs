@@ -12,6 +12,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     /// <summary>The store's file name in the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest prefs file read (16 MiB); a larger one is unreadable, kept aside like a broken one.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly Action<string> _log;
     private readonly KeyValueEntries _entries = new();
     private bool _loaded;
@@ -93,7 +96,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (DataFile.IsFileError(e))
         {
-            if (!_writeFailing) _log($"Prefs could not be saved to '{FilePath}': {e.Message} (retrying at every frame).");
+            if (!_writeFailing) _log($"Prefs could not be saved to '{FilePath}': {MessageText.Line(e.Message)} (retrying at every frame).");
             _writeFailing = true;
         }
     }
@@ -110,22 +113,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     private void Load()
     {
         _loaded = true;
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-        catch (Exception e) when (DataFile.IsFileError(e))
-        {
-            TryMoveUnreadableAside(e.Message);
-            return;
-        }
-        if (!PrefsJson.TryRead(bytes, _entries, out var problem)) TryMoveUnreadableAside(problem);
+        if (!File.Exists(FilePath)) return;
+        var bytes = BoundedFile.Read(FilePath, MaxFileBytes, out var problem);
+        if (bytes == null || !PrefsJson.TryRead(bytes, _entries, out problem)) TryMoveUnreadableAside(problem);
     }
 
     /// <summary>Keeps an unreadable file aside; the first attempt (with its problem) writes the one log line.</summary>
@@ -143,7 +133,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
         catch (Exception e) when (DataFile.IsFileError(e))
         {
             if (problem != null)
-                _log($"Prefs file '{FilePath}' is unreadable ({problem}) and could not be moved aside ({e.Message}): starting from defaults, the file is left as it is.");
+                _log($"Prefs file '{FilePath}' is unreadable ({problem}) and could not be moved aside ({MessageText.Line(e.Message)}): starting from defaults, the file is left as it is.");
             _unreadableFileInPlace = true;
             return false;
         }

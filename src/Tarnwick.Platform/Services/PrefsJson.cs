@@ -36,11 +36,13 @@ internal static class PrefsJson
         try
         {
             using var doc = JsonDocument.Parse(json);
-            problem = ReadRoot(doc.RootElement, entries);
+            problem = JsonText.FindBroken(doc.RootElement) is { } broken
+                ? $"{broken} {JsonText.BrokenTextProblem}"
+                : ReadRoot(doc.RootElement, entries);
         }
         catch (JsonException e)
         {
-            problem = "not valid JSON: " + e.Message;
+            problem = "not valid JSON: " + MessageText.Line(e.Message);
         }
         if (problem.Length == 0) return true;
         entries.DeleteAll();
@@ -56,7 +58,7 @@ internal static class PrefsJson
             foreach (var p in ints.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
-                    return $"ints.{p.Name} is not a whole number in range";
+                    return $"ints.{MessageText.Quote(p.Name)} is not a whole number in range";
                 entries.SetInt(p.Name, v);
             }
         }
@@ -65,7 +67,7 @@ internal static class PrefsJson
             if (strings.ValueKind != JsonValueKind.Object) return "'strings' is not an object";
             foreach (var p in strings.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.String) return $"strings.{p.Name} is not a text";
+                if (p.Value.ValueKind != JsonValueKind.String) return $"strings.{MessageText.Quote(p.Name)} is not a text";
                 entries.SetString(p.Name, p.Value.GetString()!);
             }
         }

@@ -9,21 +9,11 @@ internal static class ScriptFile
     public static List<ScriptAction>? Load(string path, out string problem)
     {
         problem = "";
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"--input: '{path}' cannot be read: {e.Message}";
-            return null;
-        }
-
         var errors = new List<string>();
-        var actions = InputScript.Parse(text, path, errors);
-        if (errors.Count == 0) return actions;
-        problem = $"--input: {path} has {errors.Count} bad line(s):{Environment.NewLine}  {string.Join(Environment.NewLine + "  ", errors)}";
-        return null;
+        var actions = InputScriptFile.Load(path, errors, out var readProblem);
+        if (readProblem.Length > 0) problem = $"--input: {readProblem}";
+        else if (actions == null)
+            problem = $"--input: {MessageText.Quote(path, 200)} has {errors.Count} bad line(s):{Environment.NewLine}  {string.Join(Environment.NewLine + "  ", LevelLimits.Printed(errors, path, "bad lines"))}";
+        return actions;
     }
 }

@@ -42,6 +42,8 @@ public sealed class GameFlowTests
     {
         using var host = Started(levelNumber: 4);
         var t0 = host.Time;
+        var money = host.Store.GetInt(LevelRewards.MoneyKey);
+        var shown = LevelRewards.Instance.MoneyText!.Value;
         Finish(host);
 
         // At once: the play screen without its controls, the report naming the level just played, the
@@ -52,19 +54,39 @@ public sealed class GameFlowTests
         Assert.Equal(HapticPulse.Success, Assert.Single(host.Haptics.Played));
         Assert.Equal(InputRouter.InputStatus.None, InputRouter.Instance.Status);
         Assert.Equal(5, host.Levels.LevelNumber);
+        // The payment is stored with the number, so one flush keeps both; the text still shows the old total.
+        Assert.Equal(money + LevelRewards.Instance.GetLevelPayment(), host.Store.GetInt(LevelRewards.MoneyKey));
 
         host.RunUntil(t0 + 1f - HeadlessGameFrame);
         Assert.Equal((1, 4, 6, -1, -1), Slots);
         host.Frame();
         Assert.Equal((2, 4, 6, -1, -1), Slots);
 
-        var money = host.Store.GetInt(LevelRewards.MoneyKey);
         host.RunUntil(t0 + 1.75f - HeadlessGameFrame);
-        Assert.Equal(money, host.Store.GetInt(LevelRewards.MoneyKey));
+        Assert.Equal(shown, LevelRewards.Instance.MoneyText!.Value);
         Assert.False(SceneLook.Instance.CoinParticle!.IsPlaying);
         host.Frame();
-        Assert.True(host.Store.GetInt(LevelRewards.MoneyKey) > money);
         Assert.True(SceneLook.Instance.CoinParticle!.IsPlaying);
+        host.Run(1.1f);
+        Assert.Equal(host.Store.GetInt(LevelRewards.MoneyKey).ToString(), LevelRewards.Instance.MoneyText!.Value);
+        Assert.True(host.Store.GetInt(LevelRewards.MoneyKey) > money);
+    }
+
+    [Fact]
+    public void Every_flush_that_holds_the_advanced_level_number_holds_the_win_s_payment_too()
+    {
+        // Once the money was stored 1.75 s after the number: a crash between them counted the win unpaid.
+        using var host = Started();
+        var money = host.Store.GetInt(LevelRewards.MoneyKey);
+        var flushes = new List<(int Level, int Money)>();
+        host.World.EndOfFrame += () => flushes.Add((host.Store.GetInt(LevelDirector.LevelNumberKey), host.Store.GetInt(LevelRewards.MoneyKey)));
+
+        Finish(host);
+        host.Run(3f);
+
+        var paid = money + LevelRewards.Instance.GetLevelPayment();
+        Assert.Contains((1, paid), flushes);
+        Assert.DoesNotContain(flushes, f => f.Level == 1 && f.Money != paid);
     }
 
     private const float HeadlessGameFrame = Tarnwick.Game.Tools.HeadlessGame.FrameTime;

@@ -1,0 +1,168 @@
+using System.Text;
+
+namespace Tarnwick.Platform.Tests.PlatformServices;
+
+/// <summary>
+/// Data files damaged in the ways found on players' machines: each is set aside or refused with one safe
+/// line in the log, and nothing is thrown into the game.
+/// </summary>
+public sealed class DamagedDataFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private JsonFileKeyValueStore NewStore() => new(_folder.Path, _folder.Log.Add);
+
+    private string PrefsPath => _folder.File(JsonFileKeyValueStore.FileName);
+
+    private string SettingsPath => _folder.File(GameSettings.FileName);
+
+    [Theory]
+    [InlineData("""{"version":1,"strings":{"Name":"\ud800"}}""", "strings.Name holds a text that is not valid Unicode")]
+    [InlineData("""{"version":1,"ints":{"\udc00":1}}""", "a field name in ints holds a text that is not valid Unicode")]
+    [InlineData("""{"version":1,"ints":{"Bad\u001b[31m":"x"}}""", "ints.Bad\\u001b[31m is not a whole number in range")]
+    public void A_prefs_file_with_broken_text_is_set_aside_with_one_safe_line(string json, string problem)
+    {
+        File.WriteAllText(PrefsPath, json);
+
+        var store = NewStore();
+
+        Assert.Equal(0, store.GetInt("LevelNumber"));
+        var line = Assert.Single(_folder.Log);
+        Assert.Contains(problem, line);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains(_folder.Names(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.DoesNotContain(JsonFileKeyValueStore.FileName, _folder.Names());
+    }
+
+    [Fact]
+    public void A_prefs_file_past_the_size_limit_is_set_aside_before_it_can_fail_a_save()
+    {
+        // Any prefs file past the limit stands for the 200 MB text that once loaded and then failed every save.
+        using (var file = File.Create(PrefsPath))
+        {
+            file.Write("{\"version\":1,\"strings\":{\"Huge\":\""u8);
+            var text = new byte[JsonFileKeyValueStore.MaxFileBytes];
+            Array.Fill(text, (byte)'a');
+            file.Write(text);
+            file.Write("\"}}"u8);
+        }
+
+        var store = NewStore();
+        store.SetInt("LevelNumber", 3);
+        store.Flush();
+
+        Assert.Contains("is larger than 16 MiB", Assert.Single(_folder.Log));
+        Assert.Equal(3, NewStore().GetInt("LevelNumber"));
+    }
+
+    [Fact]
+    public void A_prefs_file_with_a_byte_order_mark_keeps_its_progress()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. """{"version":1,"ints":{"LevelNumber":12}}"""u8]);
+
+        Assert.Equal(12, NewStore().GetInt("LevelNumber"));
+        Assert.Empty(_folder.Log);
+    }
+
+    [Fact]
+    public void A_link_planted_as_the_temporary_file_is_replaced_and_its_target_left_alone()
+    {
+        var target = _folder.File("victim.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(PrefsPath + ".tmp", target);
+
+        var store = NewStore();
+        store.SetInt("TotalMoney", 250);
+        store.Flush();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Equal(250, NewStore().GetInt("TotalMoney"));
+        Assert.DoesNotContain(JsonFileKeyValueStore.FileName + ".tmp", _folder.Names());
+        Assert.Empty(_folder.Log);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_made_says_so_once_in_the_log()
+    {
+        // A folder where the temporary file goes cannot be replaced by a file: the write fails.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        var store = NewStore();
+        store.SetInt("TotalMoney", 250);
+        store.Flush();
+        store.Flush();
+
+        Assert.StartsWith($"Prefs could not be saved to '{PrefsPath}'", Assert.Single(_folder.Log));
+    }
+
+    [Theory]
+    [InlineData("""{"storeHost":"\ud800"}""", "storeHost holds a text that is not valid Unicode")]
+    [InlineData("""{"storeHost": nope}""", "not valid JSON")]
+    public void A_damaged_settings_file_is_set_aside_and_the_defaults_play(string json, string problem)
+    {
+        File.WriteAllText(SettingsPath, json);
+
+        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
+
+        Assert.Equal(GameSettings.Default, settings);
+        Assert.Contains(problem, Assert.Single(_folder.Log));
+        Assert.Contains(_folder.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_settings_value_with_control_characters_is_quoted_safely_and_cut()
+    {
+        File.WriteAllText(SettingsPath, "{\"storeHost\":\"\\u001b[31m" + new string('x', 5000) + "\",\"odd\\nname\":1}");
+
+        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
+
+        Assert.Equal(GameSettings.Default.StoreHost, settings.StoreHost);
+        Assert.Equal(2, _folder.Log.Count);
+        Assert.All(_folder.Log, line => Assert.True(line.Length < 200 && !line.Any(char.IsControl), line));
+        Assert.Contains("'odd\\nname'", _folder.Log[1]);
+    }
+
+    [Fact]
+    public void An_endless_device_id_file_is_refused_by_its_size_and_replaced()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        File.CreateSymbolicLink(_folder.File("device-id"), "/dev/zero");
+
+        var id = DeviceIdentity.LoadOrCreate(_folder.Path, _folder.Log.Add);
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Contains("is larger than 4 KiB", Assert.Single(_folder.Log));
+        Assert.Equal(id, DeviceIdentity.LoadOrCreate(_folder.Path, _folder.Log.Add));
+    }
+
+    [Fact]
+    public void Lines_the_services_write_before_the_world_exists_and_long_after_reach_its_log()
+    {
+        File.WriteAllText(SettingsPath, "not json");
+        File.WriteAllText(PrefsPath, "not json either");
+        var relay = new LogRelay();
+        var services = Services.ForDesktop(_folder.Path, relay.Write, new RecordingAudioOutput(), new RecordingHaptics());
+        var world = new World(services);
+        var lines = world.Log.Capture();
+
+        relay.Attach(world.Log);
+        Assert.Contains(GameSettings.FileName, Assert.Single(lines));
+
+        // The prefs are read at their first use, long after start-up.
+        services.Store.GetInt("LevelNumber");
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("Prefs file", lines[1]);
+    }
+
+    [Fact]
+    public void Message_text_escapes_control_characters_and_broken_halves_and_cuts_long_quotes()
+    {
+        Assert.Equal("a\\nb\\u001b[31m\\0\\t\\ud800", MessageText.Quote("a\nb\u001b[31m\0\t\ud800"));
+        Assert.Equal(new string('x', MessageText.QuoteLength) + "…", MessageText.Quote(new string('x', 500)));
+        Assert.Equal("😀", MessageText.Quote("😀"));
+        Assert.Equal($"bad '{new string('y', MessageText.QuoteLength)}…' here\\n", MessageText.Line($"bad '{new string('y', 50_000)}' here\n"));
+        var ours = "the player's start tile is farther away than anyone would walk on foot, 'S'";
+        Assert.Equal(ours, MessageText.Line(ours));
+    }
+}
