@@ -16,7 +16,7 @@ public static class Program
     private const float FixedFrameTime = 1f / 60f;
 
     private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]]",
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro]",
             "play in a window (the default command)", Play),
         // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
         new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
@@ -59,7 +59,8 @@ public static class Program
             script = new ScriptPlayer(world);
             script.Start(actions);
         }
-        world.LoadScene(GameScene.Recipe(GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write)));
+        var scene = GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, world.Log.Write) with { PlaysIntro = !options.NoIntro };
+        world.LoadScene(GameScene.Recipe(scene));
 
         var frame = 0;
         var screenshotError = "";

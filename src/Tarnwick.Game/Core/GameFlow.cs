@@ -36,6 +36,7 @@ public sealed class GameFlow : Manager<GameFlow>
         InputRouter.I.SetInputStatus(InputRouter.InputStatus.Idle);
         Analytics.LevelStarted(LevelName());
         level.Progress();
+        LevelIntro.I?.Begin();
     }
 
     public void GameComplete() => StartCoroutine(CompleteSequence());

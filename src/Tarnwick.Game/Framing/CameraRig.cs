@@ -23,6 +23,19 @@ public sealed class CameraRig : Manager<CameraRig>
         FixParticleGravity();
     }
 
+    /// <summary>Keeps the play framing clear of the interface's rows, whatever the window's size is now.</summary>
+    protected override void Update()
+    {
+        var framer = CameraFramer;
+        var world = World;
+        if (framer == null || world == null) return;
+        var margins = FramingMargins.Play(world.ScreenWidth, world.ScreenHeight);
+        framer.MarginLeft = margins.Left;
+        framer.MarginRight = margins.Right;
+        framer.MarginTop = margins.Top;
+        framer.MarginBottom = margins.Bottom;
+    }
+
     /// <summary>Particles under the camera fall as under a gravity of 10 units/s², whatever the physics gravity is.</summary>
     private void FixParticleGravity()
     {

@@ -29,7 +29,54 @@ public sealed class Screens : Manager<Screens>
 
     protected override void Update()
     {
-        if (Input.BackReleased) GoToBackScene();
+        if (Input.BackReleased) Back();
+    }
+
+    /// <summary>
+    /// The back key: closes the topmost screen laid over the others (how to play, the reset question,
+    /// then the settings panel); with none, opens the main menu during play and goes back to play from
+    /// it. The money and the settings stay; the level-end cards and the daily offer wait for their buttons.
+    /// </summary>
+    public void Back()
+    {
+        if (OfflineEarnings.IsOfferUp) return;
+        var top = TopSlot();
+        if (top is ScreenNames.HowToPlay or ScreenNames.ResetConfirm)
+        {
+            GoToBackScene();
+            return;
+        }
+        var settings = SettingsPanel.I;
+        if (settings != null && settings.IsOpen)
+        {
+            settings.SettingsPanelOff();
+            return;
+        }
+        if (SelectedSN00 == ScreenNames.MainMenu) GameFlow.I.ProgressToGame();
+        else if (top == ScreenNames.PlayControls) GameFlow.I.GoToMainMenu();
+    }
+
+    /// <summary>
+    /// True while a screen lies over the play that must keep moves from the character: the main menu,
+    /// how to play, the reset question or the daily offer. Only in a scene with screens.
+    /// </summary>
+    public static bool IsModalShown
+    {
+        get
+        {
+            if (FindOptional() == null) return false;
+            foreach (var slot in (ReadOnlySpan<int>)[SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04])
+                if (slot is ScreenNames.MainMenu or ScreenNames.HowToPlay or ScreenNames.ResetConfirm) return true;
+            return OfflineEarnings.IsOfferUp;
+        }
+    }
+
+    // The screen in the last filled slot, or −1 when none is filled.
+    private static int TopSlot()
+    {
+        foreach (var slot in (ReadOnlySpan<int>)[SelectedSN04, SelectedSN03, SelectedSN02, SelectedSN01, SelectedSN00])
+            if (slot != -1) return slot;
+        return -1;
     }
 
     /// <summary>The five slots, bottom first (−1 for an empty slot).</summary>
