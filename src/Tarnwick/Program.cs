@@ -50,6 +50,8 @@ public static class Program
         var world = CreateWorld(options);
         var renderer = new Renderer(world.Log.Write);
         renderer.Layers.Add(new ParticleRenderer());
+        renderer.Layers.Add(new GuardMarks());
+        renderer.Layers.Add(new OffscreenEnemyMarkers());
         renderer.Layers.Add(new UiRenderer(world.Log.Write));
         var input = new DesktopInput();
         // A script plays instead of the player's hands.

@@ -21,6 +21,9 @@ public sealed class Clock
     /// <summary>Game time as a double, for schedules that must not drift.</summary>
     public double NowDouble => InFixedStep ? FixedNowPrecise : NowPrecise;
 
+    /// <summary>Game time of the frame, as timed routines and delayed calls count it (also during a fixed step).</summary>
+    public double FrameNow => NowPrecise;
+
     /// <summary>Length of this frame in seconds (the fixed step inside FixedUpdate).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
 
