@@ -59,6 +59,7 @@ public sealed partial class PlayerInput : Behaviour
     /// <summary>Leaves a glow where the chosen direction's arrow was, and hides every arrow.</summary>
     public void HideAvailableMoves(Vector3Int direction)
     {
+        if (direction != Vector3Int.Zero) SwipeHint.HasMoved = true;
         if (ArrowSelector == null) return;
         ArrowSelector.GlowArrowOfDirection(direction);
         ArrowSelector.SelectArrows(NoDirections);

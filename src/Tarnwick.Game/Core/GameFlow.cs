@@ -81,10 +81,10 @@ public sealed class GameFlow : Manager<GameFlow>
     public void GameNextLevel() => GameStart();
 
     /// <summary>Shows the main menu over the level, which stays as it is.</summary>
-    public void GoToMainMenu() => Screens.I.ChooseScene(0, 4, 6, -1, -1);
+    public void GoToMainMenu() => Screens.I.ShowMainMenu();
 
     /// <summary>Back from the menu to the same game.</summary>
-    public void ProgressToGame() => Screens.I.ChooseScene(1, 4, 6, 8, -1);
+    public void ProgressToGame() => Screens.I.ShowPlay();
 
     public void HandClose() { }
 

@@ -6,8 +6,12 @@ namespace Tarnwick.Game.Framing;
 /// </summary>
 public static class FramingMargins
 {
-    /// <summary>Room between an interface row and the framed road, as a share of the screen's height.</summary>
-    public const float RowGap = 0.015f;
+    /// <summary>
+    /// Room between an interface row and the framed rectangle, as a share of the screen's height. The
+    /// rectangle's edge may stop short of the outermost tiles' outer edges (the rig travels 2 units past
+    /// their centres, half a tile is 2.5): the gap keeps those edges clear of the rows too.
+    /// </summary>
+    public const float RowGap = 0.03f;
 
     /// <summary>The intro's side margins: the whole map fills the width, just off the edges.</summary>
     public const float IntroSide = 0.04f;

@@ -52,9 +52,15 @@ public sealed class Screens : Manager<Screens>
             settings.SettingsPanelOff();
             return;
         }
-        if (SelectedSN00 == ScreenNames.MainMenu) GameFlow.I.ProgressToGame();
-        else if (top == ScreenNames.PlayControls) GameFlow.I.GoToMainMenu();
+        if (SelectedSN00 == ScreenNames.MainMenu) ShowPlay();
+        else if (top == ScreenNames.PlayControls) ShowMainMenu();
     }
+
+    /// <summary>The screens of play: the level, the money, the settings and the play controls.</summary>
+    public void ShowPlay() => ChooseScene(ScreenNames.Level, ScreenNames.Money, ScreenNames.Settings, ScreenNames.PlayControls, -1);
+
+    /// <summary>The main menu over the level, which stays as it is, with the money and the settings.</summary>
+    public void ShowMainMenu() => ChooseScene(ScreenNames.MainMenu, ScreenNames.Money, ScreenNames.Settings, -1, -1);
 
     /// <summary>
     /// True while a screen lies over the play that must keep moves from the character: the main menu,

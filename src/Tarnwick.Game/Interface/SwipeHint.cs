@@ -16,7 +16,10 @@ public sealed class SwipeHint : Behaviour
     private readonly List<float> _alphas = new();
     private float _shown = 1f;
 
-    /// <summary>Whether the player has moved since the program started; a new game (a fresh world in the tools) clears it.</summary>
+    /// <summary>
+    /// Whether the player has moved since the program started (the player's input sets it as it sets off);
+    /// a new game (a fresh world in the tools) clears it.
+    /// </summary>
     public static bool HasMoved
     {
         get => _moved;
@@ -36,7 +39,6 @@ public sealed class SwipeHint : Behaviour
 
     protected override void Update()
     {
-        if (!_moved && LevelDirector.I.CurrentPlayer.Alive() is { } player && player.IsState(Character.State.Moving)) _moved = true;
         var target = _moved || LevelIntro.I is { IsHolding: true } ? 0f : 1f;
         if (_shown == target) return;
         // Real time: the hint comes and goes whether or not game time runs.

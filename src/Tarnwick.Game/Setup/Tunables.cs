@@ -51,11 +51,8 @@ public static class Tunables
         public const float MarginBottom = 0.03f;
         /// <summary>The framer's usual smoothing time in seconds.</summary>
         public const float SmoothTime = 0.2f;
-        /// <summary>
-        /// How far past the outermost tile centres, along z, the rig may travel: past half a tile, so the
-        /// outermost row shows whole between the interface's rows.
-        /// </summary>
-        public const float MapOffset = 0.6f * Map.TileSize;
+        /// <summary>How far past the outermost tile centres, along z, the rig may travel.</summary>
+        public const float MapOffset = 2f;
     }
 
     /// <summary>How fast characters run.</summary>
