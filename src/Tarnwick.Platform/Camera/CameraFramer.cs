@@ -19,6 +19,9 @@ public sealed class CameraFramer : Behaviour
     /// <summary>What to keep in view; destroyed entries are skipped.</summary>
     public List<Transform> Targets { get; } = new();
 
+    /// <summary>World points kept in view besides the targets (framing that follows no object).</summary>
+    public List<Vector3> ExtraPoints { get; } = new();
+
     /// <summary>Seconds the camera takes, roughly, to reach a new framing; larger is slower, 0 follows at once.</summary>
     public float SmoothTime { get; set; } = 0.25f;
 
@@ -69,8 +72,8 @@ public sealed class CameraFramer : Behaviour
     }
 
     /// <summary>
-    /// The position that frames every live target at the fixed attitude; false without live targets or a
-    /// camera. The constraining side of the view holds its targets on its margins; along the other the
+    /// The position that frames every live target (and the extra points) at the fixed attitude; false
+    /// without live targets or a camera. The constraining side of the view holds its targets on its margins; along the other the
     /// targets sit in the middle of the room left.
     /// </summary>
     public bool TryGetFraming(out Vector3 position)
@@ -78,6 +81,12 @@ public sealed class CameraFramer : Behaviour
         _points.Clear();
         for (var i = 0; i < Targets.Count; i++)
             if (Targets[i].Alive() is { } target) _points.Add(target.Position);
+        if (_points.Count == 0)
+        {
+            position = default;
+            return false;
+        }
+        _points.AddRange(ExtraPoints);
         return TryFrame(_points, new ScreenMargins(MarginLeft, MarginRight, MarginTop, MarginBottom), out position);
     }
 

@@ -138,8 +138,11 @@ internal readonly struct RoadBands(int width, int height)
     public float Top => height * (1f - InterfaceBars.HeightShare(InterfaceBars.Top, width, height));
     public float Bottom => height * InterfaceBars.HeightShare(InterfaceBars.Bottom, width, height);
 
-    /// <summary>Every corner of the tile's cell is in the window, below the top row and above the bottom row.</summary>
-    public void AssertClear(RoadTile tile, string what)
+    /// <summary>
+    /// Every corner of the tile's cell lies below the top row and above the bottom row, and with
+    /// <paramref name="inWindow"/> within the window's sides too.
+    /// </summary>
+    public void AssertClear(RoadTile tile, string what, bool inWindow = true)
     {
         var camera = CameraRig.I.MainCamera!;
         var half = RoadGrid.I.TileSize * 0.5f;
@@ -147,7 +150,7 @@ internal readonly struct RoadBands(int width, int height)
         foreach (var corner in (ReadOnlySpan<Vector3>)[new(-half, 0f, -half), new(half, 0f, -half), new(-half, 0f, half), new(half, 0f, half)])
         {
             var p = camera.WorldToScreenPoint(centre + corner, width, height);
-            Assert.True(p.X >= 0f && p.X <= width, $"{what}: tile {tile.Coordinates} is cut off at the side (x {p.X:0.#} of {width})");
+            Assert.True(!inWindow || (p.X >= 0f && p.X <= width), $"{what}: tile {tile.Coordinates} is cut off at the side (x {p.X:0.#} of {width})");
             Assert.True(p.Y > Bottom && p.Y < Top,
                 $"{what}: tile {tile.Coordinates} lies under an interface row (y {p.Y:0.#}; the road must stay within {Bottom:0.#}–{Top:0.#})");
         }
