@@ -39,6 +39,12 @@ public sealed class SwipeHint : Behaviour
 
     protected override void Update()
     {
+        // The whole map shows clear of the hint; it comes up when play begins.
+        if (LevelIntro.I is { IsHolding: true } && _shown > 0f)
+        {
+            _shown = 0f;
+            Apply();
+        }
         var target = _moved || LevelIntro.I is { IsHolding: true } ? 0f : 1f;
         if (_shown == target) return;
         // Real time: the hint comes and goes whether or not game time runs.
