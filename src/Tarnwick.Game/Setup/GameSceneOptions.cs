@@ -63,16 +63,13 @@ public sealed record GameSceneOptions
         };
     }
 
-    // The badge numbers a level asked for by file as the list would: its place among the folder's files.
-    private static int? IndexIn(IEnumerable<string> files, string path)
+    // The badge numbers a level asked for by file as the list would: its place among the folder's files,
+    // found by its path, or by its file name when it came from a copy of the folder elsewhere.
+    private static int? IndexIn(List<string> files, string path)
     {
         var full = Path.GetFullPath(path);
-        var index = 0;
-        foreach (var file in files)
-        {
-            if (string.Equals(Path.GetFullPath(file), full, StringComparison.Ordinal)) return index;
-            index++;
-        }
-        return null;
+        var index = files.FindIndex(file => string.Equals(Path.GetFullPath(file), full, StringComparison.Ordinal));
+        if (index < 0) index = files.FindIndex(file => string.Equals(Path.GetFileName(file), Path.GetFileName(path), StringComparison.Ordinal));
+        return index < 0 ? null : index;
     }
 }

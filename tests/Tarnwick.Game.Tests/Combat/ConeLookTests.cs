@@ -15,7 +15,7 @@ public sealed class ConeLookTests
         var vision = enemy.Find("Vision")!;
         var sector = vision.GameObject.GetComponent<SectorCollider>()!;
         var cone = vision.Find("Cone")!;
-        Assert.Equal(sector.Angle, EnemyTemplate.SpriteSectorAngle);
+        Assert.Equal(EnemyTemplate.SpriteSectorAngle, sector.Angle);
 
         // The picture's edge at this angle, in the sprite's own plane (one unit across, opening up).
         var radians = degrees * Mathf.Deg2Rad;

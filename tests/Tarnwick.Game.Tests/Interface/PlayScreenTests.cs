@@ -24,6 +24,20 @@ public sealed class PlayScreenTests
         Assert.Equal("Junction Box", host.Levels.LevelNameText!.Value);
     }
 
+    [Theory]
+    [InlineData("05-ring-road", null, 4)]
+    [InlineData(null, 12, 11)]
+    public void A_shipped_level_asked_for_by_file_or_number_knows_its_place_in_the_list(string? file, int? number, int index)
+    {
+        var folder = LevelFolder.Find()!;
+        var path = file == null ? null : Path.Combine(folder, file + ".json");
+
+        var options = GameSceneOptions.ForPlay(path, number, _ => { });
+
+        Assert.NotNull(options.OverrideLevel);
+        Assert.Equal(index, options.OverrideLevelIndex);
+    }
+
     [Fact]
     public void The_swipe_hint_fades_after_the_first_move_and_stays_hidden_after_a_retry()
     {
