@@ -49,7 +49,7 @@ public sealed class InputRouter : Manager<InputRouter>
     /// True while moves must not reach the character: the level intro holds (it takes the first move
     /// itself), or the main menu, the daily offer, how to play or the reset question is up.
     /// </summary>
-    public static bool MovesHeld => LevelIntro.I is { IsHolding: true } || Screens.IsModalShown;
+    public static bool MovesHeld => LevelIntro.I is { TakesMoves: true } || Screens.IsModalShown;
 
     public void SetInputStatus(InputStatus status) => Status = status;
 

@@ -23,6 +23,7 @@ public sealed class LevelIntro : Manager<LevelIntro>
 
     private readonly List<Vector3> _mapPoints = new();
     private Phase _phase;
+    private int _endedInFrame = -1;
     private float _heldFor;
     private Vector3 _easeFrom;
     private double _easeStart;
@@ -35,6 +36,12 @@ public sealed class LevelIntro : Manager<LevelIntro>
 
     /// <summary>True while the whole map holds and game time stands still.</summary>
     public bool IsHolding => _phase == Phase.Holding;
+
+    /// <summary>
+    /// True while moves are the intro's: during the hold, and in the frame the first input ended it, so
+    /// that input reaches the player once, as the remembered move, and not a second time by its own way.
+    /// </summary>
+    public bool TakesMoves => _phase == Phase.Holding || (World is { } world && world.Clock.FrameCount == _endedInFrame);
 
     /// <summary>True from the level start until the play framing has taken over.</summary>
     public bool IsRunning => _phase != Phase.Off;
@@ -103,6 +110,7 @@ public sealed class LevelIntro : Manager<LevelIntro>
         var world = World!;
         world.Clock.Paused = false;
         _phase = Phase.Easing;
+        _endedInFrame = world.Clock.FrameCount;
         _easeStart = world.Clock.NowDouble;
         _easeFrom = CameraRig.I.MainCamera.Alive()?.Transform.Position ?? Vector3.Zero;
         if (move != Vector3Int.Zero) InputRouter.I.RememberInput(move, Time.Now);

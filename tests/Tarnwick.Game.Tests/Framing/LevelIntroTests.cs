@@ -61,6 +61,22 @@ public sealed class LevelIntroTests
     }
 
     [Fact]
+    public void The_swipe_that_ends_the_intro_is_asked_for_once()
+    {
+        // No road to the left of the start: the move is refused, with one line, not one per way it came
+        // (the remembered move and the swipe's own).
+        using var host = GameHost.FromMap(TallMap, enemies: Guard, intro: true).Start();
+        host.Frame();
+        host.Log.Clear();
+
+        host.Swipe("left");
+        host.Run(0.3f);
+
+        Assert.Single(host.Log, line => line.StartsWith("Can't move to direction", StringComparison.Ordinal));
+        Assert.Empty(host.Events("moveStart"));
+    }
+
+    [Fact]
     public void After_the_intro_the_camera_eases_into_the_play_framing_and_the_framer_takes_over()
     {
         using var host = GameHost.FromMap(TallMap, enemies: Guard, intro: true).Start();
