@@ -6,8 +6,8 @@ namespace Tarnwick.Game.Interface;
 /// The screen switcher and the menu's ways out of the game. Up to five screens of <see cref="ScreenList"/>
 /// are shown at once, held in five ordered slots and stacked in slot order, slot 0 at the bottom. The
 /// slots belong to the class, so a scene reload keeps them until the next switch. The back key (Escape)
-/// runs <see cref="GoToBackScene"/>: it takes the top layer away, which closes a screen that a button
-/// laid over the others.
+/// runs <see cref="Back"/>: it closes the screen a button laid over the others, or else switches
+/// between play and the main menu.
 /// </summary>
 public sealed class Screens : Manager<Screens>
 {
@@ -186,7 +186,7 @@ public sealed class Screens : Manager<Screens>
     /// <summary>Escapes a text for a mail link: UTF-8 percent escapes, every space as "%20".</summary>
     public string MyEscapeURL(string url) => World!.Services.System.EscapeUrl(url).Replace("+", "%20");
 
-    /// <summary>For the scene's back buttons. The back key's navigation is <see cref="GoToBackScene"/>, run from Update; this adds nothing to it.</summary>
+    /// <summary>For the scene's back buttons. The back key's navigation is <see cref="Back"/>, run from Update; this adds nothing to it.</summary>
     public void BackButton() { }
 
     /// <summary>For the scene's buttons: starts a two-second routine that changes nothing a player can see.</summary>
