@@ -30,7 +30,6 @@ internal sealed class OffscreenEnemyMarkers : IDrawLayer
         var low = new Vector2(inset, top + inset);
         var high = new Vector2(width - inset, bottom - inset);
         if (high.X <= low.X || high.Y <= low.Y) return;
-        var centre = (low + high) * 0.5f;
 
         var enemies = level.Enemies;
         for (var i = 0; i < enemies.Count; i++)
@@ -39,12 +38,17 @@ internal sealed class OffscreenEnemyMarkers : IDrawLayer
             if (enemy == null) continue;
             if (!ScreenMarks.TryProject(camera, enemy.Transform.Position + Vector3.UnitY * BodyHeight, context, out var at)) continue;
             if (at.X >= 0f && at.X <= width && at.Y >= top && at.Y <= bottom) continue;
-            var toward = at - centre;
-            // The pointer sits where the line from the middle toward the guard leaves the inset box.
-            var reach = MathF.Min(Reach(toward.X, high.X - centre.X), Reach(toward.Y, high.Y - centre.Y));
-            var tip = centre + toward * reach;
-            DrawPointer(tip, Vector2.Normalize(toward), scale, enemy.Target.Alive() != null);
+            DrawPointer(PointerTip(at, low, high), Vector2.Normalize(at - (low + high) * 0.5f), scale, enemy.Target.Alive() != null);
         }
+    }
+
+    /// <summary>Where the pointer to a point outside the box sits: where the line from the box's middle toward it leaves the box.</summary>
+    internal static Vector2 PointerTip(Vector2 at, Vector2 low, Vector2 high)
+    {
+        var centre = (low + high) * 0.5f;
+        var toward = at - centre;
+        var reach = MathF.Min(Reach(toward.X, high.X - centre.X), Reach(toward.Y, high.Y - centre.Y));
+        return centre + toward * MathF.Min(1f, reach);
     }
 
     private static float Reach(float along, float room) => MathF.Abs(along) < 1e-3f ? float.PositiveInfinity : room / MathF.Abs(along);
