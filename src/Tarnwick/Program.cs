@@ -16,7 +16,7 @@ public static class Program
     private const float FixedFrameTime = 1f / 60f;
 
     private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--verbose]",
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--verbose]",
             "play in a window (the default command)", Play),
         // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
         new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
@@ -50,6 +50,8 @@ public static class Program
         var world = CreateWorld(options);
         var renderer = new Renderer(world.Log.Write);
         renderer.Layers.Add(new ParticleRenderer());
+        renderer.Layers.Add(new GuardMarks());
+        renderer.Layers.Add(new OffscreenEnemyMarkers());
         renderer.Layers.Add(new UiRenderer(world.Log.Write));
         var input = new DesktopInput();
         // A script plays instead of the player's hands.
@@ -65,7 +67,8 @@ public static class Program
             world.Log.Write(line);
             if (!options.Verbose) Console.Error.WriteLine("tarnwick: " + line);
         }
-        world.LoadScene(GameScene.Recipe(GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem)));
+        var scene = GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem) with { PlaysIntro = !options.NoIntro };
+        world.LoadScene(GameScene.Recipe(scene));
 
         var frame = 0;
         var screenshotError = "";

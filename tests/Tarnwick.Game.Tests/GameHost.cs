@@ -20,16 +20,19 @@ public sealed class GameHost : IDisposable
         World.Log.Capture();
     }
 
-    /// <summary>A level from map rows (top row first, as in a level file); enemies as the file's JSON list.</summary>
-    public static GameHost FromMap(string[] map, string start = "S", string enemies = "[]", int seed = 0)
+    /// <summary>
+    /// A level from map rows (top row first, as in a level file); enemies as the file's JSON list. With
+    /// <paramref name="intro"/> the level opens with the window's intro.
+    /// </summary>
+    public static GameHost FromMap(string[] map, string start = "S", string enemies = "[]", int seed = 0, bool intro = false)
     {
         var json = $$"""{ "name": "Test", "map": {{JsonSerializer.Serialize(map)}}, "start": {{JsonSerializer.Serialize(start)}}, "enemies": {{enemies}} }""";
-        return FromJson(json, seed);
+        return FromJson(json, seed, intro);
     }
 
     /// <summary>A level from the text of a level file; a level that cannot be played fails the test with its errors.</summary>
-    public static GameHost FromJson(string json, int seed = 0) =>
-        new(new GameSceneOptions { OverrideLevel = Template(LevelCheck.RunText(json, "test.json")) }, seed);
+    public static GameHost FromJson(string json, int seed = 0, bool intro = false) =>
+        new(new GameSceneOptions { OverrideLevel = Template(LevelCheck.RunText(json, "test.json")), PlaysIntro = intro }, seed);
 
     /// <summary>A level file (a path, a file of levels/ or a number in play order).</summary>
     public static GameHost FromFile(string level, int seed = 0)
@@ -103,6 +106,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Holds the key of a direction for some seconds of game time.</summary>
     public void HoldKey(string direction, float seconds = InputScript.DefaultHold) => Game.HoldKey(Direction(direction), seconds);
+
+    /// <summary>Presses the back key (Escape); the next frame sees it.</summary>
+    public void Back() => Game.PressBack();
 
     /// <summary>Clicks the button of the object with that name; false (with a log line) when there is none.</summary>
     public bool Click(string name) => Game.Click(name);

@@ -42,8 +42,14 @@ public sealed class InputRouter : Manager<InputRouter>
 
     protected override void Update()
     {
-        if (GetIsInputTypeValid(InputType.PC) && Status == InputStatus.Idle) ProcessInput();
+        if (GetIsInputTypeValid(InputType.PC) && Status == InputStatus.Idle && !MovesHeld) ProcessInput();
     }
+
+    /// <summary>
+    /// True while moves must not reach the character: the level intro holds (it takes the first move
+    /// itself), or the main menu, the daily offer, how to play or the reset question is up.
+    /// </summary>
+    public static bool MovesHeld => LevelIntro.Instance is { TakesMoves: true } || Screens.IsModalShown;
 
     public void SetInputStatus(InputStatus status) => Status = status;
 

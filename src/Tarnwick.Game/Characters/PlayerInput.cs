@@ -27,10 +27,14 @@ public sealed partial class PlayerInput : Behaviour
 
     protected override void Start() => ShowAvailableMoves();
 
-    /// <summary>A swipe moves the character whether or not a level is being played; only the input type can rule it out.</summary>
+    /// <summary>
+    /// A swipe moves the character whether or not a level is being played; the input type can rule it
+    /// out, and it waits while the intro holds or a screen lies over the play (main menu, daily offer,
+    /// how to play, reset question).
+    /// </summary>
     public void OnFingerSwipe(Finger finger)
     {
-        if (!InputRouter.Instance.GetIsInputTypeValid(InputRouter.InputType.Mobile)) return;
+        if (!InputRouter.Instance.GetIsInputTypeValid(InputRouter.InputType.Mobile) || InputRouter.MovesHeld) return;
         Player?.ProcessInput(GetNormalizedInput(finger.SwipeScreenDelta));
     }
 
@@ -55,6 +59,7 @@ public sealed partial class PlayerInput : Behaviour
     /// <summary>Leaves a glow where the chosen direction's arrow was, and hides every arrow.</summary>
     public void HideAvailableMoves(Vector3Int direction)
     {
+        if (direction != Vector3Int.Zero) SwipeHint.HasMoved = true;
         if (ArrowSelector == null) return;
         ArrowSelector.GlowArrowOfDirection(direction);
         ArrowSelector.SelectArrows(NoDirections);

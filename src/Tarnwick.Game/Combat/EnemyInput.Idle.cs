@@ -7,6 +7,34 @@ public sealed partial class EnemyInput
 {
     private static readonly WaitForSeconds BackToPatrolWait = new(2f);
 
+    /// <summary>How long before an idle turn or a patrol step the guard shows that it is about to act.</summary>
+    public const float TelegraphSeconds = 0.4f;
+
+    /// <summary>Game time at which the latest idle turn drawn is due; −∞ before any.</summary>
+    public double PlannedTurnAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Game time at which the latest patrol step drawn is due; −∞ before any.</summary>
+    public double PlannedStepAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>
+    /// How far the warning of a coming turn or patrol step has run at <paramref name="now"/>: from 0 when
+    /// it starts, <see cref="TelegraphSeconds"/> before the act, toward 1 at the act; null when none is
+    /// coming (or the guard is busy: moving, attacking or seeing the player).
+    /// </summary>
+    public float? TelegraphProgress(double now)
+    {
+        if (!IsIdleAndNotAttacking || Target.Alive() != null) return null;
+        var due = Math.Min(Upcoming(PlannedTurnAt, now), Upcoming(PlannedStepAt, now));
+        var left = due - now;
+        if (left > TelegraphSeconds + DueTolerance) return null;
+        return (float)Math.Clamp(1.0 - left / TelegraphSeconds, 0.0, 1.0);
+    }
+
+    // Timed waits count as due this close to their end.
+    private const double DueTolerance = 1e-6;
+
+    private static double Upcoming(double at, double now) => at > now + DueTolerance ? at : double.PositiveInfinity;
+
     private bool IsIdleAndNotAttacking => Player != null && Player.IsState(Character.State.Idle) && !Player.IsAttacking;
 
     /// <summary>
@@ -26,7 +54,9 @@ public sealed partial class EnemyInput
         if (dirs.Count == 0) yield break;
         var s = dirs[0];
 
-        yield return new WaitForSeconds(2f * Random.Range(0.5f, 1.5f));
+        var turnWait = 2f * Random.Range(0.5f, 1.5f);
+        PlannedTurnAt = World!.Clock.FrameNow + turnWait;
+        yield return new WaitForSeconds(turnWait);
         if (IsIdleAndNotAttacking) Player.TweenRotationToDirection(new Vector3(s.X, 0f, s.Y), 5f);
     }
 
@@ -37,7 +67,10 @@ public sealed partial class EnemyInput
     public IEnumerator IdleMoving()
     {
         if (!GameRules.Instance.IsPatrol || PatrolPoints.Count < 2) yield break;
-        yield return new WaitForSeconds(Random.Range(1f, 3f));
+        var stepWait = Random.Range(1f, 3f);
+        // Only a step from a patrol point is announced; the way back to the patrol starts later, unannounced.
+        if (StopTile is { } from && PatrolPoints.Contains(from)) PlannedStepAt = World!.Clock.FrameNow + stepWait;
+        yield return new WaitForSeconds(stepWait);
         if (!IsIdleAndNotAttacking) yield break;
         var grid = Grid;
         if (grid == null) yield break;

@@ -36,6 +36,7 @@ public sealed class GameFlow : Manager<GameFlow>
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.Idle);
         Analytics.LevelStarted(LevelName());
         level.Progress();
+        LevelIntro.Instance?.Begin();
     }
 
     public void GameComplete() => StartCoroutine(CompleteSequence());
@@ -82,10 +83,10 @@ public sealed class GameFlow : Manager<GameFlow>
     public void GameNextLevel() => GameStart();
 
     /// <summary>Shows the main menu over the level, which stays as it is.</summary>
-    public void GoToMainMenu() => Screens.Instance.ChooseScene(0, 4, 6, -1, -1);
+    public void GoToMainMenu() => Screens.Instance.ShowMainMenu();
 
     /// <summary>Back from the menu to the same game.</summary>
-    public void ProgressToGame() => Screens.Instance.ChooseScene(1, 4, 6, 8, -1);
+    public void ProgressToGame() => Screens.Instance.ShowPlay();
 
     public void HandClose() { }
 

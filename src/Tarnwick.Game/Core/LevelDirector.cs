@@ -24,6 +24,10 @@ public sealed class LevelDirector : Manager<LevelDirector>
     public List<Template<Level>> LevelPrefabs { get; set; } = new();
     /// <summary>When set, played instead of the list whatever the level number.</summary>
     public Template<Level>? OverridenLevel { get; set; }
+    /// <summary>The override's place in the list (0 = the first), so its badge shows its real number; null when unknown.</summary>
+    public int? OverridenLevelIndex { get; set; }
+    /// <summary>The interface's caption under "Level N": the level file's name.</summary>
+    public Text? LevelNameText { get; set; }
 
     /// <summary>The 0-based count of completed levels, read from and written to the device's store on every access.</summary>
     public int LevelNumber
@@ -103,10 +107,15 @@ public sealed class LevelDirector : Manager<LevelDirector>
 
     public void DestroyAllPlayerItems() => World.Current.Destroy(CurrentPlayer.Alive()?.GameObject);
 
-    /// <summary>Shows "Level " and the number of the level being played, counted from 1.</summary>
+    /// <summary>
+    /// Shows "Level " and the number of the level being played, counted from 1 (a level played instead
+    /// of the list shows its place in the list), and the level file's name under it.
+    /// </summary>
     public void UpdateLevelText()
     {
+        if (LevelNameText.Alive() is { } name) name.Value = GetLevelPrefab()?.Name ?? "";
         if (LevelTexts.Count == 0 || LevelTexts[0].Alive() is not { } text) return;
-        text.Value = "Level " + (LevelNumber + 1).ToString(CultureInfo.InvariantCulture);
+        var number = OverridenLevel != null && OverridenLevelIndex is { } index ? index : LevelNumber;
+        text.Value = "Level " + (number + 1).ToString(CultureInfo.InvariantCulture);
     }
 }

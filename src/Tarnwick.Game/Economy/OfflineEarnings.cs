@@ -61,6 +61,10 @@ public sealed class OfflineEarnings : Manager<OfflineEarnings>
         StartCoroutine(DisableEarningCanvas());
     }
 
+    /// <summary>True while the scene's offer is up and not yet collected.</summary>
+    public static bool IsOfferUp => FindOptional() is { _isCollected: false } earnings
+        && earnings.EarningCanvas.Alive() is { GameObject.ActiveInHierarchy: true };
+
     public int GetOfflineEarningMoneyValue()
     {
         var level = Upgrades.Instance.OfflineEarning.Alive()?.UpgradeLevel ?? 0;

@@ -23,6 +23,39 @@ public sealed class CameraRig : Manager<CameraRig>
         FixParticleGravity();
     }
 
+    /// <summary>Keeps the play framing clear of the interface's rows, whatever the window's size is now.</summary>
+    protected override void Update()
+    {
+        var framer = CameraFramer;
+        var world = World;
+        if (framer == null || world == null) return;
+        var margins = FramingMargins.Play(world.ScreenWidth, world.ScreenHeight);
+        framer.MarginLeft = margins.Left;
+        framer.MarginRight = margins.Right;
+        framer.MarginTop = margins.Top;
+        framer.MarginBottom = margins.Bottom;
+        KeepShortMapWhole(framer);
+    }
+
+    /// <summary>
+    /// A map not deeper than the rig's rectangle lets the rig sit up to the map offset off its middle,
+    /// which would push its far row under an interface row: there the framer also keeps the map's top
+    /// and bottom cell edges in view. A deeper map scrolls, and its ends come whole into view in turn.
+    /// </summary>
+    private void KeepShortMapWhole(CameraFramer framer)
+    {
+        framer.ExtraPoints.Clear();
+        var rig = CameraTargetAdjuster;
+        var grid = RoadGrid.Instance;
+        if (rig?.TargetsUp == null || grid == null || LevelDirector.Instance.CurrentLevel.Alive() == null) return;
+        var depth = grid.TilePositionMax.Z - grid.TilePositionMin.Z;
+        if (depth < 0f || depth >= 2f * rig.TargetsUp.LocalPosition.Z) return;
+        var x = rig.Transform.Position.X;
+        var half = grid.TileSize * 0.5f;
+        framer.ExtraPoints.Add(new Vector3(x, 0f, grid.TilePositionMin.Z - half));
+        framer.ExtraPoints.Add(new Vector3(x, 0f, grid.TilePositionMax.Z + half));
+    }
+
     /// <summary>Particles under the camera fall as under a gravity of 10 units/s², whatever the physics gravity is.</summary>
     private void FixParticleGravity()
     {

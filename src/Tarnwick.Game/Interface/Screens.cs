@@ -6,8 +6,8 @@ namespace Tarnwick.Game.Interface;
 /// The screen switcher and the menu's ways out of the game. Up to five screens of <see cref="ScreenList"/>
 /// are shown at once, held in five ordered slots and stacked in slot order, slot 0 at the bottom. The
 /// slots belong to the class, so a scene reload keeps them until the next switch. The back key (Escape)
-/// runs <see cref="GoToBackScene"/>: it takes the top layer away, which closes a screen that a button
-/// laid over the others.
+/// runs <see cref="Back"/>: it closes the screen a button laid over the others, or else switches
+/// between play and the main menu.
 /// </summary>
 public sealed class Screens : Manager<Screens>
 {
@@ -37,8 +37,61 @@ public sealed class Screens : Manager<Screens>
 
     protected override void Update()
     {
-        if (Input.BackReleased) GoToBackScene();
+        if (Input.BackReleased) Back();
         if (_linkNoticeUntil > 0f && Time.Now >= _linkNoticeUntil) ShowLinkNotice("");
+    }
+
+    /// <summary>
+    /// The back key: closes the topmost screen laid over the others (how to play, the reset question,
+    /// then the settings panel); with none, opens the main menu during play and goes back to play from
+    /// it. The money and the settings stay; the level-end cards and the daily offer wait for their buttons.
+    /// </summary>
+    public void Back()
+    {
+        if (OfflineEarnings.IsOfferUp) return;
+        var top = TopSlot();
+        if (top is ScreenNames.HowToPlay or ScreenNames.ResetConfirm)
+        {
+            GoToBackScene();
+            return;
+        }
+        var settings = SettingsPanel.Instance;
+        if (settings != null && settings.IsOpen)
+        {
+            settings.SettingsPanelOff();
+            return;
+        }
+        if (SelectedSN00 == ScreenNames.MainMenu) ShowPlay();
+        else if (top == ScreenNames.PlayControls) ShowMainMenu();
+    }
+
+    /// <summary>The screens of play: the level, the money, the settings and the play controls.</summary>
+    public void ShowPlay() => ChooseScene(ScreenNames.Level, ScreenNames.Money, ScreenNames.Settings, ScreenNames.PlayControls, -1);
+
+    /// <summary>The main menu over the level, which stays as it is, with the money and the settings.</summary>
+    public void ShowMainMenu() => ChooseScene(ScreenNames.MainMenu, ScreenNames.Money, ScreenNames.Settings, -1, -1);
+
+    /// <summary>
+    /// True while a screen lies over the play that must keep moves from the character: the main menu,
+    /// how to play, the reset question or the daily offer. Only in a scene with screens.
+    /// </summary>
+    public static bool IsModalShown
+    {
+        get
+        {
+            if (FindOptional() == null) return false;
+            foreach (var slot in (ReadOnlySpan<int>)[SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04])
+                if (slot is ScreenNames.MainMenu or ScreenNames.HowToPlay or ScreenNames.ResetConfirm) return true;
+            return OfflineEarnings.IsOfferUp;
+        }
+    }
+
+    // The screen in the last filled slot, or −1 when none is filled.
+    private static int TopSlot()
+    {
+        foreach (var slot in (ReadOnlySpan<int>)[SelectedSN04, SelectedSN03, SelectedSN02, SelectedSN01, SelectedSN00])
+            if (slot != -1) return slot;
+        return -1;
     }
 
     /// <summary>The five slots, bottom first (−1 for an empty slot).</summary>
@@ -151,7 +204,7 @@ public sealed class Screens : Manager<Screens>
     /// <summary>Escapes a text for a mail link: UTF-8 percent escapes, every space as "%20".</summary>
     public string MyEscapeURL(string url) => World!.Services.System.EscapeUrl(url).Replace("+", "%20");
 
-    /// <summary>For the scene's back buttons. The back key's navigation is <see cref="GoToBackScene"/>, run from Update; this adds nothing to it.</summary>
+    /// <summary>For the scene's back buttons. The back key's navigation is <see cref="Back"/>, run from Update; this adds nothing to it.</summary>
     public void BackButton() { }
 
     /// <summary>For the scene's buttons: starts a two-second routine that changes nothing a player can see.</summary>

@@ -18,15 +18,16 @@ public static class InterfaceContent
         var parts = new InterfaceParts();
         world.Instantiate(new Template("Interface", () => BuildInterface(parts)));
         KeepEffectsInView(parts.Effects!);
-        ShowLevelName(world, parts.LevelText!);
+        ShowLevelName(world, parts.LevelText!, parts.LevelNameText!);
     }
 
-    // The level screen's text is the one LevelDirector writes "Level N" into (a scene without levels has none).
-    private static void ShowLevelName(World world, Text text)
+    // The level screen's texts are the ones LevelDirector writes "Level N" and the level's name into (a scene without levels has none).
+    private static void ShowLevelName(World world, Text text, Text name)
     {
         var levels = world.Find(nameof(LevelDirector))?.GetComponent<LevelDirector>();
         if (levels == null) return;
         levels.LevelTexts.Insert(0, text);
+        levels.LevelNameText = name;
         levels.UpdateLevelText();
     }
 

@@ -4,6 +4,7 @@ namespace Tarnwick.Game.ScreenLayouts;
 internal sealed class InterfaceParts
 {
     public Text? LevelText { get; set; }
+    public Text? LevelNameText { get; set; }
     public Text? MoneyText { get; set; }
     public CompleteCanvas? CompleteCanvas { get; set; }
     public Transform? SoundButton { get; set; }

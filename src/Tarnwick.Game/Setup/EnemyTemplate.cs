@@ -6,9 +6,9 @@ namespace Tarnwick.Game.Setup;
 /// </summary>
 public static class EnemyTemplate
 {
-    /// <summary>A charcoal suit and black hair: dark against the grey road, unlike the player's bright suit.</summary>
+    /// <summary>A brick-red suit and black hair: it stands out from the dark road, and from the player's blue suit.</summary>
     public static readonly FigureLook Look = new(
-        Body: Color.FromBytes(52, 54, 64),
+        Body: Color.FromBytes(212, 64, 48),
         Skin: Color.FromBytes(224, 172, 138),
         Hair: Color.FromBytes(22, 22, 26),
         Shoes: Color.FromBytes(18, 18, 22));
@@ -40,12 +40,12 @@ public static class EnemyTemplate
     /// </summary>
     private const float BarrelDip = 3f;
 
-    private static readonly Sprite ConeSprite = new("VisionCone", SpriteShape.Sector);
+    private static readonly Sprite ConeSprite = new("VisionCone", SpriteShape.NarrowSector);
     private static readonly Material Gunmetal = new(Color.FromBytes(38, 40, 46));
 
-    /// <summary>The sector picture: a quarter disc whose radius is 0.48 of the sprite's size.</summary>
-    private const float SpriteSectorRadius = 0.48f;
-    private const float SpriteSectorAngle = 90f;
+    /// <summary>The sector picture: a sector as wide as the cone, whose radius is 0.48 of the sprite's size.</summary>
+    public const float SpriteSectorRadius = 0.48f;
+    public const float SpriteSectorAngle = Sprite.NarrowSectorAngle;
 
     public static Template<Character> Create() => new("Enemy", () => Build("Enemy"));
 
@@ -85,7 +85,8 @@ public static class EnemyTemplate
 
     /// <summary>
     /// The cone: a sector trigger opening along the character's forward, and its picture lying flat on
-    /// the ground, the quarter-disc sprite narrowed to the cone's opening.
+    /// the ground, a sector sprite of the cone's opening scaled to its reach, so it shows exactly where
+    /// the guard sees.
     /// </summary>
     private static void AddVisionCone(Transform root)
     {

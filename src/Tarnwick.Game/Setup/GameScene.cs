@@ -41,6 +41,7 @@ public static class GameScene
         {
             levels.LevelPrefabs = new List<Template<Level>>(options.Levels);
             levels.OverridenLevel = options.OverrideLevel;
+            levels.OverridenLevelIndex = options.OverrideLevelIndex;
             levels.PlayerPrefabs = [PlayerTemplate.Create()];
         });
         Manager<ScreenSpace>(world, static _ => { });
@@ -61,6 +62,7 @@ public static class GameScene
         var camera = BuildMainCamera(world);
         InterfaceContent.Build(world);
         BuildCameraManager(world, camera);
+        Manager<LevelIntro>(world, intro => intro.PlaysIntro = options.PlaysIntro);
         BuildGround(world);
         Manager<GameFlow>(world, static _ => { });
     }

@@ -9,6 +9,12 @@ public sealed record GameSceneOptions
     /// <summary>When set, played whatever the level number (`play --level`, `simulate`).</summary>
     public Template<Level>? OverrideLevel { get; init; }
 
+    /// <summary>The override's place in the level list (0 = the first), for its badge; null when it is in none.</summary>
+    public int? OverrideLevelIndex { get; init; }
+
+    /// <summary>Whether each level opens with the intro (the window's default; `simulate` plays without).</summary>
+    public bool PlaysIntro { get; init; }
+
     /// <summary>
     /// What `tarnwick play` plays: the playable files of the levels folder in file-name order, and the
     /// level file or the level number (1 = the first file) asked for, played instead of the list. A level
@@ -49,6 +55,21 @@ public sealed record GameSceneOptions
             log($"--level: {displayPath} cannot be played; playing the level list.");
             return new GameSceneOptions { Levels = levels };
         }
-        return new GameSceneOptions { Levels = levels, OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize) };
+        return new GameSceneOptions
+        {
+            Levels = levels,
+            OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize),
+            OverrideLevelIndex = folder == null ? null : IndexIn(LevelFolder.Files(folder), path),
+        };
+    }
+
+    // The badge numbers a level asked for by file as the list would: its place among the folder's files,
+    // found by its path, or by its file name when it came from a copy of the folder elsewhere.
+    private static int? IndexIn(List<string> files, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var index = files.FindIndex(file => string.Equals(Path.GetFullPath(file), full, StringComparison.Ordinal));
+        if (index < 0) index = files.FindIndex(file => string.Equals(Path.GetFileName(file), Path.GetFileName(path), StringComparison.Ordinal));
+        return index < 0 ? null : index;
     }
 }

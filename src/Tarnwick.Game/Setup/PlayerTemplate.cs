@@ -30,6 +30,10 @@ public static class PlayerTemplate
 
     public static readonly Color ArrowColor = new(1f, 1f, 1f, 0.9f);
 
+    /// <summary>The arrow's shadow: dark ink, a third larger than the arrow.</summary>
+    private static readonly Color ArrowShadowColor = Color.FromBytes(16, 20, 32);
+    private const float ArrowShadowScale = 1.35f;
+
     /// <summary>Each arrow lies on the ground turned from +z toward its direction.</summary>
     private static readonly (string Side, Vector2Int Direction, float Yaw)[] ArrowSides =
     [
@@ -98,8 +102,12 @@ public static class PlayerTemplate
             var arrow = CharacterFigure.Child("Arrow_" + side, selector.Transform, new Vector3(direction.X, 0f, direction.Y) * ArrowDistance);
             arrow.LocalRotation = Rotations.Euler(90f, yaw, 0f);
             arrow.LocalScale = new Vector3(ArrowSize, ArrowSize, 1f);
-            var sprite = arrow.GameObject.AddComponent(new SpriteRenderer { Sprite = ArrowSprite, Color = ArrowColor, SortingOrder = 2 });
-            selector.Arrows.Add(arrow.GameObject.AddComponent(new Arrow { SpriteRenderer = sprite, MyDirection = direction }));
+            var sprite = arrow.GameObject.AddComponent(new SpriteRenderer { Sprite = ArrowSprite, Color = ArrowColor, SortingOrder = 3 });
+            // A larger dark arrow under the white one: an outline that holds on white zebra stripes too.
+            var shadow = CharacterFigure.Child("Shadow", arrow, Vector3.Zero);
+            shadow.LocalScale = new Vector3(ArrowShadowScale, ArrowShadowScale, 1f);
+            var shade = shadow.GameObject.AddComponent(new SpriteRenderer { Sprite = ArrowSprite, Color = ArrowShadowColor, SortingOrder = 2 });
+            selector.Arrows.Add(arrow.GameObject.AddComponent(new Arrow { SpriteRenderer = sprite, MyDirection = direction, Shadow = shade }));
         }
     }
 }

@@ -52,6 +52,7 @@ public static class SharedTemplates
     /// </summary>
     private const float BulletRadius = 0.3f;
     private static readonly Material BulletLook = new(Color.FromBytes(255, 196, 64)) { Lit = false };
+    private static readonly Material BulletTrailLook = new(new Color(1f, 0.85f, 0.4f, 0.45f)) { Lit = false, BlendMode = BlendMode.Fade, RenderQueue = 3000 };
 
     /// <summary>
     /// A small glowing slug with a body that carries it (no gravity) and a trigger that meets the player;
@@ -63,11 +64,16 @@ public static class SharedTemplates
         var body = root.AddComponent(new Rigidbody { UseGravity = false });
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = BulletRadius });
         root.AddComponent(new EnemyBullet { Rb = body, Speed = BulletSpeed });
-        // The capsule stands along its y, two units tall: laid along the flight it is 0.4 long.
+        // The capsule stands along its y, two units tall: laid along the flight it is 0.9 long, several
+        // pixels on a phone-sized window, with a faint streak behind it.
         var slug = CharacterFigure.Child("Slug", root.Transform, Vector3.Zero);
         slug.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        slug.LocalScale = new Vector3(0.12f, 0.2f, 0.12f);
+        slug.LocalScale = new Vector3(0.24f, 0.45f, 0.24f);
         slug.GameObject.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule, Material = BulletLook });
+        var trail = CharacterFigure.Child("Trail", root.Transform, new Vector3(0f, 0f, -1.1f));
+        trail.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        trail.LocalScale = new Vector3(0.14f, 0.8f, 0.14f);
+        trail.GameObject.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule, Material = BulletTrailLook });
         return root;
     });
 

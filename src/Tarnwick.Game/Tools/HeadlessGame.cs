@@ -24,8 +24,9 @@ public sealed class HeadlessGame : IDisposable
     {
         var services = Services.InMemory();
         World = new World(services, seed);
-        // A new world is a fresh start of the game: screen slots that an earlier world left behind go.
+        // A new world is a fresh start of the game: screen slots and the hint's state that an earlier world left behind go.
         Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;
+        SwipeHint.HasMoved = false;
         services.Analytics.Reported += report =>
         {
             if (report.Kind == AnalyticsReportKind.Finished) _lastFinished = report;
@@ -76,6 +77,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>Holds the key of a direction (the arrows' axes) for <paramref name="seconds"/> of game time.</summary>
     public void HoldKey(Vector3Int direction, float seconds) => _script.HoldKey(direction, seconds);
+
+    /// <summary>Presses the back key; the next frame sees it.</summary>
+    public void PressBack() => _script.PressBack();
 
     /// <summary>
     /// Clicks the shown button of that object name, as a completed press would. A name without such a

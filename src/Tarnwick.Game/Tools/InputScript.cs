@@ -8,6 +8,8 @@ public enum ScriptActionKind
     Swipe,
     Key,
     Click,
+    /// <summary>The back key (Escape, a gamepad's back button), pressed and let go.</summary>
+    Back,
 }
 
 /// <summary>
@@ -18,8 +20,8 @@ public enum ScriptActionKind
 public sealed record ScriptAction(float Time, ScriptActionKind Kind, Vector3Int Direction, float Hold, string Button, int Line);
 
 /// <summary>
-/// Reads input scripts: one action per line, <c>TIME swipe DIR</c>, <c>TIME key DIR [HOLD]</c> or
-/// <c>TIME click BUTTON</c>; DIR is up, right, down or left; a <c>#</c> starts a comment; blank lines are
+/// Reads input scripts: one action per line, <c>TIME swipe DIR</c>, <c>TIME key DIR [HOLD]</c>,
+/// <c>TIME key back</c> or <c>TIME click BUTTON</c>; DIR is up, right, down or left; a <c>#</c> starts a comment; blank lines are
 /// skipped. Times are seconds of game time. The actions come back in time order, lines of one time in
 /// the order written.
 /// </summary>
@@ -70,10 +72,12 @@ public static class InputScript
                     return null;
                 }
                 return new ScriptAction(time, ScriptActionKind.Swipe, swipe, 0f, "", line);
+            case "key" when words.Length == 3 && words[2] == "back":
+                return new ScriptAction(time, ScriptActionKind.Back, Vector3Int.Zero, 0f, "", line);
             case "key":
                 if (words.Length is < 3 or > 4 || !TryParseDirection(words[2], out var key))
                 {
-                    problem = "write 'TIME key DIR [HOLD]' with DIR up, right, down or left";
+                    problem = "write 'TIME key DIR [HOLD]' with DIR up, right, down or left, or 'TIME key back'";
                     return null;
                 }
                 var hold = DefaultHold;

@@ -17,6 +17,7 @@ public sealed class ScriptPlayer
     private readonly List<HeldKey> _heldKeys = new();
     private IReadOnlyList<ScriptAction> _actions = [];
     private int _next;
+    private int _backPressedAt = -1;
 
     public ScriptPlayer(World world) => _world = world;
 
@@ -30,7 +31,14 @@ public sealed class ScriptPlayer
     }
 
     /// <summary>Lets go of the keys whose time is up.</summary>
-    public void BeforeFrame() => ReleaseKeys();
+    public void BeforeFrame()
+    {
+        ReleaseKeys();
+        // The back key counts in one frame only: the one after it was pressed.
+        if (_backPressedAt < 0 || _world.Clock.FrameCount <= _backPressedAt) return;
+        _backPressedAt = -1;
+        _world.Input.BackReleased = false;
+    }
 
     /// <summary>Does the actions whose time the frame has reached.</summary>
     public void AfterFrame()
@@ -73,6 +81,13 @@ public sealed class ScriptPlayer
         return false;
     }
 
+    /// <summary>Presses the back key: the next frame sees it released.</summary>
+    public void PressBack()
+    {
+        _world.Input.BackReleased = true;
+        _backPressedAt = _world.Clock.FrameCount;
+    }
+
     private void Do(ScriptAction action)
     {
         switch (action.Kind)
@@ -80,6 +95,7 @@ public sealed class ScriptPlayer
             case ScriptActionKind.Swipe: Swipe(action.Direction); break;
             case ScriptActionKind.Key: HoldKey(action.Direction, action.Hold); break;
             case ScriptActionKind.Click: Click(action.Button); break;
+            case ScriptActionKind.Back: PressBack(); break;
         }
     }
 

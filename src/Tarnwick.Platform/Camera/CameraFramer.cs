@@ -1,5 +1,8 @@
 namespace Tarnwick.Platform;
 
+/// <summary>Screen margins as shares of the screen's width (left, right) and height (top, bottom).</summary>
+public readonly record struct ScreenMargins(float Left, float Right, float Top, float Bottom);
+
 /// <summary>
 /// Keeps a set of targets in view: each LateUpdate it turns its object to a fixed attitude and moves it,
 /// critically damped over <see cref="SmoothTime"/>, toward the nearest position from which every live
@@ -10,9 +13,14 @@ public sealed class CameraFramer : Behaviour
     private Camera? _camera;
     private Vector3 _velocity;
     private bool _reportedMissingCamera;
+    // The live targets' positions, gathered each frame without allocating.
+    private readonly List<Vector3> _points = new();
 
     /// <summary>What to keep in view; destroyed entries are skipped.</summary>
     public List<Transform> Targets { get; } = new();
+
+    /// <summary>World points kept in view besides the targets (framing that follows no object).</summary>
+    public List<Vector3> ExtraPoints { get; } = new();
 
     /// <summary>Seconds the camera takes, roughly, to reach a new framing; larger is slower, 0 follows at once.</summary>
     public float SmoothTime { get; set; } = 0.25f;
@@ -64,15 +72,33 @@ public sealed class CameraFramer : Behaviour
     }
 
     /// <summary>
-    /// The position that frames every live target at the fixed attitude; false without live targets or a
-    /// camera. The constraining side of the view holds its targets on its margins; along the other the
+    /// The position that frames every live target (and the extra points) at the fixed attitude; false
+    /// without live targets or a camera. The constraining side of the view holds its targets on its margins; along the other the
     /// targets sit in the middle of the room left.
     /// </summary>
     public bool TryGetFraming(out Vector3 position)
     {
+        _points.Clear();
+        for (var i = 0; i < Targets.Count; i++)
+            if (Targets[i].Alive() is { } target) _points.Add(target.Position);
+        if (_points.Count == 0)
+        {
+            position = default;
+            return false;
+        }
+        _points.AddRange(ExtraPoints);
+        return TryFrame(_points, new ScreenMargins(MarginLeft, MarginRight, MarginTop, MarginBottom), out position);
+    }
+
+    /// <summary>
+    /// The position that frames these world points at the fixed attitude within these margins, as
+    /// <see cref="TryGetFraming"/> frames the targets; false without points or a camera.
+    /// </summary>
+    public bool TryFrame(IReadOnlyList<Vector3> points, ScreenMargins margins, out Vector3 position)
+    {
         position = default;
         var camera = CameraOrReport();
-        if (camera == null) return false;
+        if (camera == null || points.Count == 0) return false;
 
         var attitude = Attitude;
         var right = Vector3.Transform(Vector3.UnitX, attitude);
@@ -86,21 +112,17 @@ public sealed class CameraFramer : Behaviour
 
         // The view holds a point when its screen coordinate, from −1 to 1, lies within the margins:
         // low ≤ sideways offset / (depth × tan) ≤ high, on each axis.
-        var lowX = -1f + 2f * Margin(MarginLeft);
-        var highX = 1f - 2f * Margin(MarginRight);
-        var lowY = -1f + 2f * Margin(MarginBottom);
-        var highY = 1f - 2f * Margin(MarginTop);
+        var lowX = -1f + 2f * Margin(margins.Left);
+        var highX = 1f - 2f * Margin(margins.Right);
+        var lowY = -1f + 2f * Margin(margins.Bottom);
+        var highY = 1f - 2f * Margin(margins.Top);
 
         float alphaX = float.NegativeInfinity, betaX = float.PositiveInfinity;
         float alphaY = float.NegativeInfinity, betaY = float.PositiveInfinity;
         var nearest = float.PositiveInfinity;
-        var any = false;
-        for (var i = 0; i < Targets.Count; i++)
+        for (var i = 0; i < points.Count; i++)
         {
-            var target = Targets[i].Alive();
-            if (target == null) continue;
-            any = true;
-            var p = target.Position;
+            var p = points[i];
             float pr = Vector3.Dot(p, right), pu = Vector3.Dot(p, up), pf = Vector3.Dot(p, forward);
             alphaX = MathF.Max(alphaX, pr - highX * tanH * pf);
             betaX = MathF.Min(betaX, pr - lowX * tanH * pf);
@@ -108,7 +130,6 @@ public sealed class CameraFramer : Behaviour
             betaY = MathF.Min(betaY, pu - lowY * tanV * pf);
             nearest = MathF.Min(nearest, pf);
         }
-        if (!any) return false;
 
         // Along the view axis the camera stands as near as both screen axes (and the minimum distance) allow.
         var depth = MathF.Min((betaX - alphaX) / ((highX - lowX) * tanH), (betaY - alphaY) / ((highY - lowY) * tanV));

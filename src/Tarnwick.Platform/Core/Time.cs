@@ -21,8 +21,20 @@ public sealed class Clock
     /// <summary>Game time as a double, for schedules that must not drift.</summary>
     public double NowDouble => InFixedStep ? FixedNowPrecise : NowPrecise;
 
+    /// <summary>Game time of the frame, as timed routines and delayed calls count it (also during a fixed step).</summary>
+    public double FrameNow => NowPrecise;
+
     /// <summary>Length of this frame in seconds (the fixed step inside FixedUpdate).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
+
+    /// <summary>
+    /// While paused, frames pass without game time: no fixed steps, timed routines and tweens wait, and
+    /// <see cref="DeltaTime"/> is 0. <see cref="RealDeltaTime"/> still tells how long each frame was.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Length of this frame in seconds as the host measured it, game time paused or not.</summary>
+    public float RealDeltaTime { get; internal set; }
 
     /// <summary>Length of a fixed step in seconds (0.02); a value that is not a positive length is refused.</summary>
     public float FixedDeltaTime

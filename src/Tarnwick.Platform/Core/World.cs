@@ -287,6 +287,8 @@ public sealed class World
     {
         _current = this;
         deltaTime = Math.Clamp(deltaTime, 0f, Clock.MaximumDeltaTime);
+        Clock.RealDeltaTime = deltaTime;
+        if (Clock.Paused) deltaTime = 0f;
         Clock.FrameDelta = deltaTime;
         Clock.NowPrecise += deltaTime;
 

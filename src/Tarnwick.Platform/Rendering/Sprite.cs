@@ -11,11 +11,18 @@ public enum SpriteShape
     Coin,
     RoundedPanel,
     Gear,
+    /// <summary>A quarter of a disc opening upward from the picture's centre.</summary>
     Sector,
+    /// <summary>A sector of <see cref="Sprite.NarrowSectorAngle"/> degrees opening upward from the centre: a watcher's cone.</summary>
+    NarrowSector,
 }
 
 /// <summary>A picture by shape; <see cref="Name"/> is for the author and logs.</summary>
-public sealed record Sprite(string Name, SpriteShape Shape);
+public sealed record Sprite(string Name, SpriteShape Shape)
+{
+    /// <summary>The full opening of <see cref="SpriteShape.NarrowSector"/>, in degrees.</summary>
+    public const float NarrowSectorAngle = 65f;
+}
 
 /// <summary>
 /// A flat sprite in its object's local x–y plane, one unit across, tinted by <see cref="Color"/>. Turn the

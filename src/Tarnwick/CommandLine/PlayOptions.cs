@@ -33,6 +33,9 @@ internal sealed record PlayOptions
     /// <summary>Developer-log lines go to the terminal as well as to tarnwick.log.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Levels start straight into play, without the intro that shows the whole map.</summary>
+    public bool NoIntro { get; init; }
+
     /// <summary>
     /// A recorded run (one that saves a screenshot) steps the world by a fixed frame time, so that it
     /// comes out the same every time; other runs follow the clock.
@@ -57,6 +60,11 @@ internal sealed record PlayOptions
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
+            }
+            if (name == "--no-intro")
+            {
+                options = options with { NoIntro = true };
+                continue;
             }
             if (i + 1 >= args.Count)
             {
@@ -110,7 +118,7 @@ internal sealed record PlayOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input";
+        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input" or "--no-intro";
 
     private static bool Fail(string option, string message, out string error)
     {

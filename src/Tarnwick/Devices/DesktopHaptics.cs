@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Devices;
@@ -6,12 +5,13 @@ namespace Tarnwick.Devices;
 /// <summary>
 /// Haptics on a desktop: a pulse rumbles the first gamepad where one is connected, and otherwise shakes
 /// the view for a moment. The renderer adds <see cref="ShakeOffset"/> to the camera's position (and its
-/// target) when it draws; the shake never touches the scene.
+/// target) when it draws; the shake never touches the scene. The shake runs on game time, so a recorded
+/// run (fixed frames) shakes the same way every time.
 /// </summary>
 internal sealed class DesktopHaptics : IHaptics
 {
     // The shake lives in the program, not in a world: one window, one view to shake.
-    private static long _shakeStart = long.MinValue;
+    private static double _shakeStart = double.NaN;
     private static Shake _shake;
 
     /// <summary>The strength (world units of sway, motor power 0–1) and length of each pulse.</summary>
@@ -36,9 +36,10 @@ internal sealed class DesktopHaptics : IHaptics
             return;
         }
         // A weaker pulse does not cut a stronger one short.
-        if (ShakeStrength() > shake.Sway) return;
+        var now = GameTime();
+        if (ShakeStrength(now) > shake.Sway) return;
         _shake = shake;
-        _shakeStart = Stopwatch.GetTimestamp();
+        _shakeStart = now;
     }
 
     /// <summary>How far the view is pushed from its place now, in world units across the screen (x and z); zero when still.</summary>
@@ -46,20 +47,23 @@ internal sealed class DesktopHaptics : IHaptics
     {
         get
         {
-            var strength = ShakeStrength();
+            var now = GameTime();
+            var strength = ShakeStrength(now);
             if (strength <= 0f) return Vector3.Zero;
-            var t = (float)Stopwatch.GetElapsedTime(_shakeStart).TotalSeconds;
+            var t = (float)(now - _shakeStart);
             // Two unrelated wobbles, so the sway wanders instead of swinging along one line.
             return new Vector3(MathF.Sin(t * 97f), 0f, MathF.Cos(t * 71f)) * strength;
         }
     }
 
+    private static double GameTime() => World.HasCurrent ? World.Current.Clock.NowDouble : 0.0;
+
     // The sway left of the current shake: it dies away to nothing over the pulse's length.
-    private static float ShakeStrength()
+    private static float ShakeStrength(double now)
     {
-        if (_shakeStart == long.MinValue) return 0f;
-        var t = (float)Stopwatch.GetElapsedTime(_shakeStart).TotalSeconds;
-        if (t >= _shake.Seconds) return 0f;
+        if (double.IsNaN(_shakeStart)) return 0f;
+        var t = (float)(now - _shakeStart);
+        if (t < 0f || t >= _shake.Seconds) return 0f;
         var left = 1f - t / _shake.Seconds;
         return _shake.Sway * left * left;
     }

@@ -5,8 +5,8 @@ namespace Tarnwick.Devices;
 
 /// <summary>
 /// Reads the keyboard, the first gamepad, the mouse and touches into the world's input each frame:
-/// arrows and WASD (and the d-pad and left stick) feed the "Vertical" and "Horizontal" axes, Escape is
-/// the back key, the left mouse button or a touch is the pointer.
+/// arrows and WASD (and the d-pad and left stick) feed the "Vertical" and "Horizontal" axes, Escape (and the
+/// gamepad's back button) is the back key, the left mouse button or a touch is the pointer.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -27,7 +27,7 @@ internal sealed class DesktopInput
         input.SetAxisRaw("Vertical", Axis(up, down));
         input.SetAxisRaw("Horizontal", Axis(right, left));
 
-        input.BackReleased = IsKeyReleased(KeyboardKey.Escape);
+        input.BackReleased = IsKeyReleased(KeyboardKey.Escape) || (pad >= 0 && IsGamepadButtonReleased(pad, GamepadButton.MiddleLeft));
 
         var touching = GetTouchPointCount() > 0;
         var pointer = touching ? GetTouchPosition(0) : GetMousePosition();

@@ -74,6 +74,8 @@ internal static class SpriteImages
             case SpriteShape.Sector:
                 // A quarter of a disc opening toward +y from the centre.
                 return r <= Extent && MathF.Abs(MathF.Atan2(x, y)) <= MathF.PI / 4f ? 1f : -1f;
+            case SpriteShape.NarrowSector:
+                return r <= Extent && MathF.Abs(MathF.Atan2(x, y)) <= Sprite.NarrowSectorAngle * 0.5f * MathF.PI / 180f ? 1f : -1f;
             default:
                 return -1f;
         }

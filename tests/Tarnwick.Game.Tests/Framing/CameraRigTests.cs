@@ -180,13 +180,14 @@ public sealed class CameraRigTests
         Assert.True(Vector3.Dot(camera.Transform.Up, Vector3.UnitZ) > 0.2f, "screen up is world +z");
         var touchesSide = false;
         var touchesTopOrBottom = false;
+        var margins = FramingMargins.Play(width, height);
         foreach (var target in Rig.CameraTargets)
         {
             var p = camera.WorldToScreenPoint(target.Transform.Position, width, height);
             Assert.InRange(p.X, 0f, width);
             Assert.InRange(p.Y, 0f, height);
-            touchesSide |= p.X < width * 0.11f || p.X > width * 0.89f;
-            touchesTopOrBottom |= p.Y < height * 0.04f || p.Y > height * 0.96f;
+            touchesSide |= p.X < width * (margins.Left + 0.01f) || p.X > width * (1f - margins.Right - 0.01f);
+            touchesTopOrBottom |= p.Y < height * (margins.Bottom + 0.01f) || p.Y > height * (1f - margins.Top - 0.01f);
         }
         // The rectangle fills the window one way: the view is no wider or taller than it needs.
         Assert.True(touchesSide || touchesTopOrBottom);

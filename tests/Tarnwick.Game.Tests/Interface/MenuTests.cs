@@ -125,7 +125,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_back_key_goes_back_and_the_slots_outlive_a_reload()
+    public void The_back_key_opens_the_menu_during_play_and_the_slots_outlive_a_reload()
     {
         var ui = new InterfaceWorld();
         ui.ShowPlayScreens();
@@ -134,11 +134,11 @@ public sealed class MenuTests
         ui.World.Input.BackReleased = true;
         ui.Frame();
         ui.World.Input.BackReleased = false;
-        Assert.Equal((1, 4, 6, -1, -1), Screens.Slots);
+        Assert.Equal((0, 4, 6, -1, -1), Screens.Slots);
 
         ui.World.ReloadScene();
         ui.Frame();
-        Assert.Equal((1, 4, 6, -1, -1), Screens.Slots);
+        Assert.Equal((0, 4, 6, -1, -1), Screens.Slots);
     }
 
     [Fact]

@@ -45,6 +45,37 @@ public class ClockTests
         Assert.Equal(20, counter.Steps);
     }
 
+    [Fact]
+    public void While_paused_frames_pass_without_game_time_and_nothing_timed_moves_on()
+    {
+        var world = new World(Services.InMemory());
+        var counter = world.CreateObject("counter").AddComponent<FixedCounter>();
+        var resumed = false;
+        counter.StartCoroutine(Wait(0.05f, () => resumed = true));
+        world.Frame(0.01f);
+        var steps = counter.Steps;
+
+        world.Clock.Paused = true;
+        for (var i = 0; i < 10; i++) world.Frame(0.02f);
+
+        Assert.Equal(0.01, world.Clock.NowDouble, 9);
+        Assert.Equal(0f, world.Clock.DeltaTime);
+        Assert.Equal(0.02f, world.Clock.RealDeltaTime);
+        Assert.Equal(steps, counter.Steps);
+        Assert.False(resumed);
+
+        world.Clock.Paused = false;
+        for (var i = 0; i < 3; i++) world.Frame(0.02f);
+        Assert.Equal(0.07, world.Clock.NowDouble, 6);
+        Assert.True(resumed);
+    }
+
+    private static System.Collections.IEnumerator Wait(float seconds, Action done)
+    {
+        yield return new WaitForSeconds(seconds);
+        done();
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;

@@ -48,6 +48,19 @@ public sealed class PlayOptionsTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--no-intro", true)]
+    [InlineData("--no-intro --screenshot a.png --frames 5", true)]
+    [InlineData("--screenshot a.png --no-intro", true)]
+    public void No_intro_is_a_switch_without_a_value(string arguments, bool noIntro)
+    {
+        var args = arguments.Length == 0 ? [] : arguments.Split(' ');
+
+        Assert.True(PlayOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(noIntro, options.NoIntro);
+    }
+
+    [Theory]
     [InlineData("200x200", 200, 200)]
     [InlineData("8192X8192", 8192, 8192)]
     [InlineData("450x975", 450, 975)]

@@ -20,6 +20,9 @@ public sealed class SpriteImagesTests
     [InlineData(SpriteShape.Gear, 0f, 0f, false)]       // the hole
     [InlineData(SpriteShape.Sector, 0f, 0.5f, true)]    // it opens upward
     [InlineData(SpriteShape.Sector, 0f, -0.5f, false)]
+    [InlineData(SpriteShape.NarrowSector, 0.5f, 0.8f, true)]   // 32° off its axis: inside the 65° opening
+    [InlineData(SpriteShape.NarrowSector, 0.55f, 0.8f, false)] // 34.5°: outside
+    [InlineData(SpriteShape.NarrowSector, 0f, 0.95f, true)]
     [InlineData(SpriteShape.RoundedPanel, 0.5f, 0.9f, true)]
     [InlineData(SpriteShape.RoundedPanel, 0.95f, 0.95f, false)] // a rounded corner
     public void Shapes_cover_what_their_names_promise(SpriteShape shape, float x, float y, bool covered)

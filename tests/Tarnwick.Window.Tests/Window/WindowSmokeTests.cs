@@ -96,6 +96,90 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(again.SamePixels(swiped), "Two recorded runs of the same level and script drew different pictures.");
     }
 
+    /// <summary>A column of road twelve tiles tall: far taller than the play framing shows at once.</summary>
+    private const string TallLevel = """
+        {
+          "name": "Tall Check",
+          "map": ["E", "#", "#", "#", "#", "#", "#", "#", "#", "#", "#", "S"],
+          "start": "S"
+        }
+        """;
+
+    [WindowFact]
+    public void A_level_opens_on_its_whole_map_between_the_interface_rows()
+    {
+        File.WriteAllText(Path.Combine(_folder, "tall.json"), TallLevel);
+
+        // Half a second into the intro, and the same moment played without it.
+        var intro = Play(Path.Combine(_folder, "intro.png"), null, "tall.json", 30);
+        var play = Play(Path.Combine(_folder, "play.png"), null, "tall.json", 30, "--no-intro");
+
+        // The interface's rows in pixels: 80 and 82 reference pixels at this window's scale.
+        var scale = Math.Min(Width / 390.0, Height / 844.0);
+        var topRow = (int)Math.Ceiling(80 * scale);
+        var bottomRow = Height - (int)Math.Ceiling(82 * scale);
+        var (first, last) = AsphaltRows(intro);
+        _output.WriteLine($"Intro: asphalt from row {first} to {last}; the rows end at {topRow} and start at {bottomRow}.");
+        Assert.True(first > topRow && last < bottomRow, $"The road runs under the interface during the intro (rows {first}–{last}).");
+        Assert.True(last - first > Height / 2, $"The intro does not show the whole column large (rows {first}–{last}).");
+
+        // Without the intro the play framing shows a part of the column, which runs off the window.
+        var (playFirst, playLast) = AsphaltRows(play);
+        Assert.True(playFirst < topRow || playLast > bottomRow, $"The play framing shows the whole tall column (rows {playFirst}–{playLast}).");
+    }
+
+    [WindowFact]
+    public void Two_recorded_runs_with_a_shake_draw_the_same_picture()
+    {
+        // The player runs into a guard that looks the other way: the kill shakes the view (no gamepad here).
+        const string guarded = """{ "name": "Shake Check", "map": ["S###E"], "start": "S", "enemies": [{ "at": "E", "facing": "right" }] }""";
+        const string script = "0.1 swipe right\n";
+        File.WriteAllText(Path.Combine(_folder, "guarded.json"), guarded);
+        File.WriteAllText(Path.Combine(_folder, "run.txt"), script);
+
+        // The kill's moment from the headless game; the window's 1/60 s frames then stand inside the shake.
+        var died = DeathTime(guarded, script);
+        var frame = (int)Math.Ceiling(died * 60) + 3;
+        var first = Play(Path.Combine(_folder, "shake1.png"), "run.txt", "guarded.json", frame, "--no-intro");
+        var second = Play(Path.Combine(_folder, "shake2.png"), "run.txt", "guarded.json", frame, "--no-intro");
+
+        Assert.True(first.SamePixels(second), $"Two recorded runs shaken at frame {frame} drew different pictures.");
+    }
+
+    private static double DeathTime(string level, string script)
+    {
+        var checkedLevel = Game.Levels.LevelCheck.RunText(level, "guarded.json");
+        var lines = new List<string>();
+        using var game = new Game.Tools.HeadlessGame(
+            new Game.Setup.GameSceneOptions { OverrideLevel = Game.Levels.LevelTemplateFactory.Create(checkedLevel.File!, Game.Setup.GameScene.TileSize) },
+            0, lines.Add);
+        var errors = new List<string>();
+        game.Play(Game.Tools.InputScript.Parse(script, "run.txt", errors), 6f);
+        foreach (var line in lines)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            if (json.RootElement.GetProperty("event").GetString() == "death") return json.RootElement.GetProperty("t").GetDouble();
+        }
+        throw new InvalidOperationException("The player never killed the guard:\n" + string.Join("\n", lines));
+    }
+
+    // The first and last rows with the column's asphalt in them, read in a strip down the middle of the
+    // window, where the column runs and the interface's dark lettering does not.
+    private static (int First, int Last) AsphaltRows(PngImage image)
+    {
+        int first = -1, last = -1;
+        for (var y = 0; y < image.Height; y++)
+        {
+            var count = 0;
+            for (var x = image.Width / 2 - 20; x < image.Width / 2 + 20; x++)
+                if (IsAsphalt(image[x, y])) count++;
+            if (count < 8) continue;
+            if (first < 0) first = y;
+            last = y;
+        }
+        return (first, last);
+    }
+
     [WindowFact]
     public void The_developer_log_goes_to_its_file_and_only_with_verbose_to_the_terminal()
     {
@@ -146,15 +230,15 @@ public sealed class WindowSmokeTests : IDisposable
     /// Plays the test level for <see cref="Frames"/> recorded frames, with the script if one is given, and
     /// loads the screenshot.
     /// </summary>
-    private PngImage Play(string shot, string? script)
+    private PngImage Play(string shot, string? script, string level = "level.json", int frames = Frames, params string[] more)
     {
-        string[] args = ["play", "--level", "level.json", "--screenshot", shot, "--frames", $"{Frames}", "--size", $"{Width}x{Height}",
-            "--data-dir", Path.Combine(_folder, "data-" + Path.GetFileNameWithoutExtension(shot))];
+        string[] args = ["play", "--level", level, "--screenshot", shot, "--frames", $"{frames}", "--size", $"{Width}x{Height}",
+            "--data-dir", Path.Combine(_folder, "data-" + Path.GetFileNameWithoutExtension(shot)), .. more];
         if (script != null) args = [.. args, "--input", script];
         var result = TarnwickProcess.Run(_folder, null, args);
         Assert.True(result.ExitCode == 0, $"tarnwick exited with {result.ExitCode}:\n{result.Errors}\n{result.Output}");
         // The game falls back to its own levels when it cannot play the one asked for.
-        Assert.DoesNotContain("cannot be played", result.Output);
+        Assert.DoesNotContain("cannot be played", result.Output + result.Errors);
         return PngImage.Load(Path.Combine(_folder, shot));
     }
 
