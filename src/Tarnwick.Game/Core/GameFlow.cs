@@ -48,6 +48,7 @@ public sealed class GameFlow : Manager<GameFlow>
     {
         var levels = LevelDirector.I;
         var level = levels.CurrentLevel;
+        if (level.Alive() is { } cleared) LevelRewards.I.CountStars(cleared);
         Screens.I.ChooseScene(1, 4, 6, -1, -1);
         // The report names the level just played: the number is advanced below.
         Analytics.LevelFinished(true, LevelRewards.I.CurrentLevelStarCount, LevelName(), null);

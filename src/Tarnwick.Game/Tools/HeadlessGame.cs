@@ -94,12 +94,15 @@ public sealed class HeadlessGame : IDisposable
         } while (Time < seconds - 1e-6);
     }
 
-    /// <summary>The trace's last line: the result, the stored level number and the money total.</summary>
+    /// <summary>The stars of the last finished level (its report's score), 0 before any.</summary>
+    public int Stars => (int)(_lastFinished?.Score ?? 0f);
+
+    /// <summary>The trace's last line: the result, the stored level number, the money total and the stars.</summary>
     public void WriteSummary()
     {
         if (_trace == null) return;
         World.MakeCurrent();
-        _trace.Write("summary", [("result", Result), ("levelNumber", World.Services.Store.GetInt("LevelNumber")), ("money", World.Services.Store.GetInt(LevelRewards.MoneyKey))]);
+        _trace.Write("summary", [("result", Result), ("levelNumber", World.Services.Store.GetInt("LevelNumber")), ("money", World.Services.Store.GetInt(LevelRewards.MoneyKey)), ("stars", Stars)]);
     }
 
     public void Dispose() => _traceAttachment?.Dispose();

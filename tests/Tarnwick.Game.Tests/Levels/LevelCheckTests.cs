@@ -124,7 +124,7 @@ public sealed class LevelCheckTests
     [InlineData("""{ "at": "E", "facing": "left", "patrol": ["E", "A"] }""", "enemies[0].patrol[1]: tile 'A' (2, 0) carries a straight, where no move stops; patrol points are road ends, T-junctions or single-level crossings")]
     public void Enemies_off_the_road_and_patrol_points_where_nothing_stops_are_warned_about(string enemy, string warning)
     {
-        var result = LevelCheck.RunText($$"""{ "map": ["S#A#E"], "start": "S", "enemies": [{{enemy}}] }""", "levels/07-x.json");
+        var result = LevelCheck.RunText($$"""{ "map": ["S#A#E"], "start": "S", "par": 8, "enemies": [{{enemy}}] }""", "levels/07-x.json");
 
         Assert.Empty(result.Errors);
         if (warning.Length == 0) Assert.Empty(result.Warnings);
