@@ -8,7 +8,7 @@ namespace Tarnwick.Game.Setup;
 /// </summary>
 public static class EconomyValues
 {
-    /// <summary>Money paid at level end, by star count; it grows with every star, and one star pays more than any win did before stars were earned.</summary>
+    /// <summary>Money paid at level end, by star count; every star adds to it.</summary>
     public static readonly int[] StarToMoney = [250, 350, 500, 750];
 
     /// <summary>The complete screen's caption, by star count.</summary>
