@@ -29,6 +29,7 @@ public sealed class GameFlow : Manager<GameFlow>
 
         var levels = LevelDirector.I;
         levels.CreateLevel();
+        ImpactFeedback.I?.ForgetKills();
         // Without a level there is nothing to play; CreateLevel has said why.
         var level = levels.CurrentLevel.Alive();
         if (level == null) return;
@@ -52,7 +53,7 @@ public sealed class GameFlow : Manager<GameFlow>
         Screens.I.ChooseScene(1, 4, 6, -1, -1);
         // The report names the level just played: the number is advanced below.
         Analytics.LevelFinished(true, LevelRewards.I.CurrentLevelStarCount, LevelName(), null);
-        SceneLook.I.ConfettiParticle.Alive()?.Play();
+        PlayConfetti();
         if (Haptics.I.IsActive) Haptics.Send(HapticPulse.Success);
         InputRouter.I.SetInputStatus(InputRouter.InputStatus.None);
         levels.LevelNumber = levels.LevelNumber + 1;
@@ -108,6 +109,27 @@ public sealed class GameFlow : Manager<GameFlow>
         if (camera == null) return null;
         // The game has no flat (2D) colliders, so the ray into the 3D scene is the whole search.
         return Physics.Raycast(camera.ScreenPointToRay(screenPos), out var hit) ? hit.Collider.GameObject : null;
+    }
+
+    /// <summary>The confetti bursts over the last kill, or over the player when that is out of view (or there was none).</summary>
+    private static void PlayConfetti()
+    {
+        var confetti = SceneLook.I.ConfettiParticle.Alive();
+        if (confetti == null) return;
+        var spot = ImpactFeedback.I?.LastKillAt is { } kill && InView(kill) ? kill : LevelDirector.I.CurrentPlayer.Alive()?.Transform.Position;
+        if (spot is { } at && InView(at)) confetti.Transform.Position = at + ConfettiHeight;
+        confetti.Play();
+    }
+
+    private static readonly Vector3 ConfettiHeight = new(0f, 1f, 0f);
+
+    // Well inside the view, so the burst is seen whole.
+    private static bool InView(Vector3 point)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return false;
+        var p = camera.WorldToScreenPoint(point, Screen.Width, Screen.Height);
+        return p.Z > 0f && p.X >= Screen.Width * 0.1f && p.X <= Screen.Width * 0.9f && p.Y >= Screen.Height * 0.1f && p.Y <= Screen.Height * 0.9f;
     }
 
     private static IAnalytics Analytics => World.Current.Services.Analytics;

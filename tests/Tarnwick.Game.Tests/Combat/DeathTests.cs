@@ -91,10 +91,11 @@ public sealed class DeathTests
     {
         var world = new CombatWorld(LongRoad, EnemyOnStraight).Start();
         var enemy = world.Enemy(0)!;
-        var suit = enemy.SkinnedMeshRenderer!.Material;
-        var before = suit.Color;
+        var before = enemy.SkinnedMeshRenderer!.Material.Color;
 
         enemy.GetHit(world.Killer(new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
+        // At its death the figure takes materials of its own, so that its fading touches no other figure.
+        var suit = enemy.SkinnedMeshRenderer.Material;
         world.Seconds(0.45f);
         Assert.Equal(BlendMode.Opaque, suit.BlendMode);
         Assert.Equal(before, suit.Color);
