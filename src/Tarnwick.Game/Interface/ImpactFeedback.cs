@@ -18,7 +18,7 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
     public const float KillShakeSeconds = 0.25f;
     public const float DeathShakeSeconds = 0.5f;
 
-    public const float EdgeFlashSeconds = 0.7f;
+    public const float EdgeFlashSeconds = 0.55f;
     public const float SlowMotionRate = 0.35f;
     /// <summary>Seconds of the window's clock: the first part of the fall, stretched.</summary>
     public const float SlowMotionSeconds = 0.8f;
@@ -60,8 +60,8 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
     /// <summary>The shake's push now, as a share of the view's height; 0 when still.</summary>
     public float ShakeStrength => Fading(_shakeStart, _shakeSeconds) is var left and > 0f ? _shakeStrength * left * left : 0f;
 
-    /// <summary>The red edges' opacity now.</summary>
-    public float EdgeAlpha => EdgeColor.A * Fading(_edgeStart, EdgeFlashSeconds);
+    /// <summary>The red edges' opacity now: full at the death, dying away quickly.</summary>
+    public float EdgeAlpha => Fading(_edgeStart, EdgeFlashSeconds) is var left and > 0f ? EdgeColor.A * left * left : 0f;
 
     private double Now => World!.Clock.NowDouble;
 

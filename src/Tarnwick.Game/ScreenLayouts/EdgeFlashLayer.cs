@@ -10,9 +10,9 @@ internal static class EdgeFlashLayer
     public const int SortOrder = 30;
 
     /// <summary>A death's red; the bands overlap, so the border is deeper than this.</summary>
-    public static readonly Color Red = new(0.9f, 0.05f, 0.05f, 0.4f);
+    public static readonly Color Red = new(0.92f, 0.06f, 0.06f, 0.3f);
 
-    private static readonly float[] Bands = [28f, 56f, 96f];
+    private static readonly float[] Bands = [12f, 26f, 46f];
 
     /// <summary>The bands, hidden until a death lights them.</summary>
     public static Image[] Build(Transform parent)

@@ -14,6 +14,17 @@ public sealed class StarRuleTests
     public void The_rule(bool cleared, bool seen, double? par, double seconds, int stars) =>
         Assert.Equal(stars, StarRule.Count(cleared, seen, par, seconds));
 
+    [Fact]
+    public void Every_star_pays_more_and_no_win_pays_less_than_the_plain_250_of_before()
+    {
+        var pay = EconomyValues.StarToMoney;
+
+        Assert.Equal(StarRule.MaxStars + 1, pay.Length);
+        Assert.Equal(StarRule.MaxStars + 1, EconomyValues.LevelEndTexts.Length);
+        for (var stars = 1; stars < pay.Length; stars++) Assert.True(pay[stars] > pay[stars - 1], $"{stars} stars pay more than {stars - 1}");
+        Assert.True(pay[1] >= 250);
+    }
+
     // The player runs from S and knifes the enemy at E: from behind when it faces right, into its gun when left.
     private static GameHost Played(string facing, string par, Action<IKeyValueStore>? stored = null)
     {
