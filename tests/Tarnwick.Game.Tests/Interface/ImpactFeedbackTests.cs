@@ -71,7 +71,7 @@ public sealed class ImpactFeedbackTests
         var finished = host.Events("progression").Single(e => e.GetProperty("value").GetString() == "Finished");
 
         Assert.Equal(death.GetProperty("t").GetDouble(), finished.GetProperty("t").GetDouble());
-        Assert.True(impact.EdgeAlpha > 0.3f);
+        Assert.True(impact.EdgeAlpha > impact.EdgeColor.A * 0.9f, "the edges light at once");
         Assert.All(impact.EdgeImages, edge => Assert.True(edge.Enabled));
         Assert.True(impact.ShakeStrength > ImpactFeedback.KillShake);
         var player = host.Player!;
