@@ -12,7 +12,7 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
     public const float FlashSeconds = 0.1f;
     public const float HitStopSeconds = 0.05f;
 
-    /// <summary>A shake's first push, as a share of the view's height: about 16 px for a kill and 38 px for a death in a 975 px tall window.</summary>
+    /// <summary>A shake's first push, as a share of the view's height: about 16 px for a kill and 37 px for a death in a 975 px tall window.</summary>
     public const float KillShake = 0.012f;
     public const float DeathShake = 0.028f;
     public const float KillShakeSeconds = 0.25f;
