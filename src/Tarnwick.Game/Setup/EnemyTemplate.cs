@@ -49,7 +49,7 @@ public static class EnemyTemplate
     private static readonly Sprite AlertDot = new("AlertDot", SpriteShape.Circle);
     /// <summary>Above the head, where the camera's steep view sees it beside the figure's top.</summary>
     private const float AlertMarkHeight = 2.8f;
-    private const float AlertMarkSize = 0.9f;
+    private const float AlertMarkSize = 1.4f;
     private static readonly Material Gunmetal = new(Color.FromBytes(38, 40, 46));
 
     /// <summary>The sector picture: a quarter disc whose radius is 0.48 of the sprite's size.</summary>
