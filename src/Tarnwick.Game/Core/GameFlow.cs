@@ -111,17 +111,23 @@ public sealed class GameFlow : Manager<GameFlow>
         return Physics.Raycast(camera.ScreenPointToRay(screenPos), out var hit) ? hit.Collider.GameObject : null;
     }
 
-    /// <summary>The confetti bursts over the last kill, or over the player when that is out of view (or there was none).</summary>
-    private static void PlayConfetti()
+    /// <summary>
+    /// The confetti bursts over the last kill, or over the player when that is out of view (or there was
+    /// none); with neither in view, at its own place in front of the camera.
+    /// </summary>
+    private void PlayConfetti()
     {
         var confetti = SceneLook.I.ConfettiParticle.Alive();
         if (confetti == null) return;
+        _confettiHome ??= confetti.Transform.LocalPosition;
         var spot = ImpactFeedback.I?.LastKillAt is { } kill && InView(kill) ? kill : LevelDirector.I.CurrentPlayer.Alive()?.Transform.Position;
         if (spot is { } at && InView(at)) confetti.Transform.Position = at + ConfettiHeight;
+        else confetti.Transform.LocalPosition = _confettiHome.Value;
         confetti.Play();
     }
 
     private static readonly Vector3 ConfettiHeight = new(0f, 1f, 0f);
+    private Vector3? _confettiHome;
 
     // Well inside the view, so the burst is seen whole.
     private static bool InView(Vector3 point)

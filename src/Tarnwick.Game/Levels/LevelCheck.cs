@@ -39,7 +39,7 @@ public static class LevelCheck
         report.RoadEndsNothingLinks();
         report.EnemiesOffTheRoad();
         report.PatrolPointsWhereNothingStops();
-        report.Par();
+        report.MissingPar();
         return new LevelCheckResult { File = loaded.File, Built = built, Errors = errors, Warnings = warnings };
     }
 
@@ -58,7 +58,7 @@ public static class LevelCheck
             _path = built.File.Path;
         }
 
-        public void Par()
+        public void MissingPar()
         {
             if (_built.File.Par == null) _warnings.Add($"{_path}: par: not set, so the third star cannot be earned; add \"par\": SECONDS (the time a quick clear takes)");
         }
