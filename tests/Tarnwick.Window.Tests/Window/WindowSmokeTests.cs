@@ -6,7 +6,7 @@ namespace Tarnwick.Window.Tests.Window;
 /// <summary>
 /// Opens the real window (under Xvfb on CI) on a small level, plays a scripted swipe, saves screenshots
 /// and reads their pixels: the road runs as the level's map says (screen right = +x, screen up = +z),
-/// the player has run along it, and the interface is drawn over it.
+/// the player has run along it, and the interface is drawn over it; a death lights the window's edges.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -97,6 +97,29 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(again!.SamePixels(swiped), "Two recorded runs of the same level and script drew different pictures.");
     }
 
+    /// <summary>The player runs into the gun of an enemy that faces it, and dies about 2.7 s in.</summary>
+    private const string ShotLevel = """
+        { "name": "Shot", "par": 10, "map": ["S#####E"], "start": "S", "enemies": [{ "at": "E", "facing": "left" }] }
+        """;
+
+    [Fact]
+    public void A_death_lights_the_edges_of_the_window_red()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level.json"), ShotLevel);
+        File.WriteAllText(Path.Combine(_folder, "swipe.txt"), Script);
+
+        var before = Play(Path.Combine(_folder, "before.png"), "swipe.txt", frames: 120);
+        if (before == null) return;
+        var after = Play(Path.Combine(_folder, "after.png"), "swipe.txt", frames: 170);
+        _output.WriteLine($"Screenshots: {Path.Combine(_folder, "before.png")}, {Path.Combine(_folder, "after.png")}");
+
+        // The left and right borders, away from the buttons in the corners.
+        int RedBorder(PngImage shot) => Count(shot, (x, y, p) => (x < 4 || x >= Width - 4) && y > Height / 5 && y < Height * 4 / 5 && p.R > p.G + 90 && p.R > p.B + 90);
+        var border = 8 * (Height * 3 / 5);
+        Assert.True(RedBorder(before) < border / 20, $"Red edges before the death ({RedBorder(before)} pixels).");
+        Assert.True(RedBorder(after!) > border * 3 / 4, $"No red edges after the death ({RedBorder(after!)} of {border} border pixels).");
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_in_one_line_and_fails()
     {
@@ -133,7 +156,7 @@ public sealed class WindowSmokeTests : IDisposable
     /// Plays the test level for <see cref="Frames"/> recorded frames, with the script if one is given, and
     /// loads the screenshot. Null when there is no display (and not on CI).
     /// </summary>
-    private PngImage? Play(string shot, string? script)
+    private PngImage? Play(string shot, string? script, int frames = Frames)
     {
         if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -141,7 +164,7 @@ public sealed class WindowSmokeTests : IDisposable
             return null;
         }
 
-        string[] args = ["play", "--level", "level.json", "--screenshot", shot, "--frames", $"{Frames}", "--size", $"{Width}x{Height}",
+        string[] args = ["play", "--level", "level.json", "--screenshot", shot, "--frames", $"{frames}", "--size", $"{Width}x{Height}",
             "--data-dir", Path.Combine(_folder, "data-" + Path.GetFileNameWithoutExtension(shot))];
         if (script != null) args = [.. args, "--input", script];
         var result = TarnwickProcess.Run(_folder, null, args);
