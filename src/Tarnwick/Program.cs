@@ -91,10 +91,16 @@ public static class Program
                 if (!options.FixedFrames) window.ApplyFrameRate(world.Clock.TargetFrameRate);
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
-                if (script != null) script.BeforeFrame();
-                else input.Read(world.Input, window.Height);
-                world.Frame(options.FixedFrames ? FixedFrameTime : GetFrameTime(), draw);
-                script?.AfterFrame();
+                // A hit-stop holds the game still while the window goes on showing it.
+                var step = world.Pace.Advance(options.FixedFrames ? FixedFrameTime : GetFrameTime());
+                if (step > 0f)
+                {
+                    if (script != null) script.BeforeFrame();
+                    else input.Read(world.Input, window.Height);
+                    world.Frame(step, draw);
+                    script?.AfterFrame();
+                }
+                else draw();
                 frame++;
             }
         }

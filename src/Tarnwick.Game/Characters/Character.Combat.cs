@@ -15,6 +15,18 @@ public sealed partial class Character
     /// <summary>The ragdoll's throw: about this many units per second away from the killer, 1.25 × as much up.</summary>
     private const float RagdollThrow = 25f;
 
+    /// <summary>
+    /// The thrown body's flight: the air brakes it hard at first, so it rises a few units and lands a tile
+    /// or two away, then lets it drop freely, then it settles with the limbs' own drag; it lies still on the
+    /// ground well before its burial begins.
+    /// </summary>
+    private const float ThrowBrakeDrag = 8f;
+    private const float ThrowBrakeSeconds = 0.35f;
+    private const float FallDrag = 0.2f;
+    private const float FallSeconds = 1.1f;
+    private static readonly WaitForSeconds ThrowBrakeWait = new(ThrowBrakeSeconds);
+    private static readonly WaitForSeconds FallWait = new(FallSeconds);
+
     private const float DeathColorDelay = 0.5f;
     private const float DeathColorSeconds = 1f;
     private const float BurySeconds = 2f;
@@ -115,6 +127,7 @@ public sealed partial class Character
             PlayerInput.HideAvailableMoves(Vector3Int.Zero);
         }
         if (EnemyInput != null) StartCoroutine(Bury());
+        ImpactFeedback.Instance?.OnDeath(this);
         yield break;
     }
 
@@ -131,6 +144,22 @@ public sealed partial class Character
             var m = Random.Range(0.75f, 1.25f) * RagdollThrow;
             body.AddForce(direction * m + Vector3.UnitY * (m * 1.25f), ForceMode.VelocityChange);
         }
+        if (RagdollRigidbodies.Count > 0) StartCoroutine(ThrowFlight(RagdollRigidbodies[0].Drag));
+    }
+
+    // The limbs share one drag, which they get back once the body is down.
+    private IEnumerator ThrowFlight(float limbDrag)
+    {
+        SetLimbDrag(ThrowBrakeDrag);
+        yield return ThrowBrakeWait;
+        SetLimbDrag(FallDrag);
+        yield return FallWait;
+        SetLimbDrag(limbDrag);
+    }
+
+    private void SetLimbDrag(float drag)
+    {
+        foreach (var body in RagdollRigidbodies) body.Drag = drag;
     }
 
     /// <summary>
@@ -148,14 +177,38 @@ public sealed partial class Character
         return dir;
     }
 
-    /// <summary>After half a second the body's suit fades into the dead colour, going see-through as it starts.</summary>
+    /// <summary>
+    /// After half a second the whole figure (suit, head, hands, hair, shoes, what it holds) fades into the
+    /// dead colour, going see-through as it starts.
+    /// </summary>
     public void TweenToDeathColor()
     {
-        var body = SkinnedMeshRenderer;
-        if (body == null) return;
-        body.DOColor(SceneLook.Instance.PlayerDeadColor, DeathColorSeconds)
-            .SetDelay(DeathColorDelay)
-            .OnStart(() => body.Material.ToFadeMode());
+        if (SkinnedMeshRenderer == null) return;
+        OwnFigureMaterials();
+        var dead = SceneLook.Instance.PlayerDeadColor;
+        foreach (var material in FigureMaterials)
+            Tweens.To(() => material.Color, c => material.Color = c, dead, DeathColorSeconds, this)
+                .SetDelay(DeathColorDelay)
+                .OnStart(() => material.ToFadeMode());
+    }
+
+    /// <summary>The figure's own materials, one per look it had, made at its death so that its fading and flashing touch no other figure.</summary>
+    public List<Material> FigureMaterials { get; } = new();
+
+    private void OwnFigureMaterials()
+    {
+        if (FigureMaterials.Count > 0) return;
+        var copies = new Dictionary<Material, Material>();
+        foreach (var renderer in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (!copies.TryGetValue(renderer.Material, out var copy))
+            {
+                copy = renderer.Material.Clone();
+                copies.Add(renderer.Material, copy);
+                FigureMaterials.Add(copy);
+            }
+            renderer.Material = copy;
+        }
     }
 
     /// <summary>Two seconds after death an enemy's body sinks into the road and shrinks away, unless it fell off the road.</summary>

@@ -57,6 +57,7 @@ public sealed partial class EnemyInput : Behaviour
         Target = player;
         RememberedTarget = null;
         TargetRoadTile = null;
+        if (player.Kind == Character.CharacterType.Player) LevelRewards.Instance?.PlayerSeen = true;
         if (GameTrace.IsAttached) GameTrace.Emit("target", ("who", Player), ("target", player), ("seen", true));
     }
 

@@ -29,6 +29,7 @@ public sealed class GameFlow : Manager<GameFlow>
 
         var levels = LevelDirector.Instance;
         levels.CreateLevel();
+        ImpactFeedback.Instance?.ForgetKills();
         // Without a level there is nothing to play; CreateLevel has said why.
         var level = levels.CurrentLevel.Alive();
         if (level == null) return;
@@ -49,10 +50,11 @@ public sealed class GameFlow : Manager<GameFlow>
     {
         var levels = LevelDirector.Instance;
         var level = levels.CurrentLevel;
+        if (level.Alive() is { } cleared) LevelRewards.Instance.CountStars(cleared);
         Screens.Instance.ChooseScene(1, 4, 6, -1, -1);
         // The report names the level just played: the number is advanced below.
         Analytics.LevelFinished(true, LevelRewards.Instance.CurrentLevelStarCount, LevelName(), null);
-        SceneLook.Instance.ConfettiParticle.Alive()?.Play();
+        PlayConfetti();
         if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Success);
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.None);
         levels.LevelNumber = levels.LevelNumber + 1;
@@ -110,6 +112,33 @@ public sealed class GameFlow : Manager<GameFlow>
         if (camera == null) return null;
         // The game has no flat (2D) colliders, so the ray into the 3D scene is the whole search.
         return Physics.Raycast(camera.ScreenPointToRay(screenPos), out var hit) ? hit.Collider.GameObject : null;
+    }
+
+    /// <summary>
+    /// The confetti bursts over the last kill, or over the player when that is out of view (or there was
+    /// none); with neither in view, at its own place in front of the camera.
+    /// </summary>
+    private void PlayConfetti()
+    {
+        var confetti = SceneLook.Instance.ConfettiParticle.Alive();
+        if (confetti == null) return;
+        _confettiHome ??= confetti.Transform.LocalPosition;
+        var spot = ImpactFeedback.Instance?.LastKillAt is { } kill && InView(kill) ? kill : LevelDirector.Instance.CurrentPlayer.Alive()?.Transform.Position;
+        if (spot is { } at && InView(at)) confetti.Transform.Position = at + ConfettiHeight;
+        else confetti.Transform.LocalPosition = _confettiHome.Value;
+        confetti.Play();
+    }
+
+    private static readonly Vector3 ConfettiHeight = new(0f, 1f, 0f);
+    private Vector3? _confettiHome;
+
+    // Well inside the view, so the burst is seen whole.
+    private static bool InView(Vector3 point)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return false;
+        var p = camera.WorldToScreenPoint(point, Screen.Width, Screen.Height);
+        return p.Z > 0f && p.X >= Screen.Width * 0.1f && p.X <= Screen.Width * 0.9f && p.Y >= Screen.Height * 0.1f && p.Y <= Screen.Height * 0.9f;
     }
 
     private static IAnalytics Analytics => World.Current.Services.Analytics;

@@ -26,6 +26,10 @@ public sealed partial class Level : Behaviour
     public List<RoadPart> RoadParts { get; set; } = new();
     /// <summary>The living enemies, in the order they registered.</summary>
     public List<EnemyInput> Enemies { get; set; } = new();
+    /// <summary>Seconds from the start to the completion that earn the third star; none when the author set no par.</summary>
+    public double? Par { get; set; }
+    /// <summary>What the level's best star count is kept under: its file's name.</summary>
+    public string StarKey { get; set; } = "";
 
     /// <summary>Registers before the builder on this object or below runs its pipeline, which relies on it.</summary>
     protected override void Awake()
@@ -40,8 +44,7 @@ public sealed partial class Level : Behaviour
     {
         ProgressionTransition(CurrentProgression);
         // A world that holds only the road (a tool's or a test's) counts no stars.
-        var stars = LevelRewards.Instance;
-        if (stars != null) stars.CurrentLevelStarCount = 0;
+        LevelRewards.Instance?.StartAttempt();
     }
 
     // ---- Progression ----

@@ -6,13 +6,17 @@ namespace Tarnwick.Game.Economy;
 /// <summary>
 /// The money total and the level-end stars. Money is kept in the key-value store ("TotalMoney"), capped
 /// at <see cref="MoneyCap"/>, and shown in one text that counts from the old to the new total over a
-/// second whenever it changes. A completed level pays by its star count; its screen fills the stars one
-/// by one, each with a pop and a pulse that grows with its rank.
+/// second whenever it changes. A completed level pays by its star count (<see cref="StarRule"/>); its
+/// screen fills the stars one by one, each with a pop and a pulse that grows with its rank, and shows the
+/// best count the level ever earned, kept under <see cref="BestStarsKey"/>.
 /// </summary>
 public sealed class LevelRewards : Manager<LevelRewards>
 {
     public const string MoneyKey = "TotalMoney";
     public const int MoneyCap = 100_000;
+
+    /// <summary>The best star count of a level is kept under this prefix and the level file's name ("BestStars.03-crossroads").</summary>
+    public const string BestStarsPrefix = "BestStars.";
 
     private const float CountTime = 1f;
 
@@ -31,9 +35,20 @@ public sealed class LevelRewards : Manager<LevelRewards>
     /// <summary>What the money text shows while it counts.</summary>
     public int TargetMoney { get; set; }
 
+    /// <summary>Some enemy has had the player in view during this attempt.</summary>
+    public bool PlayerSeen { get; set; }
+
+    /// <summary>Game time at which this attempt began.</summary>
+    public double AttemptStart { get; set; }
+
+    /// <summary>The level's best star count before this result (the complete screen shows it beside the new one).</summary>
+    public int PreviousBest { get; private set; }
+
     private int _shownMoney = int.MinValue;
     // The total before a win's payment that is stored but not yet counted up on the screen.
     private int? _uncountedFrom;
+    private Coroutine? _fill;
+    private readonly List<Tween> _fillTweens = new();
 
     /// <summary>The stored total, read fresh every time; a write caps it and counts the text to it.</summary>
     public int TotalMoney
@@ -72,6 +87,28 @@ public sealed class LevelRewards : Manager<LevelRewards>
         if (MoneyTween is { IsActive: true } && MoneyText.Alive() is { } text) ShowMoney(text, TargetMoney);
     }
 
+    public static string BestStarsKey(string levelKey) => BestStarsPrefix + levelKey;
+
+    /// <summary>A new attempt: no star, nobody has seen the player, the clock starts now.</summary>
+    public void StartAttempt()
+    {
+        CurrentLevelStarCount = 0;
+        PlayerSeen = false;
+        AttemptStart = World!.Clock.NowDouble;
+    }
+
+    /// <summary>
+    /// The stars of a cleared level, set before the complete sequence reads them; the level's best count is
+    /// kept when this one beats it.
+    /// </summary>
+    public void CountStars(Level level)
+    {
+        CurrentLevelStarCount = StarRule.Count(true, PlayerSeen, level.Par, World!.Clock.NowDouble - AttemptStart);
+        var key = BestStarsKey(level.StarKey);
+        PreviousBest = Prefs.GetInt(key, 0);
+        if (CurrentLevelStarCount > PreviousBest) Prefs.SetInt(key, CurrentLevelStarCount);
+    }
+
     /// <summary>
     /// Stores the win's payment at once, so it reaches the disk in the same flush as the level counter and
     /// no crash between them loses it. The money text keeps the old total until <see cref="CollectMoney"/>.
@@ -105,11 +142,17 @@ public sealed class LevelRewards : Manager<LevelRewards>
     public int GetLevelPayment() =>
         StarToMoney.Count == 0 ? 0 : StarToMoney[Math.Clamp(CurrentLevelStarCount, 0, StarToMoney.Count - 1)];
 
-    /// <summary>Empties the stars, starts filling them and sets the caption.</summary>
+    /// <summary>
+    /// Empties the stars, starts filling them and sets the caption. A fill still running is stopped first,
+    /// so a screen that asks again (the complete screen does on its first showing) pops and pulses each
+    /// star once.
+    /// </summary>
     public void FillStars()
     {
+        StopFill();
         ResetStars();
-        StartCoroutine(FillRoutine());
+        _fill = StartCoroutine(FillRoutine());
+        CompleteCanvas?.ShowBest(Math.Max(PreviousBest, CurrentLevelStarCount), CurrentLevelStarCount > PreviousBest);
         var caption = CompleteCanvas?.LevelEndTextField.Alive();
         if (caption == null) return;
         if (CurrentLevelStarCount < 0 || CurrentLevelStarCount >= LevelEndTexts.Count)
@@ -136,11 +179,29 @@ public sealed class LevelRewards : Manager<LevelRewards>
                 yield break;
             }
             var rank = i + 1;
-            star.DOFillAmount(1f, fillTime).SetEase(Ease.Linear).OnComplete(() => Haptics.Instance.FeedbackByLevel(rank));
+            _fillTweens.Add(star.DOFillAmount(1f, fillTime).SetEase(Ease.Linear).OnComplete(() => Haptics.Instance.FeedbackByLevel(rank)));
             var pop = star.Transform.DOBlendableScaleBy(new Vector3(popAmount), popTime).SetDelay(fillTime - popTime * 0.25f);
             if (StarEase != null) pop.SetEase(StarEase);
+            _fillTweens.Add(pop);
             yield return new WaitForSeconds(fillTime * 1.2f);
         }
+    }
+
+    // A stopped pop would leave its star part-grown: the stars go back to their size.
+    private void StopFill()
+    {
+        StopCoroutine(_fill);
+        _fill = null;
+        var popped = false;
+        foreach (var tween in _fillTweens)
+        {
+            popped |= tween.IsActive;
+            tween.Kill();
+        }
+        _fillTweens.Clear();
+        if (!popped) return;
+        foreach (var star in CompleteCanvas?.StarImagesYellow ?? [])
+            if (star.Alive() is { } image) image.Transform.LocalScale = Vector3.One;
     }
 
     public void ResetStars()

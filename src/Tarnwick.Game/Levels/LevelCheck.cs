@@ -16,7 +16,7 @@ public sealed class LevelCheckResult
 /// Checks a level file: reads it, builds its road headless, and reports what the game cannot play (a start
 /// tile without a stopping part of its own, two tiles on one cell) and, as warnings, what an author surely
 /// did not mean (tiles left without a part, roads that lead nowhere, road ends nothing links to, enemies
-/// off the road, patrol points where nothing stops).
+/// off the road, patrol points where nothing stops, no par time).
 /// </summary>
 public static class LevelCheck
 {
@@ -43,6 +43,7 @@ public static class LevelCheck
         report.EnemiesOffTheRoad();
         report.EnemiesOnTheStartTile();
         report.PatrolPointsWhereNothingStops();
+        report.MissingPar();
         return new LevelCheckResult { File = loaded.File, Built = built, Errors = errors, Warnings = warnings };
     }
 
@@ -59,6 +60,11 @@ public static class LevelCheck
             _errors = errors;
             _warnings = warnings;
             _path = built.File.Path;
+        }
+
+        public void MissingPar()
+        {
+            if (_built.File.Par == null) _warnings.Add($"{_path}: par: not set, so the third star cannot be earned; add \"par\": SECONDS (the time a quick clear takes)");
         }
 
         // "map[2][4] 'B' (4, 2)": where the author wrote the tile, its name and its grid cell.

@@ -15,6 +15,9 @@ public sealed class LevelFile
 
     public required IReadOnlyList<LevelEnemy> Enemies { get; init; }
 
+    /// <summary>Seconds of play from the level's start to its completion that earn the third star; null when the author set none.</summary>
+    public double? Par { get; init; }
+
     /// <summary>The tile the author named so, or null.</summary>
     public LevelTile? FindTile(string name)
     {

@@ -17,7 +17,7 @@ public sealed class LevelLoadResult
 /// </summary>
 public static class LevelLoader
 {
-    private static readonly string[] TopFields = { "name", "map", "tiles", "start", "enemies" };
+    private static readonly string[] TopFields = { "name", "map", "tiles", "start", "enemies", "par" };
     private static readonly string[] TileFields = { "name", "position", "rotateOnceForQuadruple" };
     private static readonly string[] EnemyFields = { "at", "facing", "patrol", "speed", "health" };
 
@@ -136,7 +136,14 @@ public static class LevelLoader
                 }
             }
 
-            return new LevelFile { Path = _path, Name = name, Tiles = tiles, Start = start, Enemies = enemies };
+            double? par = null;
+            if (fields.TryGetValue("par", out var parElement))
+            {
+                if (parElement.ValueKind == JsonValueKind.Number && parElement.TryGetDouble(out var p) && double.IsFinite(p) && p > 0) par = p;
+                else Error("par", "must be a positive number of seconds (the time that earns the third star)");
+            }
+
+            return new LevelFile { Path = _path, Name = name, Tiles = tiles, Start = start, Enemies = enemies, Par = par };
         }
 
         // The object's fields by name; unknown ones are warned about, repeated ones are errors.

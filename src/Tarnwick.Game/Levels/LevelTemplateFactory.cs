@@ -15,7 +15,7 @@ public static class LevelTemplateFactory
     private static GameObject Build(LevelFile file, int tileSize)
     {
         var root = new GameObject(file.Name);
-        var level = root.AddComponent(new Level());
+        var level = root.AddComponent(new Level { Par = file.Par, StarKey = StarKey(file) });
         root.AddComponent(new RoadGridBuilder());
 
         var tilesParent = Child(root, "RoadTiles");
@@ -56,6 +56,13 @@ public static class LevelTemplateFactory
             var controller = enemy.GetComponent<EnemyInput>()!;
             foreach (var name in entry.Patrol) controller.PatrolPoints.Add(named[name]);
         }
+    }
+
+    // "levels/03-crossroads.json" keeps its best under "03-crossroads"; a file without a name, under the level's.
+    private static string StarKey(LevelFile file)
+    {
+        var name = System.IO.Path.GetFileNameWithoutExtension(file.Path);
+        return name.Length > 0 ? name : file.Name;
     }
 
     private static GameObject Tile(LevelTile entry, int tileSize)

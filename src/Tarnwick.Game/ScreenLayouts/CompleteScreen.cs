@@ -32,6 +32,7 @@ internal static class CompleteScreen
             canvas.StarImagesYellow[i] = star;
         }
         canvas.LevelEndTextField = UiKit.Label(card, "Caption", Place.TopBand(196f, 40f, 16f), "", 30f, InterfaceLook.Green, bold: true);
+        BuildBest(card, canvas);
 
         var reward = UiKit.Element(card, "Reward", Place.At(0.5f, 0f, 0f, 40f, 180f, 60f)).Transform;
         UiKit.Icon(reward, "Coin", Place.At(0f, 0.5f, 18f, 0f, 52f, 52f), InterfaceLook.Coin, InterfaceLook.Gold);
@@ -44,5 +45,18 @@ internal static class CompleteScreen
         UiKit.TextButton(buttonSlide, "NextButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Green, "Next",
             static () => GameFlow.Instance.GameNextLevel(), size: 36f);
         return screen;
+    }
+
+    /// <summary>The level's best count under the caption: a word and three small stars.</summary>
+    private static void BuildBest(Transform card, CompleteCanvas canvas)
+    {
+        var row = UiKit.Element(card, "Best", Place.TopBand(240f, 30f, 16f)).Transform;
+        canvas.BestTextField = UiKit.Label(row, "BestText", Place.At(0.5f, 0.5f, -60f, 0f, 130f, 30f), "Best", 22f, InterfaceLook.Ink,
+            bold: true, alignment: TextAnchor.MiddleRight);
+        canvas.BestStarImages = new Image[StarCount];
+        for (var i = 0; i < StarCount; i++)
+            canvas.BestStarImages[i] = UiKit.Icon(row, "BestStar" + i, Place.At(0.5f, 0.5f, 22f + i * 30f, 0f, 26f, 26f), InterfaceLook.Star, InterfaceLook.StarEmpty);
+        canvas.BestLitColor = InterfaceLook.Gold;
+        canvas.BestDimColor = InterfaceLook.StarEmpty;
     }
 }

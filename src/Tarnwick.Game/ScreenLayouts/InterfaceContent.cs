@@ -3,7 +3,7 @@ namespace Tarnwick.Game.ScreenLayouts;
 /// <summary>
 /// The interface as the author builds it: the screens of Screens.ScreenList (docs/screens.md), the offline
 /// earning's offer, the confetti and coin effects, and the managers that own them — Screens, SettingsPanel,
-/// SceneLook, SoundEffects, Haptics, Feedback, LevelRewards, Coins, Gold, OfflineEarnings, Upgrades — each on
+/// SceneLook, SoundEffects, Haptics, Feedback, ImpactFeedback, LevelRewards, Coins, Gold, OfflineEarnings, Upgrades — each on
 /// an object named after its class. Everything is wired before anything wakes, as a scene's objects are.
 /// The scene recipe calls <see cref="Build"/> once, after its own managers (LevelDirector above all) and the
 /// camera exist, and creates none of these managers itself.
@@ -71,6 +71,15 @@ public static class InterfaceContent
         });
         Manager<Haptics>(root, haptic => haptic.HapticButtonTransform = parts.HapticButton);
         Manager<Feedback>(root, static _ => { });
+        Manager<ImpactFeedback>(root, impact =>
+        {
+            impact.KillBurst = SharedTemplates.KillBurst();
+            impact.EdgeImages = EdgeFlashLayer.Build(root.Transform);
+            impact.EdgeColor = EdgeFlashLayer.Red;
+            var clips = SoundSynth.Impacts;
+            impact.KillClips = clips.Kill;
+            impact.DeathClips = clips.Death;
+        });
         Manager<LevelRewards>(root, star =>
         {
             star.CompleteCanvas = parts.CompleteCanvas;

@@ -1,17 +1,18 @@
 namespace Tarnwick.Game.Setup;
 
 /// <summary>
-/// The economy as the author sets it. Nothing raises a level's star count, so <see cref="StarToMoney"/>[0]
-/// is what every completed level pays: the first upgrade is two levels' pay away, each next one a little
-/// further, and a day's offline earning is worth about two levels.
+/// The economy as the author sets it. A won level earns one to three stars (a loss none, and pays nothing),
+/// so a plain win pays <see cref="StarToMoney"/>[1] and a clean, quick one twice as much: the first upgrade
+/// is one or two levels' pay away, each next one a little further, and a day's offline earning is worth
+/// about one good level.
 /// </summary>
 public static class EconomyValues
 {
-    /// <summary>Money paid at level end, by star count.</summary>
+    /// <summary>Money paid at level end, by star count; every star adds to it.</summary>
     public static readonly int[] StarToMoney = [250, 350, 500, 750];
 
     /// <summary>The complete screen's caption, by star count.</summary>
-    public static readonly string[] LevelEndTexts = ["Road cleared!", "Nice run!", "Great run!", "Flawless!"];
+    public static readonly string[] LevelEndTexts = ["Made it out!", "Road cleared!", "Great run!", "Flawless!"];
 
     /// <summary>Lines for the fail screen, one picked per scene load.</summary>
     public static readonly string[] HumiliationTexts =

@@ -41,6 +41,15 @@ public static class EnemyTemplate
     private const float BarrelDip = 3f;
 
     private static readonly Sprite ConeSprite = new("VisionCone", SpriteShape.NarrowSector);
+
+    /// <summary>The alert's amber: the beacon over a guard on its way to where another died, and its cone's tint.</summary>
+    public static readonly Color AlertColor = Color.FromBytes(255, 176, 32);
+    public static readonly Color AlertConeColor = new(1f, 0.69f, 0.13f, 0.34f);
+    private static readonly Sprite AlertRing = new("AlertRing", SpriteShape.Ring);
+    private static readonly Sprite AlertDot = new("AlertDot", SpriteShape.Circle);
+    /// <summary>Above the head, where the camera's steep view sees it beside the figure's top.</summary>
+    private const float AlertMarkHeight = 2.8f;
+    private const float AlertMarkSize = 1.4f;
     private static readonly Material Gunmetal = new(Color.FromBytes(38, 40, 46));
 
     /// <summary>The sector picture: a sector as wide as the cone, whose radius is 0.48 of the sprite's size.</summary>
@@ -66,7 +75,8 @@ public static class EnemyTemplate
         root.AddComponent<EnemyPositionAdjuster>();
         figure.Model.GameObject.AddComponent<EnemyAnimationActions>();
         enemyInput.BulletStartTransform = AddPistol(figure.HandR);
-        AddVisionCone(root.Transform);
+        var cone = AddVisionCone(root.Transform);
+        AddAlertMark(root.Transform, figure.Player, enemyInput, cone);
         return root;
     }
 
@@ -88,7 +98,7 @@ public static class EnemyTemplate
     /// the ground, a sector sprite of the cone's opening scaled to its reach, so it shows exactly where
     /// the guard sees.
     /// </summary>
-    private static void AddVisionCone(Transform root)
+    private static SpriteRenderer AddVisionCone(Transform root)
     {
         var vision = CharacterFigure.Child("Vision", root, new Vector3(0f, ConeHeight, 0f));
         vision.GameObject.AddComponent(new SectorCollider { IsTrigger = true, Radius = VisionRadius, Angle = VisionAngle, Height = VisionHeight });
@@ -100,5 +110,27 @@ public static class EnemyTemplate
         cone.LocalScale = new Vector3(length * narrowing, length, 1f);
         var sprite = cone.GameObject.AddComponent(new SpriteRenderer { Sprite = ConeSprite, Color = ConeColor, SortingOrder = 1 });
         vision.GameObject.AddComponent(new WatcherCollision { SpriteRenderer = sprite });
+        return sprite;
+    }
+
+    /// <summary>The alert's beacon: an amber ring round a dot, lying flat above the head, shown while the enemy answers an alert.</summary>
+    private static void AddAlertMark(Transform root, Character character, EnemyInput enemyInput, SpriteRenderer cone)
+    {
+        var mark = CharacterFigure.Child("AlertMark", root, new Vector3(0f, AlertMarkHeight, 0f));
+        mark.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        mark.LocalScale = new Vector3(AlertMarkSize, AlertMarkSize, 1f);
+        mark.GameObject.AddComponent(new SpriteRenderer { Sprite = AlertRing, Color = AlertColor, SortingOrder = 3 });
+        var dot = CharacterFigure.Child("Dot", mark, Vector3.Zero);
+        dot.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        dot.GameObject.AddComponent(new SpriteRenderer { Sprite = AlertDot, Color = AlertColor, SortingOrder = 3 });
+        root.GameObject.AddComponent(new AlertMark
+        {
+            EnemyInput = enemyInput,
+            Character = character,
+            Mark = mark,
+            Cone = cone,
+            ConeColor = ConeColor,
+            ConeTint = AlertConeColor,
+        });
     }
 }

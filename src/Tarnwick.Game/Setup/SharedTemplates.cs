@@ -83,6 +83,24 @@ public static class SharedTemplates
     /// <summary>The sparks where a bullet strikes the player.</summary>
     public static Template<ParticleSystem> BulletHit() => Effect("BulletHit", ParticlePresets.BulletHit);
 
+    /// <summary>
+    /// A kill's burst where the knife went in: a dark red puff inside a spray of sparks. It is only for show,
+    /// so it draws its own randomness and the game's draws stay as they were without it.
+    /// </summary>
+    public static Template<ParticleSystem> KillBurst() => new("KillBurst", () =>
+    {
+        var root = new GameObject("KillBurst");
+        var sparks = ParticlePresets.KillSparks();
+        sparks.OwnRandom = true;
+        root.AddComponent(sparks);
+        var puff = new GameObject("Puff");
+        puff.Transform.SetParent(root.Transform, false);
+        var smoke = ParticlePresets.HitPuff();
+        smoke.OwnRandom = true;
+        puff.AddComponent(smoke);
+        return root;
+    });
+
     private static Template<ParticleSystem> Effect(string name, Func<ParticleSystem> preset) => new(name, () =>
     {
         var root = new GameObject(name);

@@ -14,6 +14,16 @@ public static class SoundSynth
     /// <summary>The clips, made once per process.</summary>
     public static SoundSet Clips => Made.Value;
 
+    private static readonly Lazy<ImpactSet> MadeImpacts = new(MakeImpacts);
+
+    /// <summary>The clips that land a kill and a death, made once per process.</summary>
+    public static ImpactSet Impacts => MadeImpacts.Value;
+
+    /// <summary>A kill's punch and a death's boom, two variants each.</summary>
+    public sealed record ImpactSet(AudioClip[] Kill, AudioClip[] Death);
+
+    private static ImpactSet MakeImpacts() => new([Punch(0, 1f), Punch(1, 0.9f)], [Boom(0, 1f), Boom(1, 0.92f)]);
+
     /// <summary>The four kinds of clip, three variants each.</summary>
     public sealed record SoundSet(AudioClip[] ButtonClick, AudioClip[] BulletHit, AudioClip[] BulletThrow, AudioClip[] KnifeHit);
 
@@ -104,6 +114,42 @@ public static class SoundSynth
             samples[i] = swish + stab;
         }
         return Finish("knife " + variant, samples, 0.75f);
+    }
+
+    /// <summary>A kill: a hard, punchy low thump under a short crunch, pitched a little down as it dies.</summary>
+    private static AudioClip Punch(int variant, float tone)
+    {
+        var samples = Buffer(0.3f);
+        var noise = new Noise(500 + variant);
+        var low = new LowPass(2_500f * tone);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += Tau * 95f * tone * (0.55f + 0.45f * Decay(t, 0.04f)) / SampleRate;
+            var body = MathF.Sin(phase) * Decay(t, 0.09f);
+            var crunch = low.Next(noise.Next()) * Decay(t, 0.03f) * 1.4f;
+            samples[i] = (body + crunch) * Attack(t, 0.002f);
+        }
+        return Finish("kill " + variant, samples, 0.95f);
+    }
+
+    /// <summary>A death: a deep boom that falls in pitch and rings out, with a dull knock at its start.</summary>
+    private static AudioClip Boom(int variant, float tone)
+    {
+        var samples = Buffer(0.9f);
+        var noise = new Noise(600 + variant);
+        var low = new LowPass(500f);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += Tau * 70f * tone * (0.5f + 0.5f * Decay(t, 0.25f)) / SampleRate;
+            var body = MathF.Sin(phase) * Decay(t, 0.3f);
+            var knock = low.Next(noise.Next()) * Decay(t, 0.05f) * 2f;
+            samples[i] = (body + knock) * Attack(t, 0.004f);
+        }
+        return Finish("death " + variant, samples, 0.95f);
     }
 
     private const float Tau = 2f * MathF.PI;

@@ -56,11 +56,26 @@ public sealed class HeadlessGame : IDisposable
     public string Result => _lastFinished == null ? "playing" : _lastFinished.Completed ? "won" : "lost";
 
     /// <summary>One frame of the game.</summary>
-    public void Frame()
+    public void Frame() => Frame(FrameTime);
+
+    /// <summary>One frame of <paramref name="deltaTime"/> seconds of game time (a paced host's step).</summary>
+    public void Frame(float deltaTime)
     {
         World.MakeCurrent();
         _script.BeforeFrame();
-        World.Frame(FrameTime, _afterLateUpdate);
+        World.Frame(deltaTime, _afterLateUpdate);
+    }
+
+    /// <summary>
+    /// A frame as the window makes it: the world's pace turns a host frame of <see cref="FrameTime"/> into
+    /// game time, and a hit-stop shows the game without stepping it. Whether the game stepped.
+    /// </summary>
+    public bool PacedFrame()
+    {
+        var step = World.Pace.Advance(FrameTime);
+        if (step <= 0f) return false;
+        Frame(step);
+        return true;
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
@@ -98,12 +113,15 @@ public sealed class HeadlessGame : IDisposable
         } while (Time < seconds - 1e-6);
     }
 
-    /// <summary>The trace's last line: the result, the stored level number and the money total.</summary>
+    /// <summary>The stars of the last finished level (its report's score), 0 before any.</summary>
+    public int Stars => (int)(_lastFinished?.Score ?? 0f);
+
+    /// <summary>The trace's last line: the result, the stored level number, the money total and the stars.</summary>
     public void WriteSummary()
     {
         if (_trace == null) return;
         World.MakeCurrent();
-        _trace.Write("summary", [("result", Result), ("levelNumber", World.Services.Store.GetInt("LevelNumber")), ("money", World.Services.Store.GetInt(LevelRewards.MoneyKey))]);
+        _trace.Write("summary", [("result", Result), ("levelNumber", World.Services.Store.GetInt("LevelNumber")), ("money", World.Services.Store.GetInt(LevelRewards.MoneyKey)), ("stars", Stars)]);
     }
 
     public void Dispose() => _traceAttachment?.Dispose();

@@ -58,6 +58,9 @@ public sealed class World
     /// <summary>The timed routines and delayed calls.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>How a host with a real clock paces game time (hit-stops, slow motion); the world itself ignores it.</summary>
+    public Pace Pace { get; } = new();
+
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
 

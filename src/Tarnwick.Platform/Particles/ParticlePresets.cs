@@ -113,6 +113,27 @@ public static class ParticlePresets
         RenderMode = ParticleRenderMode.Cube,
     };
 
+    /// <summary>A kill's spray: bright sparks and dark red bits flung out all round, falling as they fade.</summary>
+    public static ParticleSystem KillSparks() => new()
+    {
+        Looping = false,
+        Duration = 0.2f,
+        RateOverTime = 0f,
+        Bursts = { new ParticleBurst(0f, 36) },
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.25f,
+        StartLifetime = new FloatRange(0.35f, 0.7f),
+        StartSpeed = new FloatRange(5f, 11f),
+        StartSize = new FloatRange(0.14f, 0.3f),
+        StartColors = [Color.White, Color.FromBytes(255, 236, 150), Color.FromBytes(200, 20, 30), Color.FromBytes(140, 10, 18)],
+        StartSpin = new FloatRange(-360f, 360f),
+        GravityModifier = 1.6f,
+        Drag = 2.5f,
+        EndSizeFactor = 0.4f,
+        FadeOutFrom = 0.5f,
+        RenderMode = ParticleRenderMode.Cube,
+    };
+
     /// <summary>Dust kicked up at the feet; it drifts up and spreads while it plays.</summary>
     public static ParticleSystem Dust() => new()
     {

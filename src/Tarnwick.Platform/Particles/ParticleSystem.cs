@@ -19,6 +19,9 @@ public sealed class ParticleSystem : Behaviour
 
     // ---- Emitter settings (the author's) ----
 
+    /// <summary>Draws from a generator of its own instead of the world's, so a show-only effect leaves the game's random draws as they were.</summary>
+    public bool OwnRandom { get; set; }
+
     /// <summary>Length of one cycle in seconds; a system that does not loop stops emitting after one.</summary>
     public float Duration { get; set; } = 5f;
     /// <summary>Starts a new cycle at the end of each; otherwise it emits one cycle.</summary>
@@ -270,7 +273,8 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    private RandomSource Draws() => World?.Random ?? (_ownRandom ??= new RandomSource(0));
+    private RandomSource Draws() =>
+        (OwnRandom ? null : World?.Random) ?? (_ownRandom ??= new RandomSource(World?.Clock.FrameCount ?? 0));
 
     /// <summary>The gravity bodies feel in this world (the usual value outside one).</summary>
     private Vector3 PhysicsGravity() => World?.Physics.Gravity ?? new Vector3(0f, -9.81f, 0f);

@@ -19,6 +19,12 @@ public sealed class Camera : Behaviour
     /// <summary>Farthest distance drawn.</summary>
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>
+    /// A shake: world units the view is drawn away from the camera's place this frame. The transform, and
+    /// everything measured through it (rays, framing), stay where they are.
+    /// </summary>
+    public Vector3 ShakeOffset { get; set; }
+
     /// <summary>The colour behind everything.</summary>
     public Color Background { get; set; } = Color.FromBytes(120, 180, 120);
 

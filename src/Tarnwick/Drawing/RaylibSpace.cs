@@ -24,7 +24,7 @@ internal static class RaylibSpace
     public static Camera3D Camera(Platform.Camera camera)
     {
         var transform = camera.Transform;
-        var position = transform.Position + Devices.DesktopHaptics.ShakeOffset;
+        var position = transform.Position + camera.ShakeOffset + Devices.DesktopHaptics.ShakeOffset;
         return new Camera3D
         {
             Position = Point(position),

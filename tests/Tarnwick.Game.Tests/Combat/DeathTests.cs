@@ -91,10 +91,11 @@ public sealed class DeathTests
     {
         var world = new CombatWorld(LongRoad, EnemyOnStraight).Start();
         var enemy = world.Enemy(0)!;
-        var suit = enemy.SkinnedMeshRenderer!.Material;
-        var before = suit.Color;
+        var before = enemy.SkinnedMeshRenderer!.Material.Color;
 
         enemy.GetHit(world.Killer(new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
+        // At its death the figure takes materials of its own, so that its fading touches no other figure.
+        var suit = enemy.SkinnedMeshRenderer.Material;
         world.Seconds(0.45f);
         Assert.Equal(BlendMode.Opaque, suit.BlendMode);
         Assert.Equal(before, suit.Color);
@@ -163,5 +164,48 @@ public sealed class DeathTests
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
+    }
+    [Theory]
+    [InlineData(1f)] // thrown on along the road
+    [InlineData(-1f)] // thrown back the way the killer came
+    public void A_thrown_body_lies_still_on_the_road_before_its_burial_begins(float along)
+    {
+        for (var seed = 0; seed < 6; seed++)
+        {
+            var world = new CombatWorld(LongRoad, EnemyOnStraight, seed: seed).Start();
+            var enemy = world.Enemy(0)!;
+            enemy.GetHit(world.Killer(new Vector3(15f - 5f * along, 0f, 0f), new Vector3(along, 0f, 0f)), 1);
+
+            world.Seconds(1.75f);
+            var hips = enemy.HipsTransform!.Position;
+            world.Seconds(0.24f);
+
+            Assert.All(Limbs(enemy), limb => Assert.False(limb.IsKinematic, "the burial has not begun"));
+            Assert.All(Limbs(enemy), limb => Assert.InRange(limb.Transform.Position.Y, -0.2f, 0.9f));
+            Assert.True(Vector3.Distance(hips, enemy.HipsTransform.Position) < 0.15f, $"seed {seed}: the body lies still");
+            world.Frames(2);
+            Assert.All(Limbs(enemy), limb => Assert.True(limb.IsKinematic, "the burial takes it where it lies"));
+        }
+    }
+
+    [Fact]
+    public void Every_part_of_a_dead_figure_fades_and_no_other_figure_changes()
+    {
+        var world = new CombatWorld(LongRoad, """[{ "at": [15, 0, 0], "facing": "up" }, { "at": [35, 0, 0], "facing": "up" }]""").Start();
+        var (dead, living) = (world.Enemy(0)!, world.Enemy(1)!);
+        var livingLooks = living.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => (r.Material, r.Material.Color)).ToList();
+
+        dead.GetHit(world.Killer(new Vector3(10f, 0f, 0f), Vector3.UnitX), 1);
+        world.Seconds(1.6f);
+
+        var parts = dead.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.Contains(parts, r => r.Name == "Face");
+        Assert.Contains(parts, r => r.Name == "Hair");
+        Assert.Contains(parts, r => r.Name == "Fist");
+        Assert.Contains(parts, r => r.Name == "Shoe");
+        Assert.All(parts, r => Assert.Equal(BlendMode.Fade, r.Material.BlendMode));
+        Assert.All(parts, r => Assert.Equal(CombatWorld.Dead, r.Material.Color));
+        Assert.All(livingLooks, look => Assert.Equal(look.Color, look.Material.Color));
+        Assert.All(livingLooks, look => Assert.Equal(BlendMode.Opaque, look.Material.BlendMode));
     }
 }

@@ -92,7 +92,8 @@ public sealed class EngagementTests
         world.Frames(3);
         Assert.Same(world.Player, world.Controller(0).Target);
 
-        enemy.GetHit(world.Killer(new Vector3(15f, 0f, 0f), Vector3.UnitX), 1);
+        // Thrown back along the road, so that the body lies on it and is buried.
+        enemy.GetHit(world.Killer(new Vector3(25f, 0f, 0f), -Vector3.UnitX), 1);
         world.Seconds(8f);
 
         // Buried two seconds after its death, the body takes its cone below the player.

@@ -49,7 +49,8 @@ public sealed class GameFlowTests
         // At once: the play screen without its controls, the report naming the level just played, the
         // confetti, the success pulse, input closed, and the number advanced.
         Assert.Equal((1, 4, 6, -1, -1), Slots);
-        Assert.Equal(AnalyticsReport.Finished(true, 0f, "4", null), host.Analytics.Reports[^1]);
+        // Its score is the star count: cleared unseen, and no par to beat.
+        Assert.Equal(AnalyticsReport.Finished(true, 2f, "4", null), host.Analytics.Reports[^1]);
         Assert.True(SceneLook.Instance.ConfettiParticle!.IsPlaying);
         Assert.Equal(HapticPulse.Success, Assert.Single(host.Haptics.Played));
         Assert.Equal(InputRouter.InputStatus.None, InputRouter.Instance.Status);

@@ -34,11 +34,12 @@ public sealed class ScreenFlowTests
         GameFlow.Instance.GameComplete();
         host.Run(1.05f);
         Assert.Equal((ScreenNames.Complete, 4, 6, -1, -1), Screens.Slots);
-        Assert.Equal(EconomyValues.LevelEndTexts[0], host.World.Find("Caption")!.GetComponent<Text>()!.Value);
+        // Two stars: cleared, and nobody saw the player; the level has no par.
+        Assert.Equal(EconomyValues.LevelEndTexts[2], host.World.Find("Caption")!.GetComponent<Text>()!.Value);
 
         host.Run(2f);
-        Assert.Equal(EconomyValues.StarToMoney[0], host.Store.GetInt("TotalMoney"));
-        Assert.Equal(EconomyValues.StarToMoney[0].ToString(), Money(host));
+        Assert.Equal(EconomyValues.StarToMoney[2], host.Store.GetInt("TotalMoney"));
+        Assert.Equal(EconomyValues.StarToMoney[2].ToString(), Money(host));
         Assert.True(SceneLook.Instance.CoinParticle!.IsPlaying);
 
         Assert.True(host.Click("NextButton"));

@@ -124,10 +124,29 @@ public sealed class LevelCheckTests
     [InlineData("""{ "at": "E", "facing": "left", "patrol": ["E", "A"] }""", "enemies[0].patrol[1]: tile 'A' (2, 0) carries a straight, where no move stops; patrol points are road ends, T-junctions or single-level crossings")]
     public void Enemies_off_the_road_and_patrol_points_where_nothing_stops_are_warned_about(string enemy, string warning)
     {
-        var result = LevelCheck.RunText($$"""{ "map": ["S#A#E"], "start": "S", "enemies": [{{enemy}}] }""", "levels/07-x.json");
+        var result = LevelCheck.RunText($$"""{ "map": ["S#A#E"], "start": "S", "par": 8, "enemies": [{{enemy}}] }""", "levels/07-x.json");
 
         Assert.Empty(result.Errors);
         if (warning.Length == 0) Assert.Empty(result.Warnings);
         else Assert.Equal("levels/07-x.json: " + warning, Assert.Single(result.Warnings));
+    }
+    [Theory]
+    [InlineData("\"par\": 12.5, ", "", "")]
+    [InlineData("", "", "levels/07-x.json: par: not set, so the third star cannot be earned; add \"par\": SECONDS (the time a quick clear takes)")]
+    [InlineData("\"par\": 0, ", "levels/07-x.json: par: must be a positive number of seconds (the time that earns the third star)", "")]
+    [InlineData("\"par\": -4, ", "levels/07-x.json: par: must be a positive number of seconds (the time that earns the third star)", "")]
+    [InlineData("\"par\": 1e400, ", "levels/07-x.json: par: must be a positive number of seconds (the time that earns the third star)", "")]
+    [InlineData("\"par\": \"10\", ", "levels/07-x.json: par: must be a positive number of seconds (the time that earns the third star)", "")]
+    [InlineData("\"par\": null, ", "levels/07-x.json: par: must be a positive number of seconds (the time that earns the third star)", "")]
+    public void A_par_must_be_a_positive_number_of_seconds_and_a_level_without_one_is_warned_about(string par, string error, string warning)
+    {
+        var result = LevelCheck.RunText($$"""{ {{par}}"map": ["S#B"], "start": "S" }""", "levels/07-x.json");
+
+        if (error.Length == 0) Assert.Empty(result.Errors);
+        else Assert.Equal(error, Assert.Single(result.Errors));
+        Assert.Equal(error.Length == 0, result.IsPlayable);
+        if (warning.Length == 0) Assert.Empty(result.Warnings);
+        else Assert.Equal(warning, Assert.Single(result.Warnings));
+        if (error.Length == 0 && par.Length > 0) Assert.Equal(12.5, result.File!.Par);
     }
 }

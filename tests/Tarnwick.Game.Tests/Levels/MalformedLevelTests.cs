@@ -185,7 +185,7 @@ public sealed class MalformedLevelTests : IDisposable
     public void Check_prints_the_first_warnings_of_a_file_and_counts_the_rest()
     {
         var fields = string.Join(",", Enumerable.Range(0, 30).Select(i => $"\"extra{i}\":1"));
-        var level = Write("noisy.json", $$"""{"map":["S#A"],"start":"S",{{fields}}}""");
+        var level = Write("noisy.json", $$"""{"map":["S#A"],"start":"S","par":10,{{fields}}}""");
 
         var (code, lines) = Run(Commands.Check, level);
 

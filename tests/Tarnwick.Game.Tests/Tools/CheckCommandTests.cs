@@ -25,7 +25,7 @@ public sealed class CheckCommandTests : IDisposable
     [Fact]
     public void Every_error_of_every_file_is_reported_and_the_exit_code_fails()
     {
-        var good = Level("good.json", """{ "map": ["S#B"], "start": "S" }""");
+        var good = Level("good.json", """{ "map": ["S#B"], "start": "S", "par": 5 }""");
         var bad = Level("bad.json", """{ "map": ["S#B"], "start": "Q", "enemies": [{ "at": "Z", "facing": "up" }] }""");
 
         var (code, lines) = Run(good, bad);
@@ -43,7 +43,7 @@ public sealed class CheckCommandTests : IDisposable
     [Fact]
     public void Warnings_alone_do_not_fail()
     {
-        var path = Level("bridge.json", """{ "map": ["...A...", "...#...", "...#...", "B##X##C", "...#...", "...#...", "...D..."], "start": "A" }""");
+        var path = Level("bridge.json", """{ "map": ["...A...", "...#...", "...#...", "B##X##C", "...#...", "...#...", "...D..."], "start": "A", "par": 5 }""");
 
         var (code, lines) = Run(path);
 

@@ -6,7 +6,7 @@ namespace Tarnwick.Window.Tests.Window;
 /// <summary>
 /// Opens the real window (under Xvfb on CI) on a small level, plays a scripted swipe, saves screenshots
 /// and reads their pixels: the road runs as the level's map says (screen right = +x, screen up = +z),
-/// the player has run along it, and the interface is drawn over it.
+/// the player has run along it, and the interface is drawn over it; a death lights the window's edges.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -194,6 +194,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Level created", File.ReadAllText(Path.Combine(_folder, "quiet", "tarnwick.log")));
         Assert.Contains("Level created", verbose.Output);
         Assert.Contains("Level created", File.ReadAllText(Path.Combine(_folder, "verbose", "tarnwick.log")));
+    }
+
+    /// <summary>The player runs into the gun of an enemy that faces it, and dies about 2.7 s in.</summary>
+    private const string ShotLevel = """
+        { "name": "Shot", "par": 10, "map": ["S#####E"], "start": "S", "enemies": [{ "at": "E", "facing": "left" }] }
+        """;
+
+    [WindowFact]
+    public void A_death_lights_the_edges_of_the_window_red()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level.json"), ShotLevel);
+        File.WriteAllText(Path.Combine(_folder, "swipe.txt"), Script);
+
+        var before = Play(Path.Combine(_folder, "before.png"), "swipe.txt", frames: 120, more: "--no-intro");
+        var after = Play(Path.Combine(_folder, "after.png"), "swipe.txt", frames: 170, more: "--no-intro");
+        _output.WriteLine($"Screenshots: {Path.Combine(_folder, "before.png")}, {Path.Combine(_folder, "after.png")}");
+
+        // The left and right borders, away from the buttons in the corners.
+        int RedBorder(PngImage shot) => Count(shot, (x, y, p) => (x < 4 || x >= Width - 4) && y > Height / 5 && y < Height * 4 / 5 && p.R > p.G + 90 && p.R > p.B + 90);
+        var border = 8 * (Height * 3 / 5);
+        Assert.True(RedBorder(before) < border / 20, $"Red edges before the death ({RedBorder(before)} pixels).");
+        Assert.True(RedBorder(after) > border * 3 / 4, $"No red edges after the death ({RedBorder(after)} of {border} border pixels).");
     }
 
     [LinuxFact]
