@@ -15,6 +15,9 @@ public sealed class LevelFile
 
     public required IReadOnlyList<LevelEnemy> Enemies { get; init; }
 
+    /// <summary>Seconds of play from the level's start within which a clear is quick; null when the file gives none.</summary>
+    public double? Par { get; init; }
+
     /// <summary>The tile the author named so, or null.</summary>
     public LevelTile? FindTile(string name)
     {

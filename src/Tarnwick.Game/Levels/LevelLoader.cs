@@ -20,7 +20,7 @@ public static class LevelLoader
     /// <summary>Positions beyond this many world units are surely typing mistakes.</summary>
     public const float MaxCoordinate = 100_000f;
 
-    private static readonly string[] TopFields = { "name", "map", "tiles", "start", "enemies" };
+    private static readonly string[] TopFields = { "name", "map", "tiles", "start", "enemies", "par" };
     private static readonly string[] TileFields = { "name", "position", "rotateOnceForQuadruple" };
     private static readonly string[] EnemyFields = { "at", "facing", "patrol", "speed", "health" };
 
@@ -134,7 +134,9 @@ public static class LevelLoader
                 }
             }
 
-            return new LevelFile { Path = _path, Name = name, Tiles = tiles, Start = start, Enemies = enemies };
+            double? par = fields.TryGetValue("par", out var parElement) && parElement.ValueKind == JsonValueKind.Number && parElement.TryGetDouble(out var p) ? p : null;
+
+            return new LevelFile { Path = _path, Name = name, Tiles = tiles, Start = start, Enemies = enemies, Par = par };
         }
 
         // The object's fields by name; unknown ones are warned about, repeated ones are errors.
