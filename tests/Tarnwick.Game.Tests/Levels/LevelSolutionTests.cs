@@ -17,12 +17,6 @@ public sealed class LevelSolutionTests
     /// <summary>The solutions win on every seed from 0 to one below this: they watch the guards instead of trusting their timing.</summary>
     private const int Seeds = 20;
 
-    /// <summary>
-    /// Time left after a script is over: enemies may still be on their way to the runner, and the last
-    /// kill completes the level a second later.
-    /// </summary>
-    private const float AfterLastAction = 20f;
-
     /// <summary>How long a level is watched with nobody touching it.</summary>
     private const float Untouched = 30f;
 
@@ -123,7 +117,8 @@ public sealed class LevelSolutionTests
         Parallel.For(0, Seeds, seed =>
         {
             using var host = GameHost.FromFile(path, seed);
-            host.Game.PlayThrough(actions, AfterLastAction, SimulateCommand.MaximumSeconds, () => host.Game.Result != "playing");
+            // As simulate plays it by default: the level is won within a few seconds of the last line.
+            host.Game.PlayThrough(actions, SimulateCommand.SecondsAfterLastAction, SimulateCommand.MaximumSeconds, () => host.Game.Result != "playing");
             var cleared = ClearTime(host);
             if (host.Game.Result != "won") failures.Add($"seed {seed}: {host.Game.Result} at {host.Time:0.00} s{GaveUp(host)}");
             else if (cleared > file.Par) failures.Add($"seed {seed}: cleared in {cleared:0.00} s, over the par of {file.Par} s");
