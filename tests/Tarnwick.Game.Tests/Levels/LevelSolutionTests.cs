@@ -7,7 +7,8 @@ namespace Tarnwick.Game.Tests.Levels;
 /// <summary>
 /// The shipped levels, as the build copies them beside the program: each checks clean, places every enemy
 /// on the road, is not won by standing still, and is won by the solution script beside it
-/// (<c>NN-name.solution</c>, an input script) on each of twenty seeds within the level's par.
+/// (<c>NN-name.solution</c>, an input script) on each of twenty seeds, within the level's par and without
+/// ever being seen: a run for every star.
 /// </summary>
 public sealed class LevelSolutionTests
 {
@@ -101,7 +102,7 @@ public sealed class LevelSolutionTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_solution_beside_the_level_wins_it_on_every_seed_within_its_par(string level)
+    public void The_solution_beside_the_level_wins_it_unseen_on_every_seed_within_its_par(string level)
     {
         var path = Path.Combine(Folder, level);
         var errors = new List<string>();
@@ -122,6 +123,7 @@ public sealed class LevelSolutionTests
             var cleared = ClearTime(host);
             if (host.Game.Result != "won") failures.Add($"seed {seed}: {host.Game.Result} at {host.Time:0.00} s{GaveUp(host)}");
             else if (cleared > file.Par) failures.Add($"seed {seed}: cleared in {cleared:0.00} s, over the par of {file.Par} s");
+            else if (FirstSeen(host) is { } seen) failures.Add($"seed {seed}: seen by {seen}");
         });
 
         Assert.True(failures.IsEmpty, $"{level}:\n" + string.Join("\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
@@ -134,6 +136,14 @@ public sealed class LevelSolutionTests
         var started = reports.First(r => r.GetProperty("report").GetString() == "started").GetProperty("t").GetDouble();
         var finished = reports.LastOrDefault(r => r.GetProperty("report").GetString() == "finished");
         return finished.ValueKind == JsonValueKind.Undefined ? double.PositiveInfinity : finished.GetProperty("t").GetDouble() - started;
+    }
+
+    // A run for every star: no enemy ever has the player in view.
+    private static string? FirstSeen(GameHost host)
+    {
+        foreach (var target in host.Events("target"))
+            if (target.GetProperty("seen").GetBoolean()) return $"{target.GetProperty("who").GetString()} at {target.GetProperty("t").GetDouble():0.00} s";
+        return null;
     }
 
     private static string GaveUp(GameHost host) =>
