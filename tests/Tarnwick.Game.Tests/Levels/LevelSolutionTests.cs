@@ -100,6 +100,26 @@ public sealed class LevelSolutionTests
         Assert.NotEqual("won", host.Game.Result);
     }
 
+    /// <summary>After the first level, which teaches the swipe, no level is won by a single swipe, early or late.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void After_the_first_level_no_single_swipe_wins(string level)
+    {
+        if (level == Path.GetFileName(LevelFolder.Files(Folder)[0])) return;
+        var path = Path.Combine(Folder, level);
+        var swipes = new[] { "up", "right", "down", "left" }.SelectMany(d => new[] { $"0.5 swipe {d}", $"3 swipe {d}" }).ToList();
+
+        var wins = new ConcurrentBag<string>();
+        Parallel.ForEach(swipes, swipe =>
+        {
+            using var host = GameHost.FromFile(path, Seed);
+            host.Play(swipe, Untouched);
+            if (host.Game.Result == "won") wins.Add(swipe);
+        });
+
+        Assert.Empty(wins);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_solution_beside_the_level_wins_it_unseen_on_every_seed_within_its_par(string level)
