@@ -77,6 +77,24 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
+    public void A_crossing_with_an_arm_that_leads_nowhere_stays_on_one_level_and_checks_clean_of_bridges()
+    {
+        // The arm below the crossing ends at once: as a bridge it would strand whoever took it.
+        var result = Check("A",
+            "...A...",
+            "...#...",
+            "...#...",
+            "B##X##C",
+            "...#...",
+            ".......",
+            ".......");
+
+        Assert.Empty(result.Errors);
+        Assert.Equal(RoadPart.RoadType.IntersectionQuadrupleSingleLeveled, result.Built!.Level.GetRoadTileByCoordinates(new Vector2Int(3, 3))!.RoadPartType);
+        Assert.DoesNotContain(result.Warnings, w => w.Contains("two-level crossing"));
+    }
+
+    [Fact]
     public void Two_pieces_that_both_take_over_the_tile_between_them_are_an_error_naming_both_and_the_tile()
     {
         // The turn P and the T-junction Q, two tiles apart, both take over M.
