@@ -30,14 +30,7 @@ internal sealed class ScriptWatch
     public bool Holds(ScriptCondition condition)
     {
         var levels = LevelDirector.I;
-        var level = levels?.CurrentLevel.Alive();
-        if (!ReferenceEquals(level, _level))
-        {
-            _level = level;
-            _enemies.Clear();
-            // Found once per level: a buried enemy leaves the hierarchy, but keeps its number.
-            if (level != null) LevelEnemies.InFileOrder(level, _found, _enemies);
-        }
+        WatchLevel(levels?.CurrentLevel.Alive());
         switch (condition.Kind)
         {
             case ScriptConditionKind.PlayerAt:
@@ -45,8 +38,8 @@ internal sealed class ScriptWatch
             case ScriptConditionKind.PlayerIdle:
                 return levels?.CurrentPlayer.Alive() is { } player && player.IsState(Character.State.Idle);
         }
-        var enemy = condition.Enemy < _enemies.Count ? _enemies[condition.Enemy].Alive() : null;
         var known = condition.Enemy < _enemies.Count;
+        var enemy = known ? _enemies[condition.Enemy].Alive() : null;
         return condition.Kind switch
         {
             ScriptConditionKind.EnemyAt => StandsOn(enemy, condition.Tile),
@@ -57,6 +50,15 @@ internal sealed class ScriptWatch
             ScriptConditionKind.EnemySeesPlayer => enemy != null && !enemy.IsState(Character.State.Dead) && enemy.EnemyInput?.Target.Alive() != null,
             _ => false,
         };
+    }
+
+    // The enemies are found once per level: a buried enemy leaves the hierarchy, but keeps its number.
+    private void WatchLevel(Level? level)
+    {
+        if (ReferenceEquals(level, _level)) return;
+        _level = level;
+        _enemies.Clear();
+        if (level != null) LevelEnemies.InFileOrder(level, _found, _enemies);
     }
 
     // Standing idle on the part that the tile owns.
