@@ -7,11 +7,11 @@ namespace Tarnwick.Game.Core;
 /// </summary>
 public abstract class Manager<T> : Behaviour where T : Manager<T>
 {
-    // The registered instance; absent until registered or found.
-    private static T? _registered;
+    // The registered instance; absent until registered or found. One per thread, as the current world is.
+    [ThreadStatic] private static T? _registered;
 
     // The world in which a missing manager was already reported, so a broken scene logs once, not every frame.
-    private static World? _reportedMissingIn;
+    [ThreadStatic] private static World? _reportedMissingIn;
 
     /// <summary>
     /// The manager of the current scene. A scene without the manager's object is broken: the log says

@@ -14,7 +14,8 @@ public sealed class LevelCheckResult
 
 /// <summary>
 /// Checks a level file: reads it, builds its road headless, and reports what the game cannot play (a start
-/// tile without a stopping part of its own, two tiles on one cell) and, as warnings, what an author surely
+/// tile without a stopping part of its own, two tiles on one cell, a tile two pieces take over, a road end
+/// right beyond a bridge's second ring) and, as warnings, what an author surely
 /// did not mean (tiles left without a part, roads that lead nowhere, road ends nothing links to, enemies
 /// off the road, patrol points where nothing stops, no par time).
 /// </summary>
@@ -38,6 +39,7 @@ public static class LevelCheck
         report.OneTilePerCell();
         report.StartTile();
         report.TilesWithoutPart();
+        report.TilesTakenOverTwice();
         report.RoadsLeadingNowhere();
         report.RoadEndsNothingLinks();
         report.EnemiesOffTheRoad();
@@ -130,6 +132,26 @@ public static class LevelCheck
             }
         }
 
+        // Two pieces two tiles apart that both take over the tile between them each bend the road there,
+        // and a character jumps from one curve to the other.
+        public void TilesTakenOverTwice()
+        {
+            var takenBy = new Dictionary<RoadTile, RoadTile>();
+            foreach (var piece in _built.TilesInFileOrder)
+            {
+                if (!TakesOverNeighbours(piece.RoadPartType) || piece.RoadPart.Alive() == null) continue;
+                foreach (var tile in piece.TilesToOccupy)
+                {
+                    if (tile == piece || TakesOverNeighbours(tile.RoadPartType)) continue;
+                    if (!takenBy.TryAdd(tile, piece) && takenBy[tile] != piece)
+                        _errors.Add($"{_path}: {Where(tile)}: the {Piece(takenBy[tile].RoadPartType)} on {Cell(takenBy[tile])} and the {Piece(piece.RoadPartType)} on {Cell(piece)} both take over this tile, and the road jumps there; keep such pieces at least three tiles apart");
+                }
+            }
+        }
+
+        private static bool TakesOverNeighbours(RoadPart.RoadType type) => type is RoadPart.RoadType.Turn or RoadPart.RoadType.IntersectionTriple
+            or RoadPart.RoadType.IntersectionQuadrupleSingleLeveled or RoadPart.RoadType.IntersectionQuadrupleDoubleLeveled;
+
         // Every road a character can take must end in a linked part that lets it in: each exit, and each
         // road through a part where nothing stops.
         public void RoadsLeadingNowhere()
@@ -158,8 +180,20 @@ public static class LevelCheck
             foreach (var part in _built.Level.RoadParts)
             {
                 if (part.Type != RoadPart.RoadType.None || part.GetAvailableDirectionsOrdered().Count > 0) continue;
-                _warnings.Add($"{_path}: {Where(part.RoadTile!)}: nothing links to this road end (a road end right beyond a two-level crossing is never reached; put a straight tile before it)");
+                var bridge = BridgeRightBefore(part.RoadTile!);
+                if (bridge != null)
+                    _errors.Add($"{_path}: {Where(part.RoadTile!)}: this road end lies right beyond the second ring of the two-level crossing on {Cell(bridge)}, so nothing ever links to it; put a straight tile before it");
+                else _warnings.Add($"{_path}: {Where(part.RoadTile!)}: nothing links to this road end (a road end right beyond a two-level crossing is never reached; put a straight tile before it)");
             }
+        }
+
+        // The two-level crossing whose second ring holds a neighbour of this tile.
+        private static RoadTile? BridgeRightBefore(RoadTile tile)
+        {
+            foreach (var neighbour in tile.NeighbourTiles)
+                if (!neighbour.IsSpawnRoad && neighbour.OverrideTile is { RoadPartType: RoadPart.RoadType.IntersectionQuadrupleDoubleLeveled } bridge && bridge != neighbour)
+                    return bridge;
+            return null;
         }
 
         // Placed as the game places them when the level starts: snapped to the grid, then on the part of that cell.

@@ -127,9 +127,9 @@ public sealed partial class RoadTile : Behaviour
     }
 
     /// <summary>
-    /// A crossing. It carries one road over the other when every tile beyond its arms is a plain straight
-    /// still spawning its own part (the start tile always gets a single-level crossing, where the player
-    /// can stand); a bridge also takes over that second ring.
+    /// A crossing. It carries one road over the other when beyond each of its arms lies a tile, and every
+    /// such tile is a plain straight still spawning its own part (the start tile always gets a
+    /// single-level crossing, where the player can stand); a bridge also takes over that second ring.
     /// </summary>
     public void DetermineRoadTypeNeighbourCount4()
     {
@@ -169,6 +169,10 @@ public sealed partial class RoadTile : Behaviour
                 IsDoubleLevelQuadruple = false;
                 return;
             }
+            // An arm with no tile beyond it leads nowhere: as a bridge it would leave whoever takes it stranded.
+            if (n.NeighbourTiles.Count >= 2) continue;
+            IsDoubleLevelQuadruple = false;
+            return;
         }
     }
 

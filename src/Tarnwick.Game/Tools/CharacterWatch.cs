@@ -21,6 +21,7 @@ internal sealed class CharacterWatch
     private readonly TraceWriter _trace;
     private readonly List<Watched> _watched = new();
     private readonly List<Character> _found = new();
+    private readonly List<Character> _enemies = new();
     private Level? _level;
     private Character? _player;
 
@@ -38,19 +39,15 @@ internal sealed class CharacterWatch
         _watched.RemoveAll(static w => !w.Character.IsAlive);
     }
 
-    // Enemies are named by their order in the level file, which is their order in the level's hierarchy.
     private void NameEnemies(Level? level)
     {
         _level = level;
         if (level == null) return;
-        _found.Clear();
-        level.GameObject.GetComponentsInChildren(_found, includeInactive: true);
-        var index = 0;
-        foreach (var character in _found)
+        LevelEnemies.InFileOrder(level, _found, _enemies);
+        for (var i = 0; i < _enemies.Count; i++)
         {
-            if (character.Kind != Character.CharacterType.Enemy) continue;
-            _trace.Name(character, "enemy " + index++);
-            _watched.Add(new Watched(character));
+            _trace.Name(_enemies[i], "enemy " + i);
+            _watched.Add(new Watched(_enemies[i]));
         }
     }
 

@@ -116,6 +116,21 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The stars of the last finished level (its report's score), 0 before any.</summary>
     public int Stars => (int)(_lastFinished?.Score ?? 0f);
 
+    /// <summary>
+    /// Plays the script until it is over, then <paramref name="after"/> more seconds, and at most until
+    /// <paramref name="limit"/>; <paramref name="stop"/> (checked after each frame) may end the run sooner.
+    /// </summary>
+    public void PlayThrough(IReadOnlyList<ScriptAction> actions, float after, float limit, Func<bool>? stop = null)
+    {
+        _script.Start(actions);
+        do
+        {
+            Frame();
+            _script.AfterFrame();
+            if (stop != null && stop()) return;
+        } while (Time < Math.Min(limit, _script.IsOver ? _script.EndedAt + after : double.MaxValue) - 1e-6);
+    }
+
     /// <summary>The trace's last line: the result, the stored level number, the money total and the stars.</summary>
     public void WriteSummary()
     {

@@ -12,18 +12,32 @@ public enum ScriptActionKind
     Back,
 }
 
-/// <summary>
-/// One action of an input script: at <see cref="Time"/> seconds of game time, a swipe or a key held for
-/// <see cref="Hold"/> seconds in <see cref="Direction"/> (as seen on the screen), or a click on the button
-/// of the object named <see cref="Button"/>.
-/// </summary>
-public sealed record ScriptAction(float Time, ScriptActionKind Kind, Vector3Int Direction, float Hold, string Button, int Line);
+/// <summary>When a line of an input script runs.</summary>
+public enum ScriptWait
+{
+    /// <summary>Once game time has reached the line's time.</summary>
+    At,
+    /// <summary>The line's time after the previous line ran.</summary>
+    After,
+    /// <summary>As soon as all the line's conditions hold, from the frame after the previous line ran.</summary>
+    When,
+}
 
 /// <summary>
-/// Reads input scripts: one action per line, <c>TIME swipe DIR</c>, <c>TIME key DIR [HOLD]</c>,
-/// <c>TIME key back</c> or <c>TIME click BUTTON</c>; DIR is up, right, down or left; a <c>#</c> starts a comment; blank lines are
-/// skipped. Times are seconds of game time. The actions come back in time order, lines of one time in
-/// the order written.
+/// One action of an input script: a swipe or a key held for <see cref="Hold"/> seconds in
+/// <see cref="Direction"/> (as seen on the screen), or a click on the button of the object named
+/// <see cref="Button"/>. It runs as <see cref="Wait"/> says: at <see cref="Time"/> seconds of game time,
+/// <see cref="Time"/> seconds after the previous line, or when all its <see cref="Conditions"/> hold.
+/// </summary>
+public sealed record ScriptAction(float Time, ScriptActionKind Kind, Vector3Int Direction, float Hold, string Button, int Line,
+    ScriptWait Wait = ScriptWait.At, IReadOnlyList<ScriptCondition>? Conditions = null);
+
+/// <summary>
+/// Reads input scripts: one action per line, <c>swipe DIR</c>, <c>key DIR [HOLD]</c>, <c>key back</c> or <c>click BUTTON</c>,
+/// after <c>TIME</c> (seconds of game time), <c>+SECONDS</c> (after the previous line ran) or
+/// <c>when CONDITION [and CONDITION ...]:</c>; DIR is up, right, down or left; a <c>#</c> starts a comment;
+/// blank lines are skipped. Lines run in the order written, except that a run of <c>TIME</c> lines comes
+/// back in time order (lines of one time in the order written), as a script of times only always has.
 /// </summary>
 public static class InputScript
 {
@@ -40,22 +54,50 @@ public static class InputScript
             var line = lines[i];
             var comment = line.IndexOf('#');
             if (comment >= 0) line = line[..comment];
-            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0) continue;
-            var action = ParseLine(words, i + 1, out var problem);
+            if (string.IsNullOrWhiteSpace(line)) continue;
+            var action = ParseLine(line.Trim(), i + 1, out var problem);
             if (action != null) actions.Add(action);
             else errors.Add($"{displayPath}: line {i + 1}: {problem}");
         }
-        // OrderBy is stable: actions of one time keep the written order.
-        return actions.OrderBy(a => a.Time).ToList();
+        return InTimeOrderWithinRuns(actions);
     }
 
-    private static ScriptAction? ParseLine(string[] words, int line, out string problem)
+    /// <summary>Adds a message for every condition about an enemy that a level of <paramref name="enemyCount"/> enemies does not have.</summary>
+    public static void CheckEnemies(IReadOnlyList<ScriptAction> actions, int enemyCount, string displayPath, List<string> errors)
+    {
+        foreach (var action in actions)
+            foreach (var condition in action.Conditions ?? [])
+                if (condition.Enemy >= enemyCount)
+                    errors.Add($"{displayPath}: line {action.Line}: '{condition.Text}': the level has {(enemyCount == 0 ? "no enemies" : $"enemies 0 to {enemyCount - 1}")}");
+    }
+
+    // Each run of TIME lines is sorted by time; OrderBy is stable, so lines of one time keep the written order.
+    private static List<ScriptAction> InTimeOrderWithinRuns(List<ScriptAction> actions)
+    {
+        var run = 0;
+        var runs = new int[actions.Count];
+        for (var i = 0; i < actions.Count; i++)
+        {
+            if (actions[i].Wait != ScriptWait.At || (i > 0 && actions[i - 1].Wait != ScriptWait.At)) run++;
+            runs[i] = run;
+        }
+        return actions.Select((a, i) => (a, i)).OrderBy(x => runs[x.i]).ThenBy(x => x.a.Wait == ScriptWait.At ? x.a.Time : 0f).Select(x => x.a).ToList();
+    }
+
+    private static ScriptAction? ParseLine(string line, int number, out string problem)
     {
         problem = "";
-        if (!TryParseSeconds(words[0], out var time))
+        if (line.StartsWith("when", StringComparison.Ordinal) && (line.Length == 4 || char.IsWhiteSpace(line[4]) || line[4] == ':'))
+            return ParseWhen(line, number, out problem);
+
+        var words = Words(line);
+        var wait = words[0].StartsWith('+') ? ScriptWait.After : ScriptWait.At;
+        var timeWord = wait == ScriptWait.After ? words[0][1..] : words[0];
+        if (!TryParseSeconds(timeWord, out var time))
         {
-            problem = $"'{words[0]}' is not a time in seconds (a number, 0 or more)";
+            problem = wait == ScriptWait.After
+                ? $"'{words[0]}' is not a wait in seconds (+ and a number, 0 or more)"
+                : $"'{words[0]}' is not a time in seconds (a number, 0 or more), '+SECONDS' or 'when CONDITION:'";
             return null;
         }
         if (words.Length < 2)
@@ -63,44 +105,84 @@ public static class InputScript
             problem = "an action is missing after the time (swipe, key or click)";
             return null;
         }
-        switch (words[1])
+        return ParseAction(words[1..], time, number, out problem) is { } action ? action with { Wait = wait } : null;
+    }
+
+    private static ScriptAction? ParseWhen(string line, int number, out string problem)
+    {
+        var colon = line.IndexOf(':');
+        if (colon < 0)
+        {
+            problem = "write 'when CONDITION [and CONDITION ...]: ACTION' (a ':' ends the conditions)";
+            return null;
+        }
+        var conditions = new List<ScriptCondition>();
+        var condition = new List<string>();
+        foreach (var word in Words(line[4..colon]).Append("and"))
+        {
+            if (word != "and")
+            {
+                condition.Add(word);
+                continue;
+            }
+            var parsed = ScriptConditions.Parse(condition, out problem);
+            if (parsed == null) return null;
+            conditions.Add(parsed);
+            condition.Clear();
+        }
+        var words = Words(line[(colon + 1)..]);
+        if (words.Length == 0)
+        {
+            problem = "an action is missing after the ':' (swipe, key or click)";
+            return null;
+        }
+        return ParseAction(words, 0f, number, out problem) is { } action ? action with { Wait = ScriptWait.When, Conditions = conditions } : null;
+    }
+
+    private static string[] Words(string text) => text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+
+    // words[0] is the action, the rest its arguments.
+    private static ScriptAction? ParseAction(string[] words, float time, int line, out string problem)
+    {
+        problem = "";
+        switch (words[0])
         {
             case "swipe":
-                if (words.Length != 3 || !TryParseDirection(words[2], out var swipe))
+                if (words.Length != 2 || !TryParseDirection(words[1], out var swipe))
                 {
                     problem = "write 'TIME swipe DIR' with DIR up, right, down or left";
                     return null;
                 }
                 return new ScriptAction(time, ScriptActionKind.Swipe, swipe, 0f, "", line);
-            case "key" when words.Length == 3 && words[2] == "back":
+            case "key" when words.Length == 2 && words[1] == "back":
                 return new ScriptAction(time, ScriptActionKind.Back, Vector3Int.Zero, 0f, "", line);
             case "key":
-                if (words.Length is < 3 or > 4 || !TryParseDirection(words[2], out var key))
+                if (words.Length is < 2 or > 3 || !TryParseDirection(words[1], out var key))
                 {
                     problem = "write 'TIME key DIR [HOLD]' with DIR up, right, down or left, or 'TIME key back'";
                     return null;
                 }
                 var hold = DefaultHold;
-                if (words.Length == 4 && (!TryParseSeconds(words[3], out hold) || hold <= 0f))
+                if (words.Length == 3 && (!TryParseSeconds(words[2], out hold) || hold <= 0f))
                 {
-                    problem = $"'{words[3]}' is not a hold time in seconds (more than 0)";
+                    problem = $"'{words[2]}' is not a hold time in seconds (more than 0)";
                     return null;
                 }
                 return new ScriptAction(time, ScriptActionKind.Key, key, hold, "", line);
             case "click":
-                if (words.Length != 3)
+                if (words.Length != 2)
                 {
                     problem = "write 'TIME click BUTTON' with the name of the button's object (no spaces)";
                     return null;
                 }
-                return new ScriptAction(time, ScriptActionKind.Click, Vector3Int.Zero, 0f, words[2], line);
+                return new ScriptAction(time, ScriptActionKind.Click, Vector3Int.Zero, 0f, words[1], line);
             default:
-                problem = $"unknown action '{words[1]}' (swipe, key or click)";
+                problem = $"unknown action '{words[0]}' (swipe, key or click)";
                 return null;
         }
     }
 
-    private static bool TryParseSeconds(string word, out float seconds) =>
+    internal static bool TryParseSeconds(string word, out float seconds) =>
         float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
         && float.IsFinite(seconds) && seconds <= 1e6f;
 

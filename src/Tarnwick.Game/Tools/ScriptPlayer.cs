@@ -3,32 +3,52 @@ namespace Tarnwick.Game.Tools;
 /// <summary>
 /// Plays an input script into a world as a player's hands would: swipes, arrow keys held for a while,
 /// clicks on buttons. The host calls <see cref="BeforeFrame"/> before each frame and
-/// <see cref="AfterFrame"/> after it, whatever its frame time; an action runs after the first frame that
-/// reaches its time, so never before the first frame. The headless game and the window both play this way.
+/// <see cref="AfterFrame"/> after it, whatever its frame time. The lines run in order, each after the
+/// first frame that reaches its time (never before the first frame) or, for a <c>when</c> line, after the
+/// first frame from the one after the previous line on in which its conditions hold, read off the game as
+/// that frame left it. A <c>when</c> that has not held for <see cref="GiveUpSeconds"/> ends the script.
+/// The headless game and the window both play this way.
 /// </summary>
 public sealed class ScriptPlayer
 {
     /// <summary>How far a scripted swipe moves, in pixels of the reference screen: well past the shortest swipe.</summary>
     public const float SwipeDistance = 200f;
 
+    /// <summary>How long a <c>when</c> line waits for its conditions, in seconds of game time, before the script gives up.</summary>
+    public const float GiveUpSeconds = 60f;
+
     private readonly record struct HeldKey(double Until, string Axis, float Value);
 
     private readonly World _world;
     private readonly List<HeldKey> _heldKeys = new();
+    private readonly ScriptWatch _watch = new();
     private IReadOnlyList<ScriptAction> _actions = [];
     private int _next;
     private int _backPressedAt = -1;
+    private double _lastRan;
+    private double _ended;
 
     public ScriptPlayer(World world) => _world = world;
 
     private double Time => _world.Clock.NowDouble;
 
-    /// <summary>Plays these actions (in time order, as <see cref="InputScript.Parse"/> gives them) from now on.</summary>
+    /// <summary>Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on.</summary>
     public void Start(IReadOnlyList<ScriptAction> actions)
     {
         _actions = actions;
         _next = 0;
+        _lastRan = _ended = Time;
     }
+
+    /// <summary>Every line has run, or the script gave up waiting.</summary>
+    public bool IsOver => _next >= _actions.Count;
+
+    /// <summary>
+    /// When the script was over, or will be once its last line runs on time: the latest time a line was due
+    /// (a <c>TIME</c> line at its time, a <c>+SECONDS</c> line that long after the previous one, a
+    /// <c>when</c> line when it held or gave up). Meaningful once <see cref="IsOver"/>.
+    /// </summary>
+    public double EndedAt => _ended;
 
     /// <summary>Lets go of the keys whose time is up.</summary>
     public void BeforeFrame()
@@ -40,10 +60,41 @@ public sealed class ScriptPlayer
         _world.Input.BackReleased = false;
     }
 
-    /// <summary>Does the actions whose time the frame has reached.</summary>
+    /// <summary>Does the lines that are due after this frame, in order.</summary>
     public void AfterFrame()
     {
-        for (; _next < _actions.Count && _actions[_next].Time <= Time + 1e-6; _next++) Do(_actions[_next]);
+        while (_next < _actions.Count)
+        {
+            var action = _actions[_next];
+            if (!IsDue(action, out var dueAt)) return;
+            Do(action);
+            _lastRan = Time;
+            _ended = Math.Max(_ended, dueAt);
+            _next++;
+        }
+    }
+
+    private bool IsDue(ScriptAction action, out double dueAt)
+    {
+        switch (action.Wait)
+        {
+            case ScriptWait.At:
+                dueAt = action.Time;
+                return action.Time <= Time + 1e-6;
+            case ScriptWait.After:
+                dueAt = _lastRan + action.Time;
+                return dueAt <= Time + 1e-6;
+        }
+        dueAt = Time;
+        // The frame in which the previous line ran has not seen its effect yet.
+        if (Time <= _lastRan + 1e-9) return false;
+        var conditions = action.Conditions ?? [];
+        if (_watch.All(conditions)) return true;
+        if (Time - _lastRan < GiveUpSeconds - 1e-6) return false;
+        _world.Log.Write($"script: gave up waiting for {_watch.Unmet(conditions)}");
+        _ended = Math.Max(_ended, Time);
+        _next = _actions.Count;
+        return false;
     }
 
     /// <summary>A swipe in a direction as seen on the screen (up is world +z).</summary>

@@ -9,7 +9,7 @@ namespace Tarnwick.Game.Tools;
 /// </summary>
 public static class SimulateCommand
 {
-    /// <summary>Seconds played after the script's last action when no --seconds is given.</summary>
+    /// <summary>Seconds played after the script is over when no --seconds is given.</summary>
     public const float SecondsAfterLastAction = 3f;
 
     /// <summary>The longest run asked for, in seconds of game time (an hour).</summary>
@@ -34,16 +34,17 @@ public static class SimulateCommand
         var scriptErrors = new List<string>();
         var actions = InputScriptFile.Load(options.Script, scriptErrors, out var readProblem);
         if (readProblem.Length > 0) return Refuse(output, $"--input: {readProblem}", BadInput);
-        if (actions == null)
+        if (actions != null) InputScript.CheckEnemies(actions, level.File!.Enemies.Count, options.Script, scriptErrors);
+        if (actions == null || scriptErrors.Count > 0)
         {
             foreach (var error in LevelLimits.Printed(scriptErrors, options.Script, "bad lines")) output.WriteLine(error);
             return Refuse(output, $"{MessageText.Quote(options.Script, 200)} has {scriptErrors.Count} bad line(s)", BadInput);
         }
 
-        var seconds = options.Seconds ?? Math.Min(MaximumSeconds, (actions.Count == 0 ? 0f : actions[^1].Time) + SecondsAfterLastAction);
         var scene = new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize) };
         using var game = new HeadlessGame(scene, options.Seed, output.WriteLine);
-        game.Play(actions, seconds);
+        if (options.Seconds is { } seconds) game.Play(actions, seconds);
+        else game.PlayThrough(actions, SecondsAfterLastAction, MaximumSeconds);
         game.WriteSummary();
         return 0;
     }

@@ -55,9 +55,13 @@ public sealed class StarRuleTests
     [Fact]
     public void Being_seen_on_the_way_costs_a_star_even_when_the_level_is_cleared()
     {
-        using var host = GameHost.FromFile("02-junction");
+        // Up behind the top guard while the other one, alerted, comes to the junction and sees the player.
+        using var host = GameHost.FromJson("""
+            { "par": 10, "map": ["....A....", "....#....", "....#....", "....#....", "S###T###B"], "start": "S",
+              "enemies": [{ "at": "A", "facing": "up" }, { "at": "B", "facing": "right" }] }
+            """);
         host.Start();
-        host.Play(File.ReadAllText(Path.Combine(LevelFolder.Find()!, "02-junction.solution")), 12f);
+        host.Play("0.10 swipe right\n1.90 swipe up\n3.70 swipe down", 12f);
 
         Assert.Equal("won", host.Game.Result);
         Assert.Contains(host.Events("target"), e => e.GetProperty("seen").GetBoolean());

@@ -58,7 +58,7 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
-    public void A_road_end_right_beyond_a_two_level_crossing_is_never_reached()
+    public void A_road_end_right_beyond_a_two_level_crossing_is_never_reached_and_is_an_error()
     {
         var result = Check("A",
             "...A...",
@@ -69,10 +69,51 @@ public sealed class LevelCheckTests
             "...#...",
             "...D...");
 
-        Assert.Empty(result.Errors);
         Assert.Equal(RoadPart.RoadType.IntersectionQuadrupleDoubleLeveled, result.Built!.Level.GetRoadTileByCoordinates(new Vector2Int(3, 3))!.RoadPartType);
-        Assert.Contains("levels/07-x.json: map[0][3] 'A' (3, 6): nothing links to this road end (a road end right beyond a two-level crossing is never reached; put a straight tile before it)", result.Warnings);
+        Assert.Contains("levels/07-x.json: map[0][3] 'A' (3, 6): this road end lies right beyond the second ring of the two-level crossing on (3, 3), so nothing ever links to it; put a straight tile before it", result.Errors);
+        Assert.Equal(4, result.Errors.Count(e => e.Contains("right beyond the second ring")));
+        Assert.False(result.IsPlayable);
         Assert.Contains(result.Warnings, w => w.Contains("the two-level crossing's road through it up leads to no linked part"));
+    }
+
+    [Fact]
+    public void A_crossing_with_an_arm_that_leads_nowhere_stays_on_one_level_and_checks_clean_of_bridges()
+    {
+        // The arm below the crossing ends at once: as a bridge it would strand whoever took it.
+        var result = Check("A",
+            "...A...",
+            "...#...",
+            "...#...",
+            "B##X##C",
+            "...#...",
+            ".......",
+            ".......");
+
+        Assert.Empty(result.Errors);
+        Assert.Equal(RoadPart.RoadType.IntersectionQuadrupleSingleLeveled, result.Built!.Level.GetRoadTileByCoordinates(new Vector2Int(3, 3))!.RoadPartType);
+        Assert.DoesNotContain(result.Warnings, w => w.Contains("two-level crossing"));
+    }
+
+    [Fact]
+    public void Two_pieces_that_both_take_over_the_tile_between_them_are_an_error_naming_both_and_the_tile()
+    {
+        // The turn P and the T-junction Q, two tiles apart, both take over M.
+        var result = Check("Q",
+            "PMQ#",
+            "#.#.");
+
+        Assert.Equal("levels/07-x.json: map[0][1] 'M' (1, 1): the turn on (0, 1) and the T-junction on (2, 1) both take over this tile, and the road jumps there; keep such pieces at least three tiles apart",
+            Assert.Single(result.Errors));
+    }
+
+    [Fact]
+    public void A_straight_between_two_pieces_is_taken_over_by_neither_twice()
+    {
+        var result = Check("Q",
+            "P#MQ#",
+            "#..#.");
+
+        Assert.DoesNotContain(result.Errors, e => e.Contains("both take over"));
     }
 
     [Fact]

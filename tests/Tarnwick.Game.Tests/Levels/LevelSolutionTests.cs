@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
 using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Levels;
@@ -5,18 +7,16 @@ namespace Tarnwick.Game.Tests.Levels;
 /// <summary>
 /// The shipped levels, as the build copies them beside the program: each checks clean, places every enemy
 /// on the road, is not won by standing still, and is won by the solution script beside it
-/// (<c>NN-name.solution</c>, an input script) replayed with the seed that simulate uses by default.
+/// (<c>NN-name.solution</c>, an input script) on each of twenty seeds, within the level's par and without
+/// ever being seen: a run for every star.
 /// </summary>
 public sealed class LevelSolutionTests
 {
-    /// <summary>The seed the solutions are written for: simulate's default, so the command line replays them as they are.</summary>
+    /// <summary>The seed of the untouched runs: simulate's default.</summary>
     private const int Seed = 0;
 
-    /// <summary>
-    /// Time left after a script's last action: enemies may still be on their way to the runner, and the
-    /// last kill completes the level a second later.
-    /// </summary>
-    private const float AfterLastAction = 20f;
+    /// <summary>The solutions win on every seed from 0 to one below this: they watch the guards instead of trusting their timing.</summary>
+    private const int Seeds = 20;
 
     /// <summary>How long a level is watched with nobody touching it.</summary>
     private const float Untouched = 30f;
@@ -100,19 +100,72 @@ public sealed class LevelSolutionTests
         Assert.NotEqual("won", host.Game.Result);
     }
 
+    /// <summary>After the first level, which teaches the swipe, no level is won by a single swipe, early or late.</summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_solution_beside_the_level_wins_it(string level)
+    public void After_the_first_level_no_single_swipe_wins(string level)
+    {
+        if (level == Path.GetFileName(LevelFolder.Files(Folder)[0])) return;
+        var path = Path.Combine(Folder, level);
+        var swipes = new[] { "up", "right", "down", "left" }.SelectMany(d => new[] { $"0.5 swipe {d}", $"3 swipe {d}" }).ToList();
+
+        var wins = new ConcurrentBag<string>();
+        Parallel.ForEach(swipes, swipe =>
+        {
+            using var host = GameHost.FromFile(path, Seed);
+            host.Play(swipe, Untouched);
+            if (host.Game.Result == "won") wins.Add(swipe);
+        });
+
+        Assert.Empty(wins);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_solution_beside_the_level_wins_it_unseen_on_every_seed_within_its_par(string level)
     {
         var path = Path.Combine(Folder, level);
         var errors = new List<string>();
         var actions = InputScript.Parse(File.ReadAllText(Path.ChangeExtension(path, ".solution")), level, errors);
+        var file = LevelLoader.Load(path, level).File!;
+        InputScript.CheckEnemies(actions, file.Enemies.Count, level, errors);
         Assert.Empty(errors);
         Assert.NotEmpty(actions);
+        Assert.True(file.Par > 0, $"{level} has no par");
 
-        using var host = GameHost.FromFile(path, Seed);
-        host.Game.Play(actions, actions[^1].Time + AfterLastAction);
+        // Each seed plays in a world of its own on its own thread.
+        var failures = new ConcurrentBag<string>();
+        Parallel.For(0, Seeds, seed =>
+        {
+            using var host = GameHost.FromFile(path, seed);
+            // As simulate plays it by default: the level is won within a few seconds of the last line.
+            host.Game.PlayThrough(actions, SimulateCommand.SecondsAfterLastAction, SimulateCommand.MaximumSeconds, () => host.Game.Result != "playing");
+            var cleared = ClearTime(host);
+            if (host.Game.Result != "won") failures.Add($"seed {seed}: {host.Game.Result} at {host.Time:0.00} s{GaveUp(host)}");
+            else if (cleared > file.Par) failures.Add($"seed {seed}: cleared in {cleared:0.00} s, over the par of {file.Par} s");
+            else if (FirstSeen(host) is { } seen) failures.Add($"seed {seed}: seen by {seen}");
+        });
 
-        Assert.Equal("won", host.Game.Result);
+        Assert.True(failures.IsEmpty, $"{level}:\n" + string.Join("\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
     }
+
+    // Seconds from the level's start to its finished report.
+    private static double ClearTime(GameHost host)
+    {
+        var reports = host.Events("analytics");
+        var started = reports.First(r => r.GetProperty("report").GetString() == "started").GetProperty("t").GetDouble();
+        var finished = reports.LastOrDefault(r => r.GetProperty("report").GetString() == "finished");
+        return finished.ValueKind == JsonValueKind.Undefined ? double.PositiveInfinity : finished.GetProperty("t").GetDouble() - started;
+    }
+
+    // A run for every star: no enemy ever has the player in view.
+    private static string? FirstSeen(GameHost host)
+    {
+        foreach (var target in host.Events("target"))
+            if (target.GetProperty("seen").GetBoolean()) return $"{target.GetProperty("who").GetString()} at {target.GetProperty("t").GetDouble():0.00} s";
+        return null;
+    }
+
+    private static string GaveUp(GameHost host) =>
+        host.Log.FirstOrDefault(l => l.StartsWith("script: gave up", StringComparison.Ordinal)) is { } line ? $" ({line})" : "";
 }

@@ -64,8 +64,11 @@ public sealed class RoadTypeTests
     [Theory]
     // The start tile always stays on one level.
     [InlineData("X", ".U.|LXR|.D.", false, 0)]
-    // Arms that end at once pass the second-ring check (there is nothing beyond them to fail it).
-    [InlineData("U", ".U.|L+R|.D.", true, 90)]
+    // Arms that end at once lead nowhere: with no tile beyond them they fail the second-ring check.
+    [InlineData("U", ".U.|L+R|.D.", false, 90)]
+    // So does a single such arm among arms that run on as straights.
+    [InlineData("A", "....A....|....#....|....#....|....#....|B###X###C|....#....|.........|.........|.........", false, 0)]
+    [InlineData("A", "....A....|....#....|....#....|....#....|B###X###C|....#....|....#....|....#....|....D....", true, 0)]
     // Arms that run on into road ends fail it.
     [InlineData("A", "..A..|..#..|B#X#C|..#..|..D..", false, 0)]
     [InlineData("A", "..A..|..#..|B#+#C|..#..|..D..", false, 90)]

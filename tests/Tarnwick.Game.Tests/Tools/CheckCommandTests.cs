@@ -43,13 +43,14 @@ public sealed class CheckCommandTests : IDisposable
     [Fact]
     public void Warnings_alone_do_not_fail()
     {
-        var path = Level("bridge.json", """{ "map": ["...A...", "...#...", "...#...", "B##X##C", "...#...", "...#...", "...D..."], "start": "A", "par": 5 }""");
+        // Two turns side by side swallow each other: the road is broken, but the level still loads.
+        var path = Level("swallowed.json", """{ "map": [".A..", ".#..", ".#..", ".TU.", "..#.", "..#.", "..B."], "start": "A", "par": 5 }""");
 
         var (code, lines) = Run(path);
 
         Assert.Equal(0, code);
         Assert.All(lines[..^1], l => Assert.StartsWith($"warning: {path}: ", l));
-        Assert.EndsWith(": 0 errors, 8 warnings", lines[^1]);
+        Assert.EndsWith(": 0 errors, 6 warnings", lines[^1]);
     }
 
     [Fact]
