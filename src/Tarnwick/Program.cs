@@ -1,5 +1,6 @@
 using Tarnwick.CommandLine;
 using Tarnwick.Devices;
+using Tarnwick.Diagnostics;
 using Tarnwick.Drawing;
 using Tarnwick.Game.Tools;
 using Tarnwick.Window;
@@ -16,7 +17,7 @@ public static class Program
     private const float FixedFrameTime = 1f / 60f;
 
     private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]]",
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--stats] [--unpaced]",
             "play in a window (the default command)", Play),
         // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
         new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
@@ -51,6 +52,9 @@ public static class Program
         var renderer = new Renderer(world.Log.Write);
         renderer.Layers.Add(new ParticleRenderer());
         renderer.Layers.Add(new UiRenderer(world.Log.Write));
+        var stats = new FrameStats();
+        var overlay = new FrameStatsOverlay(stats);
+        renderer.Layers.Add(overlay);
         var input = new DesktopInput();
         // A script plays instead of the player's hands.
         ScriptPlayer? script = null;
@@ -66,10 +70,13 @@ public static class Program
         void Draw()
         {
             BeginDrawing();
+            stats.BeginDraw();
             renderer.Draw(world, window.Width, window.Height);
             if (options.ScreenshotFile != null && frame + 1 == options.Frames && !Screenshot.Save(options.ScreenshotFile, out var reason))
                 screenshotError = reason;
+            stats.BeginPresent();
             EndDrawing();
+            stats.EndPresent();
         }
         Action draw = Draw;
 
@@ -78,14 +85,17 @@ public static class Program
             // Loop: read the input, update the world, then draw it
             while (!window.ShouldClose && (options.Frames == 0 || frame < options.Frames))
             {
-                // A recorded run does not wait for the clock: it is not watched as it runs.
-                if (!options.FixedFrames) window.ApplyFrameRate(world.Clock.TargetFrameRate);
+                stats.BeginFrame();
+                // A recorded or unpaced run does not wait for the clock: it is not watched as it runs.
+                if (!options.FixedFrames && !options.Unpaced) window.ApplyFrameRate(world.Clock.TargetFrameRate);
+                overlay.ReadToggle();
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
                 if (script != null) script.BeforeFrame();
                 else input.Read(world.Input, window.Height);
                 world.Frame(options.FixedFrames ? FixedFrameTime : GetFrameTime(), draw);
                 script?.AfterFrame();
+                stats.EndFrame();
                 frame++;
             }
         }
@@ -96,6 +106,7 @@ public static class Program
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
         }
+        if (options.Stats) output.WriteLine(stats.ToJson());
 
         if (screenshotError.Length == 0) return 0;
         Console.Error.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");

@@ -30,6 +30,12 @@ internal sealed record PlayOptions
     /// <summary>An input script to play instead of the keyboard, mouse and gamepad, or null.</summary>
     public string? ScriptFile { get; init; }
 
+    /// <summary>Print the run's frame statistics as one JSON line on leaving.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>No frame pacing: the loop runs as fast as it can (for measuring).</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>
     /// A recorded run (one that saves a screenshot) steps the world by a fixed frame time, so that it
     /// comes out the same every time; other runs follow the clock.
@@ -49,6 +55,11 @@ internal sealed record PlayOptions
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
+            }
+            if (name is "--stats" or "--unpaced")
+            {
+                options = name == "--stats" ? options with { Stats = true } : options with { Unpaced = true };
+                continue;
             }
             if (i + 1 >= args.Count)
             {
@@ -102,7 +113,8 @@ internal sealed record PlayOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input";
+        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input"
+            or "--stats" or "--unpaced";
 
     private static bool Fail(string option, string message, out string error)
     {

@@ -157,6 +157,7 @@ internal sealed class Renderer : ISceneVisitor
         map->Texture = texture;
         _shader.SetLit(lit);
         Raylib.DrawMesh(mesh, _material, model);
+        Diagnostics.DrawCounters.Add(mesh.TriangleCount);
     }
 
     private static RColor ToRaylib(Color color, bool opaque) => new(
