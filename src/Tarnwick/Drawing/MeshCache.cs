@@ -22,6 +22,8 @@ internal sealed class MeshCache
     private sealed class Entry
     {
         public RMesh Gpu;
+        /// <summary>The corners in local space, kept for the opaque batch.</summary>
+        public Vector3[] Triangles = [];
         public bool Drawable;
         public int LastUsed;
     }
@@ -29,14 +31,28 @@ internal sealed class MeshCache
     /// <summary>The uploaded mesh; false for a mesh that cannot be drawn (empty, or broken custom data, logged once).</summary>
     public bool TryGet(Mesh mesh, out RMesh gpu)
     {
+        var entry = Use(mesh);
+        gpu = entry.Gpu;
+        return entry.Drawable;
+    }
+
+    /// <summary>The mesh's triangles in local space, as uploaded; false for a mesh that cannot be drawn.</summary>
+    public bool TryGetTriangles(Mesh mesh, out Vector3[] triangles)
+    {
+        var entry = Use(mesh);
+        triangles = entry.Triangles;
+        return entry.Drawable;
+    }
+
+    private Entry Use(Mesh mesh)
+    {
         if (!_entries.TryGetValue(mesh.Id, out var entry))
         {
             entry = Upload(mesh);
             _entries.Add(mesh.Id, entry);
         }
         entry.LastUsed = _frame;
-        gpu = entry.Gpu;
-        return entry.Drawable;
+        return entry;
     }
 
     /// <summary>The flat square that sprites are drawn on (x–y plane, texture top at +y); uploaded once.</summary>
@@ -81,7 +97,7 @@ internal sealed class MeshCache
             return new Entry();
         }
         if (triangles.Length == 0) return new Entry();
-        return new Entry { Gpu = Build(triangles, new Vector2[triangles.Length]), Drawable = true };
+        return new Entry { Gpu = Build(triangles, new Vector2[triangles.Length]), Triangles = triangles, Drawable = true };
     }
 
     private static void Release(Entry entry)
