@@ -16,6 +16,9 @@ public abstract class Collider : Behaviour
     /// <summary>Non-zero while registered; new on every registration, so old contacts are told apart.</summary>
     internal int Id;
 
+    /// <summary>Its place in the physics world's list, as of the current trigger search.</summary>
+    internal int SearchIndex;
+
     /// <summary>The attached body, as of the current step.</summary>
     internal Rigidbody? Body;
 
