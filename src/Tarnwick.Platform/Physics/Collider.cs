@@ -34,6 +34,22 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes <see cref="Shape"/> from the object's world transform and scale.</summary>
     internal abstract void Refresh();
 
+    /// <summary>The transform's version as of the last <see cref="RefreshForStep"/>.</summary>
+    private int _refreshedVersion;
+
+    /// <summary>Refreshes the shape at the start of a physics step, noting where the transform stood.</summary>
+    internal void RefreshForStep()
+    {
+        Refresh();
+        _refreshedVersion = Transform.Version;
+    }
+
+    /// <summary>Refreshes the shape again only if the transform has changed since the step began.</summary>
+    internal void RefreshIfMoved()
+    {
+        if (Transform.Version != _refreshedVersion) RefreshForStep();
+    }
+
     /// <summary>Joins the world's physics.</summary>
     protected internal sealed override void OnEnable() => World?.Physics.Register(this);
 

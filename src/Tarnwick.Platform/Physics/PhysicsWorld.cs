@@ -111,7 +111,7 @@ public sealed class PhysicsWorld
         foreach (var collider in _colliders)
         {
             collider.Body = collider.GetComponentInParent<Rigidbody>();
-            collider.Refresh();
+            collider.RefreshForStep();
             var body = collider.Body;
             if (body is { IsKinematic: false })
             {
@@ -199,7 +199,8 @@ public sealed class PhysicsWorld
         _triggers.BeginStep();
         for (var i = 0; i < _colliders.Count; i++)
         {
-            _colliders[i].Refresh();
+            // Within a step only the bodies and joints move things; the rest stand as the step found them.
+            _colliders[i].RefreshIfMoved();
             _colliders[i].SearchIndex = i;
         }
         // Pairs come in registration order, as testing every pair would find them.

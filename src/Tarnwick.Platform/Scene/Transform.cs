@@ -21,6 +21,9 @@ public sealed class Transform : Component
     private bool _matrixStale = true;
     private bool _rotationStale = true;
 
+    /// <summary>Goes up whenever this transform's world values may have changed (its own or a parent's).</summary>
+    internal int Version { get; private set; }
+
     /// <summary>The parent, or null at the scene's root.</summary>
     public Transform? Parent
     {
@@ -340,6 +343,7 @@ public sealed class Transform : Component
         if (_matrixStale && _rotationStale) return;
         _matrixStale = true;
         _rotationStale = true;
+        Version++;
         for (var i = 0; i < _children.Count; i++) _children[i].Changed();
     }
 }

@@ -60,6 +60,27 @@ public class TriggerContactTests
         Assert.Single(calls.Calls);
     }
 
+    [Fact]
+    public void A_collider_carried_by_a_moving_body_is_found_where_the_step_left_it()
+    {
+        // The trigger has a kinematic body of its own, so the moving body beneath it carries it along.
+        var world = new World(Services.InMemory());
+        var carrier = world.CreateObject("carrier");
+        carrier.Transform.Position = new Vector3(-3f, 0f, 0f);
+        carrier.AddComponent(new Rigidbody { UseGravity = false });
+        var rider = world.CreateObject("rider", carrier.Transform);
+        rider.AddComponent(new Rigidbody { IsKinematic = true });
+        rider.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
+        var (_, targetCalls) = Sphere(world, "target", Vector3.Zero, trigger: false, radius: 0.2f);
+        world.Frame(0.02f);
+
+        // One step of 0.02 s at 150 u/s takes it from x = -3 to x = 0, onto the target.
+        carrier.GetComponent<Rigidbody>()!.Velocity = new Vector3(150f, 0f, 0f);
+        world.Frame(0.02f);
+
+        Assert.Equal(new[] { "enter rider" }, targetCalls.Calls);
+    }
+
     public enum Removal { DisableCollider, DestroyObject, DeactivateObject, DestroyCollider, DestroyImmediately }
 
     [Theory]
