@@ -34,14 +34,25 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes <see cref="Shape"/> from the object's world transform and scale.</summary>
     internal abstract void Refresh();
 
-    /// <summary>The transform's version as of the last <see cref="RefreshForStep"/>.</summary>
+    // What the shape and the body were last derived from: the transform's version, the world's set of
+    // bodies, and this collider's own sizes (a change of those marks it stale).
     private int _refreshedVersion;
+    private int _bodiesSeen;
+    private bool _shapeStale = true;
 
-    /// <summary>Refreshes the shape at the start of a physics step, noting where the transform stood.</summary>
-    internal void RefreshForStep()
+    /// <summary>Its sizes changed: the next step derives the shape again.</summary>
+    private protected void ShapeChanged() => _shapeStale = true;
+
+    /// <summary>
+    /// At the start of a physics step: finds the attached body and refreshes the shape, unless nothing
+    /// they depend on has changed since the last step (a collider standing still costs nothing).
+    /// </summary>
+    internal void PrepareForStep(int bodies)
     {
-        Refresh();
-        _refreshedVersion = Transform.Version;
+        if (!_shapeStale && bodies == _bodiesSeen && Transform.Version == _refreshedVersion) return;
+        Body = GetComponentInParent<Rigidbody>();
+        _bodiesSeen = bodies;
+        RefreshForStep();
     }
 
     /// <summary>Refreshes the shape again only if the transform has changed since the step began.</summary>
@@ -50,8 +61,19 @@ public abstract class Collider : Behaviour
         if (Transform.Version != _refreshedVersion) RefreshForStep();
     }
 
+    private void RefreshForStep()
+    {
+        Refresh();
+        _refreshedVersion = Transform.Version;
+        _shapeStale = false;
+    }
+
     /// <summary>Joins the world's physics.</summary>
-    protected internal sealed override void OnEnable() => World?.Physics.Register(this);
+    protected internal sealed override void OnEnable()
+    {
+        _shapeStale = true;
+        World?.Physics.Register(this);
+    }
 
     /// <summary>Leaves the world's physics; its contacts end without a leave.</summary>
     protected internal sealed override void OnDisable() => World?.Physics.Unregister(this);

@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly List<long> _candidates = new();
     private int _nextColliderId;
     private int _membership;
+    private int _bodyMembership;
     private int _stepNumber;
 
     internal PhysicsWorld(World world) => World = world;
@@ -62,12 +63,17 @@ public sealed class PhysicsWorld
         _membership++;
     }
 
-    internal void Register(Rigidbody body) => _bodies.Add(body);
+    internal void Register(Rigidbody body)
+    {
+        _bodies.Add(body);
+        _bodyMembership++;
+    }
 
     internal void Unregister(Rigidbody body)
     {
         _bodies.Remove(body);
         body.Moving = false;
+        _bodyMembership++;
     }
 
     internal void Register(DistanceJoint joint) => _joints.Add(joint);
@@ -93,6 +99,7 @@ public sealed class PhysicsWorld
         _colliders.Clear();
         _membership++;
         _bodies.Clear();
+        _bodyMembership++;
         _joints.Clear();
         _statics.Clear();
         _moving.Clear();
@@ -110,8 +117,7 @@ public sealed class PhysicsWorld
         _statics.Clear();
         foreach (var collider in _colliders)
         {
-            collider.Body = collider.GetComponentInParent<Rigidbody>();
-            collider.RefreshForStep();
+            collider.PrepareForStep(_bodyMembership);
             var body = collider.Body;
             if (body is { IsKinematic: false })
             {

@@ -81,6 +81,46 @@ public class TriggerContactTests
         Assert.Equal(new[] { "enter rider" }, targetCalls.Calls);
     }
 
+    [Theory]
+    [InlineData("grow")]
+    [InlineData("move the parent")]
+    [InlineData("new parent")]
+    [InlineData("new body")]
+    public void A_collider_standing_still_is_found_again_when_its_size_place_or_body_changes(string change)
+    {
+        var world = new World(Services.InMemory());
+        var holder = world.CreateObject("holder");
+        var (zone, zoneCalls) = Sphere(world, "zone", Vector3.Zero, trigger: true, radius: 0.2f);
+        zone.Transform.SetParent(holder.Transform);
+        var (target, _) = Sphere(world, "target", new Vector3(1f, 0f, 0f), trigger: false, radius: 0.2f);
+        Run(world, 0.1f);
+        Assert.Empty(zoneCalls.Calls);
+
+        switch (change)
+        {
+            case "grow": zone.GetComponent<SphereCollider>()!.Radius = 1f; break;
+            case "move the parent": holder.Transform.Position = new Vector3(0.9f, 0f, 0f); break;
+            case "new parent":
+                var near = world.CreateObject("near");
+                near.Transform.Position = new Vector3(0.9f, 0f, 0f);
+                zone.Transform.SetParent(near.Transform, worldPositionStays: false);
+                break;
+            // A body added above both makes them one owner's: they touch no longer.
+            case "new body":
+                target.Transform.SetParent(holder.Transform);
+                target.Transform.Position = new Vector3(0.3f, 0f, 0f);
+                Run(world, 0.1f);
+                Assert.Equal(new[] { "enter target" }, zoneCalls.Calls);
+                holder.AddComponent(new Rigidbody { IsKinematic = true });
+                Run(world, 0.1f);
+                Assert.Equal(new[] { "enter target", "exit target" }, zoneCalls.Calls);
+                return;
+        }
+        Run(world, 0.1f);
+
+        Assert.Equal(new[] { "enter target" }, zoneCalls.Calls);
+    }
+
     public enum Removal { DisableCollider, DestroyObject, DeactivateObject, DestroyCollider, DestroyImmediately }
 
     [Theory]
