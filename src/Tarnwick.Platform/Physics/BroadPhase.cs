@@ -2,18 +2,30 @@ namespace Tarnwick.Platform;
 
 /// <summary>
 /// The trigger search's broad phase, a sweep along x. The colliders are kept in order of the low x edge
-/// of their bounds (an insertion sort, which has little to do from one step to the next); the sweep
-/// pairs each collider only with those whose x range is still open when it starts, and only where at
-/// least one side is not solid. It yields what testing every pair's bounds would: pairs whose bounds
-/// overlap, of different owners, by registration index, lower first, in increasing order.
+/// of their bounds (an insertion sort, which has little to do from one step to the next), each with its
+/// x range copied beside it so the sort and the sweep read one array; the sweep pairs each collider only
+/// with those whose x range is still open when it starts, and only where at least one side is not
+/// solid. It yields what testing every pair's bounds would: pairs whose bounds overlap, of different
+/// owners, by registration index, lower first, in increasing order.
 /// </summary>
 internal sealed class BroadPhase
 {
-    private static readonly Comparison<Collider> ByLowEdge = static (a, b) => Key(a).CompareTo(Key(b));
+    private struct Entry
+    {
+        public float Low;
+        public float High;
+        public bool Solid;
+        /// <summary>Bounds that are not numbers overlap nothing.</summary>
+        public bool Outside;
+        public Collider Collider;
+    }
 
-    private readonly List<Collider> _sorted = new();
-    private readonly List<Collider> _openTriggers = new();
-    private readonly List<Collider> _openSolids = new();
+    private static readonly Comparison<Entry> ByLow = static (a, b) => a.Low.CompareTo(b.Low);
+
+    private Entry[] _entries = new Entry[64];
+    private int _count;
+    private readonly List<int> _openTriggers = new();
+    private readonly List<int> _openSolids = new();
     private int _membership = -1;
 
     /// <summary>
@@ -28,56 +40,71 @@ internal sealed class BroadPhase
         if (membership != _membership)
         {
             _membership = membership;
-            _sorted.Clear();
-            _sorted.AddRange(colliders);
-            _sorted.Sort(ByLowEdge);
+            _count = colliders.Count;
+            if (_entries.Length < _count) _entries = new Entry[Math.Max(_count, _entries.Length * 2)];
+            for (var i = 0; i < _count; i++) _entries[i].Collider = colliders[i];
+            Read();
+            _entries.AsSpan(0, _count).Sort(ByLow);
         }
-        else InsertionSort();
+        else
+        {
+            Read();
+            InsertionSort();
+        }
 
         _openTriggers.Clear();
         _openSolids.Clear();
-        foreach (var collider in _sorted)
+        for (var i = 0; i < _count; i++)
         {
-            ref readonly var shape = ref collider.Shape;
-            // Bounds that are not numbers overlap nothing.
-            if (float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X)) continue;
-            var x = shape.Min.X;
-            Prune(_openTriggers, x);
-            foreach (var open in _openTriggers) Consider(open, collider, pairs);
-            if (!collider.IsSolid)
+            ref readonly var entry = ref _entries[i];
+            if (entry.Outside) continue;
+            Prune(_openTriggers, entry.Low);
+            foreach (var open in _openTriggers) Consider(_entries[open].Collider, entry.Collider, pairs);
+            if (!entry.Solid)
             {
                 // Solids are pruned only here, where they are read: most colliders are solid.
-                Prune(_openSolids, x);
-                foreach (var open in _openSolids) Consider(open, collider, pairs);
+                Prune(_openSolids, entry.Low);
+                foreach (var open in _openSolids) Consider(_entries[open].Collider, entry.Collider, pairs);
             }
-            (collider.IsSolid ? _openSolids : _openTriggers).Add(collider);
+            (entry.Solid ? _openSolids : _openTriggers).Add(i);
         }
         _openTriggers.Clear();
         _openSolids.Clear();
         pairs.Sort();
     }
 
-    /// <summary>Not-a-number edges sort last; they are skipped by the sweep.</summary>
-    private static float Key(Collider collider) => float.IsNaN(collider.Shape.Min.X) ? float.PositiveInfinity : collider.Shape.Min.X;
+    /// <summary>Copies each collider's x range and kind beside it; a low edge that is not a number sorts last.</summary>
+    private void Read()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            ref var entry = ref _entries[i];
+            ref readonly var shape = ref entry.Collider.Shape;
+            entry.Low = float.IsNaN(shape.Min.X) ? float.PositiveInfinity : shape.Min.X;
+            entry.High = shape.Max.X;
+            entry.Solid = entry.Collider.IsSolid;
+            entry.Outside = float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X);
+        }
+    }
 
     private void InsertionSort()
     {
-        for (var i = 1; i < _sorted.Count; i++)
+        for (var i = 1; i < _count; i++)
         {
-            var collider = _sorted[i];
-            var key = Key(collider);
+            if (_entries[i - 1].Low <= _entries[i].Low) continue;
+            var entry = _entries[i];
             var j = i - 1;
-            for (; j >= 0 && Key(_sorted[j]) > key; j--) _sorted[j + 1] = _sorted[j];
-            _sorted[j + 1] = collider;
+            for (; j >= 0 && _entries[j].Low > entry.Low; j--) _entries[j + 1] = _entries[j];
+            _entries[j + 1] = entry;
         }
     }
 
     /// <summary>Drops the colliders whose x range ends before <paramref name="x"/>: nothing from here on can reach them.</summary>
-    private static void Prune(List<Collider> open, float x)
+    private void Prune(List<int> open, float x)
     {
         for (var i = open.Count - 1; i >= 0; i--)
         {
-            if (open[i].Shape.Max.X >= x) continue;
+            if (_entries[open[i]].High >= x) continue;
             open[i] = open[^1];
             open.RemoveAt(open.Count - 1);
         }
