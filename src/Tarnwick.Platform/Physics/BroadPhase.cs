@@ -3,7 +3,7 @@ namespace Tarnwick.Platform;
 /// <summary>
 /// The trigger search's broad phase, a sweep along x. The colliders are kept in order of the low x edge
 /// of their bounds (an insertion sort, which has little to do from one step to the next), each with its
-/// x range copied beside it so the sort and the sweep read one array; the sweep pairs each collider only
+/// bounds copied beside it so the sort and the sweep read one array; the sweep pairs each collider only
 /// with those whose x range is still open when it starts, and only where at least one side is not
 /// solid. It yields what testing every pair's bounds would: pairs whose bounds overlap, of different
 /// owners, by registration index, lower first, in increasing order.
@@ -14,6 +14,8 @@ internal sealed class BroadPhase
     {
         public float Low;
         public float High;
+        public Vector3 Min;
+        public Vector3 Max;
         public bool Solid;
         /// <summary>Bounds that are not numbers overlap nothing.</summary>
         public bool Outside;
@@ -59,12 +61,12 @@ internal sealed class BroadPhase
             ref readonly var entry = ref _entries[i];
             if (entry.Outside) continue;
             Prune(_openTriggers, entry.Low);
-            foreach (var open in _openTriggers) Consider(_entries[open].Collider, entry.Collider, pairs);
+            foreach (var open in _openTriggers) Consider(_entries[open], entry, pairs);
             if (!entry.Solid)
             {
                 // Solids are pruned only here, where they are read: most colliders are solid.
                 Prune(_openSolids, entry.Low);
-                foreach (var open in _openSolids) Consider(_entries[open].Collider, entry.Collider, pairs);
+                foreach (var open in _openSolids) Consider(_entries[open], entry, pairs);
             }
             (entry.Solid ? _openSolids : _openTriggers).Add(i);
         }
@@ -82,6 +84,8 @@ internal sealed class BroadPhase
             ref readonly var shape = ref entry.Collider.Shape;
             entry.Low = float.IsNaN(shape.Min.X) ? float.PositiveInfinity : shape.Min.X;
             entry.High = shape.Max.X;
+            entry.Min = shape.Min;
+            entry.Max = shape.Max;
             entry.Solid = entry.Collider.IsSolid;
             entry.Outside = float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X);
         }
@@ -110,9 +114,14 @@ internal sealed class BroadPhase
         }
     }
 
-    private static void Consider(Collider a, Collider b, List<long> pairs)
+    /// <summary>The bounds test of <see cref="Shape.BoundsOverlap"/> on the copies, then the owners.</summary>
+    private static void Consider(in Entry first, in Entry second, List<long> pairs)
     {
-        if (a.Owner == b.Owner || !a.Shape.BoundsOverlap(b.Shape)) return;
+        if (!(first.Min.X <= second.Max.X && second.Min.X <= first.Max.X &&
+              first.Min.Y <= second.Max.Y && second.Min.Y <= first.Max.Y &&
+              first.Min.Z <= second.Max.Z && second.Min.Z <= first.Max.Z)) return;
+        var (a, b) = (first.Collider, second.Collider);
+        if (a.Owner == b.Owner) return;
         var (low, high) = a.SearchIndex < b.SearchIndex ? (a.SearchIndex, b.SearchIndex) : (b.SearchIndex, a.SearchIndex);
         pairs.Add((long)low << 32 | (uint)high);
     }
