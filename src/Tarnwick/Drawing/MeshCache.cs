@@ -22,8 +22,9 @@ internal sealed class MeshCache
     private sealed class Entry
     {
         public RMesh Gpu;
-        /// <summary>The corners in local space, kept for the opaque batch.</summary>
+        /// <summary>The corners in local space, kept for the opaque batch until it asks for them shared.</summary>
         public Vector3[] Triangles = [];
+        public IndexedGeometry? Indexed;
         public bool Drawable;
         public int LastUsed;
     }
@@ -36,12 +37,20 @@ internal sealed class MeshCache
         return entry.Drawable;
     }
 
-    /// <summary>The mesh's triangles in local space, as uploaded; false for a mesh that cannot be drawn.</summary>
-    public bool TryGetTriangles(Mesh mesh, out Vector3[] triangles)
+    /// <summary>
+    /// The mesh's triangles in local space with their corners shared, made on first use; false for a mesh
+    /// that cannot be drawn or has too many corners to index.
+    /// </summary>
+    public bool TryGetIndexed(Mesh mesh, out IndexedGeometry geometry)
     {
         var entry = Use(mesh);
-        triangles = entry.Triangles;
-        return entry.Drawable;
+        if (entry.Drawable && entry.Indexed == null && entry.Triangles.Length > 0)
+        {
+            entry.Indexed = IndexedGeometry.From(entry.Triangles);
+            entry.Triangles = [];
+        }
+        geometry = entry.Indexed!;
+        return entry.Indexed != null;
     }
 
     private Entry Use(Mesh mesh)

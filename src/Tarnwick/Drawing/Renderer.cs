@@ -125,13 +125,12 @@ internal sealed class Renderer : ISceneVisitor
     private void AddMesh(MeshRenderer renderer)
     {
         var material = renderer.Material;
-        if (material.BlendMode == BlendMode.Opaque && !DrawEachMesh)
+        if (material.BlendMode == BlendMode.Opaque && !DrawEachMesh && _meshes.TryGetIndexed(renderer.Mesh, out var geometry))
         {
             var batch = PrimitiveGeometry.IsClosed(renderer.Mesh.Shape) ? _closed : _open;
-            if (_meshes.TryGetTriangles(renderer.Mesh, out var triangles))
-                batch.Add(renderer.Mesh.Id, triangles, RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix),
-                    ToRaylib(material.Color, opaque: true), material.Lit);
-            return;
+            // A batch that is full leaves the mesh to be drawn on its own, below.
+            if (batch.TryAdd(renderer.Mesh.Id, geometry, RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix),
+                    ToRaylib(material.Color, opaque: true), material.Lit)) return;
         }
         if (!_meshes.TryGet(renderer.Mesh, out var mesh)) return;
         var model = RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix);
