@@ -1,5 +1,6 @@
 using Tarnwick.CommandLine;
 using Tarnwick.Devices;
+using Tarnwick.Diagnostics;
 using Tarnwick.Drawing;
 using Tarnwick.Game.Tools;
 using Tarnwick.Window;
@@ -16,7 +17,7 @@ public static class Program
     private const float FixedFrameTime = 1f / 60f;
 
     private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--verbose]",
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--stats] [--unpaced] [--verbose]",
             "play in a window (the default command)", Play),
         // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
         new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
@@ -53,6 +54,9 @@ public static class Program
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
         renderer.Layers.Add(new UiRenderer(world.Log.Write));
+        var stats = new FrameStats();
+        var overlay = new FrameStatsOverlay(stats);
+        renderer.Layers.Add(overlay);
         var input = new DesktopInput();
         // A script plays instead of the player's hands.
         ScriptPlayer? script = null;
@@ -75,10 +79,13 @@ public static class Program
         void Draw()
         {
             BeginDrawing();
+            stats.BeginDraw();
             renderer.Draw(world, window.Width, window.Height);
             if (options.ScreenshotFile != null && frame + 1 == options.Frames && !Screenshot.Save(options.ScreenshotFile, out var reason))
                 screenshotError = reason;
+            stats.BeginPresent();
             EndDrawing();
+            stats.EndPresent();
         }
         Action draw = Draw;
 
@@ -87,8 +94,10 @@ public static class Program
             // Loop: read the input, update the world, then draw it
             while (!window.ShouldClose && (options.Frames == 0 || frame < options.Frames))
             {
-                // A recorded run does not wait for the clock: it is not watched as it runs.
-                if (!options.FixedFrames) window.ApplyFrameRate(world.Clock.TargetFrameRate);
+                stats.BeginFrame();
+                // A recorded or unpaced run does not wait for the clock: it is not watched as it runs.
+                if (!options.FixedFrames && !options.Unpaced) window.ApplyFrameRate(world.Clock.TargetFrameRate);
+                overlay.ReadToggle();
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
                 // A hit-stop holds the game still while the window goes on showing it.
@@ -101,6 +110,7 @@ public static class Program
                     script?.AfterFrame();
                 }
                 else draw();
+                stats.EndFrame();
                 frame++;
             }
         }
@@ -111,13 +121,14 @@ public static class Program
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
         }
+        if (options.Stats) output.WriteLine(stats.ToJson());
 
         if (screenshotError.Length == 0) return 0;
         Console.Error.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");
         return 1;
     }
 
-    /// <summary>The world with the desktop's services, its log on the console and in the data folder.</summary>
+    /// <summary>The world with the desktop's services, its log in the data folder (and on the terminal with --verbose).</summary>
     private static World CreateWorld(PlayOptions options)
     {
         // The services write to the world's log for the program's whole life; lines written before the

@@ -4,10 +4,10 @@ namespace Tarnwick.Platform;
 public sealed class BoxCollider : Collider
 {
     /// <summary>The box's centre in the object's space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get; set { field = value; ShapeChanged(); } }
 
     /// <summary>Edge lengths in the object's space, before its scale.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size { get; set { field = value; ShapeChanged(); } } = Vector3.One;
 
     internal override void Refresh()
     {

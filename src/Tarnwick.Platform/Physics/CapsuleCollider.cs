@@ -7,13 +7,13 @@ namespace Tarnwick.Platform;
 public sealed class CapsuleCollider : Collider
 {
     /// <summary>The capsule's centre in the object's space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get; set { field = value; ShapeChanged(); } }
 
     /// <summary>Radius of the rounded ends and the body, before the object's x–z scale.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get; set { field = value; ShapeChanged(); } } = 0.5f;
 
     /// <summary>Length from end to end along local y, before the object's y scale.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height { get; set { field = value; ShapeChanged(); } } = 2f;
 
     internal override void Refresh()
     {

@@ -13,7 +13,11 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _moving = new();
     private readonly TriggerContacts _triggers = new();
+    private readonly BroadPhase _broadPhase = new();
+    private readonly List<long> _candidates = new();
     private int _nextColliderId;
+    private int _membership;
+    private int _bodyMembership;
     private int _stepNumber;
 
     internal PhysicsWorld(World world) => World = world;
@@ -49,20 +53,27 @@ public sealed class PhysicsWorld
     {
         collider.Id = ++_nextColliderId;
         _colliders.Add(collider);
+        _membership++;
     }
 
     internal void Unregister(Collider collider)
     {
         collider.Id = 0;
         _colliders.Remove(collider);
+        _membership++;
     }
 
-    internal void Register(Rigidbody body) => _bodies.Add(body);
+    internal void Register(Rigidbody body)
+    {
+        _bodies.Add(body);
+        _bodyMembership++;
+    }
 
     internal void Unregister(Rigidbody body)
     {
         _bodies.Remove(body);
         body.Moving = false;
+        _bodyMembership++;
     }
 
     internal void Register(DistanceJoint joint) => _joints.Add(joint);
@@ -86,7 +97,9 @@ public sealed class PhysicsWorld
     {
         foreach (var collider in _colliders) collider.Id = 0;
         _colliders.Clear();
+        _membership++;
         _bodies.Clear();
+        _bodyMembership++;
         _joints.Clear();
         _statics.Clear();
         _moving.Clear();
@@ -104,8 +117,7 @@ public sealed class PhysicsWorld
         _statics.Clear();
         foreach (var collider in _colliders)
         {
-            collider.Body = collider.GetComponentInParent<Rigidbody>();
-            collider.Refresh();
+            collider.PrepareForStep(_bodyMembership);
             var body = collider.Body;
             if (body is { IsKinematic: false })
             {
@@ -191,17 +203,18 @@ public sealed class PhysicsWorld
     private void FindTriggerContacts()
     {
         _triggers.BeginStep();
-        foreach (var collider in _colliders) collider.Refresh();
         for (var i = 0; i < _colliders.Count; i++)
         {
-            var a = _colliders[i];
-            for (var j = i + 1; j < _colliders.Count; j++)
-            {
-                var b = _colliders[j];
-                if (a.IsSolid && b.IsSolid) continue;
-                if (a.Owner == b.Owner || !a.Shape.BoundsOverlap(b.Shape)) continue;
-                if (Overlaps(a, b)) _triggers.Add(a, b);
-            }
+            // Within a step only the bodies and joints move things; the rest stand as the step found them.
+            _colliders[i].RefreshIfMoved();
+            _colliders[i].SearchIndex = i;
+        }
+        // Pairs come in registration order, as testing every pair would find them.
+        _broadPhase.Find(_colliders, _membership, _candidates);
+        foreach (var pair in _candidates)
+        {
+            var (a, b) = (_colliders[(int)(pair >> 32)], _colliders[(int)(pair & uint.MaxValue)]);
+            if (Overlaps(a, b)) _triggers.Add(a, b);
         }
     }
 

@@ -16,13 +16,13 @@ public sealed class SectorCollider : Collider
     private float _cosHalfAngle;
 
     /// <summary>How far the sector reaches from its apex, before the object's x–z scale.</summary>
-    public float Radius { get; set; } = 5f;
+    public float Radius { get; set { field = value; ShapeChanged(); } } = 5f;
 
     /// <summary>The full opening in degrees (90 reaches 45° to either side of forward).</summary>
-    public float Angle { get; set; } = 90f;
+    public float Angle { get; set { field = value; ShapeChanged(); } } = 90f;
 
     /// <summary>Thickness of the band around the sector's plane, before the object's y scale.</summary>
-    public float Height { get; set; } = 1f;
+    public float Height { get; set { field = value; ShapeChanged(); } } = 1f;
 
     internal override bool IsSolid => false;
 

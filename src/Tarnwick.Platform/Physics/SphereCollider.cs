@@ -4,10 +4,10 @@ namespace Tarnwick.Platform;
 public sealed class SphereCollider : Collider
 {
     /// <summary>The ball's centre in the object's space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get; set { field = value; ShapeChanged(); } }
 
     /// <summary>Radius before the object's scale (its largest axis counts).</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get; set { field = value; ShapeChanged(); } } = 0.5f;
 
     internal override void Refresh()
     {

@@ -1,7 +1,9 @@
 namespace Tarnwick.Platform;
 
 /// <summary>
-/// Position, rotation and scale of an object, local to its parent; world values are derived.
+/// Position, rotation and scale of an object, local to its parent; world values are derived, and kept
+/// until this transform or one above it changes (a change marks the subtree below it stale, so a walk
+/// of world positions costs one matrix product per object instead of one per ancestor).
 /// Children are kept in sibling order.
 /// </summary>
 public sealed class Transform : Component
@@ -10,9 +12,28 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+
+    // The world matrix and rotation as last derived; stale ones are derived again when read. A stale
+    // transform has only stale transforms below it, so marking stops at the first one already stale.
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+    private bool _matrixStale = true;
+    private bool _rotationStale = true;
+
+    /// <summary>Goes up whenever this transform's world values may have changed (its own or a parent's).</summary>
+    internal int Version { get; private set; }
 
     /// <summary>The parent, or null at the scene's root.</summary>
-    public Transform? Parent { get; private set; }
+    public Transform? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            Changed();
+        }
+    }
 
     /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
@@ -38,35 +59,67 @@ public sealed class Transform : Component
     }
 
     /// <summary>Position in the parent's space.</summary>
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Changed();
+        }
+    }
 
     /// <summary>Rotation relative to the parent (kept normalised).</summary>
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Changed();
+        }
+    }
 
     /// <summary>Scale relative to the parent, along its own axes.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
+    }
 
     /// <summary>The local rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Rotations.EulerAngles(_localRotation);
-        set => _localRotation = Rotations.Euler(value);
+        set
+        {
+            _localRotation = Rotations.Euler(value);
+            Changed();
+        }
     }
 
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent == null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get
+        {
+            if (!_rotationStale) return _worldRotation;
+            _worldRotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _rotationStale = false;
+            return _worldRotation;
+        }
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The world rotation as Euler angles in degrees (z, then x, then y), each in [0, 360).</summary>
@@ -130,9 +183,12 @@ public sealed class Transform : Component
     {
         get
         {
+            if (!_matrixStale) return _localToWorld;
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                         Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorldMatrix;
+            _localToWorld = Parent == null ? local : local * Parent.LocalToWorldMatrix;
+            _matrixStale = false;
+            return _localToWorld;
         }
     }
 
@@ -160,7 +216,7 @@ public sealed class Transform : Component
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     /// <summary>Turns further by Euler angles in degrees about its own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => _localRotation = Quaternion.Normalize(_localRotation * Rotations.Euler(eulerDegrees));
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.Euler(eulerDegrees);
 
     /// <summary>Turns its forward axis toward a world point, the world's up kept up.</summary>
     public void LookAt(Vector3 worldPoint) => Forward = worldPoint - Position;
@@ -197,7 +253,7 @@ public sealed class Transform : Component
             Position = position;
             Rotation = rotation;
             var stretch = parent == null ? Vector3.One : ParentStretch(parent);
-            _localScale = new Vector3(Div(scale.X, stretch.X), Div(scale.Y, stretch.Y), Div(scale.Z, stretch.Z));
+            LocalScale = new Vector3(Div(scale.X, stretch.X), Div(scale.Y, stretch.Y), Div(scale.Z, stretch.Z));
         }
 
         if (world == null && adopter != null)
@@ -280,4 +336,14 @@ public sealed class Transform : Component
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
 
     internal void ClearParentForDestroy() => Parent = null;
+
+    /// <summary>Marks the world values of this transform and everything below it stale.</summary>
+    private void Changed()
+    {
+        if (_matrixStale && _rotationStale) return;
+        _matrixStale = true;
+        _rotationStale = true;
+        Version++;
+        for (var i = 0; i < _children.Count; i++) _children[i].Changed();
+    }
 }

@@ -11,13 +11,17 @@ public sealed class UiPointer
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
     private bool _wasHeld;
+    private Vector2 _position;
     private Button? _pressed;
     private Button? _clickDue;
 
     internal UiPointer(World world) => _world = world;
 
-    /// <summary>The pointer is over a graphic that takes hits (as of this frame's input stage).</summary>
-    public bool IsOverUi { get; private set; }
+    /// <summary>
+    /// The pointer, where this frame's input stage found it, is over a graphic that takes hits. Looked up
+    /// when asked: the input stage itself looks under the pointer only while it is or was just held.
+    /// </summary>
+    public bool IsOverUi => RaycastTop(_position) != null;
 
     /// <summary>The pointer is held and its press started on an interactable button.</summary>
     public bool PointerCapturedByUi => _pressed.Alive() != null;
@@ -60,9 +64,10 @@ public sealed class UiPointer
     /// <summary>Reads this frame's pointer: hover, press capture, pressed look, and a click due on release.</summary>
     internal void Track(bool held, Vector2 position)
     {
-        var top = RaycastTop(position);
-        IsOverUi = top != null;
-        var under = ButtonOf(top);
+        _position = position;
+        // A pointer that is up and was up presses, holds and releases nothing: the interface is not walked.
+        if (!held && !_wasHeld) return;
+        var under = ButtonOf(RaycastTop(position));
 
         if (held && !_wasHeld)
         {

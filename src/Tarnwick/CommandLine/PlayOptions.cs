@@ -36,6 +36,12 @@ internal sealed record PlayOptions
     /// <summary>Levels start straight into play, without the intro that shows the whole map.</summary>
     public bool NoIntro { get; init; }
 
+    /// <summary>Print the run's frame statistics as one JSON line on leaving.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>No frame pacing: the loop runs as fast as it can (for measuring).</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>
     /// A recorded run (one that saves a screenshot) steps the world by a fixed frame time, so that it
     /// comes out the same every time; other runs follow the clock.
@@ -51,20 +57,18 @@ internal sealed record PlayOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name == "--verbose")
+            // Flags take no value.
+            switch (name)
             {
-                options = options with { Verbose = true };
-                continue;
+                case "--verbose": options = options with { Verbose = true }; continue;
+                case "--no-intro": options = options with { NoIntro = true }; continue;
+                case "--stats": options = options with { Stats = true }; continue;
+                case "--unpaced": options = options with { Unpaced = true }; continue;
             }
             if (!IsKnown(name))
             {
                 error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
                 return false;
-            }
-            if (name == "--no-intro")
-            {
-                options = options with { NoIntro = true };
-                continue;
             }
             if (i + 1 >= args.Count)
             {
@@ -118,7 +122,7 @@ internal sealed record PlayOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input" or "--no-intro";
+        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input";
 
     private static bool Fail(string option, string message, out string error)
     {

@@ -22,6 +22,9 @@ internal sealed class MeshCache
     private sealed class Entry
     {
         public RMesh Gpu;
+        /// <summary>The corners in local space, kept for the opaque batch until it asks for them shared.</summary>
+        public Vector3[] Triangles = [];
+        public IndexedGeometry? Indexed;
         public bool Drawable;
         public int LastUsed;
     }
@@ -29,14 +32,36 @@ internal sealed class MeshCache
     /// <summary>The uploaded mesh; false for a mesh that cannot be drawn (empty, or broken custom data, logged once).</summary>
     public bool TryGet(Mesh mesh, out RMesh gpu)
     {
+        var entry = Use(mesh);
+        gpu = entry.Gpu;
+        return entry.Drawable;
+    }
+
+    /// <summary>
+    /// The mesh's triangles in local space with their corners shared, made on first use; false for a mesh
+    /// that cannot be drawn or has too many corners to index.
+    /// </summary>
+    public bool TryGetIndexed(Mesh mesh, out IndexedGeometry geometry)
+    {
+        var entry = Use(mesh);
+        if (entry.Drawable && entry.Indexed == null && entry.Triangles.Length > 0)
+        {
+            entry.Indexed = IndexedGeometry.From(entry.Triangles);
+            entry.Triangles = [];
+        }
+        geometry = entry.Indexed!;
+        return entry.Indexed != null;
+    }
+
+    private Entry Use(Mesh mesh)
+    {
         if (!_entries.TryGetValue(mesh.Id, out var entry))
         {
             entry = Upload(mesh);
             _entries.Add(mesh.Id, entry);
         }
         entry.LastUsed = _frame;
-        gpu = entry.Gpu;
-        return entry.Drawable;
+        return entry;
     }
 
     /// <summary>The flat square that sprites are drawn on (x–y plane, texture top at +y); uploaded once.</summary>
@@ -81,7 +106,7 @@ internal sealed class MeshCache
             return new Entry();
         }
         if (triangles.Length == 0) return new Entry();
-        return new Entry { Gpu = Build(triangles, new Vector2[triangles.Length]), Drawable = true };
+        return new Entry { Gpu = Build(triangles, new Vector2[triangles.Length]), Triangles = triangles, Drawable = true };
     }
 
     private static void Release(Entry entry)

@@ -21,13 +21,31 @@ internal static class PrimitiveGeometry
         problem = "";
         switch (mesh.Shape)
         {
-            case PrimitiveShape.Box: triangles = Box(); return true;
+            case PrimitiveShape.Box: triangles = FacingOut(Box()); return true;
             case PrimitiveShape.Quad: triangles = Quad(); return true;
-            case PrimitiveShape.Cylinder: triangles = Revolve(CylinderProfile()); return true;
-            case PrimitiveShape.Sphere: triangles = Revolve(RoundProfile(SphereRings, 0f)); return true;
-            case PrimitiveShape.Capsule: triangles = Revolve(RoundProfile(CapRings, 0.5f)); return true;
+            case PrimitiveShape.Cylinder: triangles = FacingOut(Revolve(CylinderProfile())); return true;
+            case PrimitiveShape.Sphere: triangles = FacingOut(Revolve(RoundProfile(SphereRings, 0f))); return true;
+            case PrimitiveShape.Capsule: triangles = FacingOut(Revolve(RoundProfile(CapRings, 0.5f))); return true;
             default: return TryCustom(mesh, out triangles, out problem);
         }
+    }
+
+    /// <summary>
+    /// The closed primitives (box, cylinder, sphere, capsule): seen from outside their back faces are
+    /// always hidden, and their triangles wind counter-clockwise seen from outside, so a drawer may cull.
+    /// </summary>
+    public static bool IsClosed(PrimitiveShape shape) =>
+        shape is PrimitiveShape.Box or PrimitiveShape.Cylinder or PrimitiveShape.Sphere or PrimitiveShape.Capsule;
+
+    /// <summary>Turns each triangle of a convex shape about the origin to wind counter-clockwise seen from outside.</summary>
+    private static Vector3[] FacingOut(Vector3[] triangles)
+    {
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) < 0f) (triangles[i + 1], triangles[i + 2]) = (c, b);
+        }
+        return triangles;
     }
 
     private static bool TryCustom(Mesh mesh, out Vector3[] triangles, out string problem)

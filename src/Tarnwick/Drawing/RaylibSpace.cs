@@ -18,7 +18,10 @@ internal static class RaylibSpace
     /// An object's local-to-world matrix (System.Numerics, row vectors) as raylib's model matrix: mirrored,
     /// then transposed into raylib's column-vector layout.
     /// </summary>
-    public static Matrix4x4 Model(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
+    public static Matrix4x4 Model(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(Mirrored(localToWorld));
+
+    /// <summary>An object's local-to-world matrix followed by the mirror, still in row-vector layout (for transforming on the CPU).</summary>
+    public static Matrix4x4 Mirrored(in Matrix4x4 localToWorld) => localToWorld * Mirror;
 
     /// <summary>raylib's camera for a scene camera, looking along the same (mirrored) axes.</summary>
     public static Camera3D Camera(Platform.Camera camera)

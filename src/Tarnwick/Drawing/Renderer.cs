@@ -19,6 +19,9 @@ internal sealed class Renderer : ISceneVisitor
 
     private static readonly RColor NoCameraBackground = new(24, 24, 28, 255);
 
+    /// <summary>Draws every opaque mesh on its own, as before the batch (for comparing the two pictures).</summary>
+    private static readonly bool DrawEachMesh = Environment.GetEnvironmentVariable("TARNWICK_DRAW_EACH_MESH") == "1";
+
     private static readonly Comparison<SeeThrough> BackToFront = static (a, b) =>
     {
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
@@ -30,6 +33,8 @@ internal sealed class Renderer : ISceneVisitor
     private readonly MeshCache _meshes;
     private readonly SpriteTextures _sprites;
     private readonly List<SeeThrough> _seeThrough = new();
+    private readonly OpaqueBatch _open = new(facingOut: false);
+    private readonly OpaqueBatch _closed = new(facingOut: true);
     private readonly Texture2D _white;
     private RMaterial _material;
     private Vector3 _eye;
@@ -84,7 +89,14 @@ internal sealed class Renderer : ISceneVisitor
         // The z mirror turns every triangle's winding around; both sides are drawn and lit alike.
         Rlgl.DisableBackfaceCulling();
 
+        _open.Begin();
+        _closed.Begin();
         SceneWalk.Visit(world, this);
+        UseMaterial(RColor.White, _white, lit: true);
+        _open.Draw(_material);
+        Rlgl.EnableBackfaceCulling();
+        _closed.Draw(_material);
+        Rlgl.DisableBackfaceCulling();
 
         _seeThrough.Sort(BackToFront);
         Rlgl.DisableDepthMask();
@@ -113,6 +125,13 @@ internal sealed class Renderer : ISceneVisitor
     private void AddMesh(MeshRenderer renderer)
     {
         var material = renderer.Material;
+        if (material.BlendMode == BlendMode.Opaque && !DrawEachMesh && _meshes.TryGetIndexed(renderer.Mesh, out var geometry))
+        {
+            var batch = PrimitiveGeometry.IsClosed(renderer.Mesh.Shape) ? _closed : _open;
+            // A batch that is full leaves the mesh to be drawn on its own, below.
+            if (batch.TryAdd(renderer.Mesh.Id, geometry, RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix),
+                    ToRaylib(material.Color, opaque: true), material.Lit)) return;
+        }
         if (!_meshes.TryGet(renderer.Mesh, out var mesh)) return;
         var model = RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix);
         if (material.BlendMode == BlendMode.Opaque)
@@ -150,13 +169,19 @@ internal sealed class Renderer : ISceneVisitor
         });
     }
 
-    private unsafe void DrawMesh(RMesh mesh, Matrix4x4 model, RColor color, Texture2D texture, bool lit)
+    private void DrawMesh(RMesh mesh, Matrix4x4 model, RColor color, Texture2D texture, bool lit)
+    {
+        UseMaterial(color, texture, lit);
+        Raylib.DrawMesh(mesh, _material, model);
+        Diagnostics.DrawCounters.Add(mesh.TriangleCount);
+    }
+
+    private unsafe void UseMaterial(RColor color, Texture2D texture, bool lit)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = color;
         map->Texture = texture;
         _shader.SetLit(lit);
-        Raylib.DrawMesh(mesh, _material, model);
     }
 
     private static RColor ToRaylib(Color color, bool opaque) => new(
@@ -169,6 +194,8 @@ internal sealed class Renderer : ISceneVisitor
     {
         foreach (var layer in Layers)
             if (layer is IDisposable disposable) disposable.Dispose();
+        _open.Dispose();
+        _closed.Dispose();
         _meshes.Unload();
         _sprites.Unload();
         // The material frees its shader and its own maps; the white texture is raylib's and stays.

@@ -6,7 +6,8 @@ namespace Tarnwick.Drawing;
 /// The one shader of the 3D pass: a texture (white for meshes) times the colour, lit by one directional
 /// light from above and in front plus an ambient share, or unlit. Each face is lit by its own plane,
 /// found from the screen-space slope of its positions, which gives the flat low-poly look and lights
-/// both sides of a face alike.
+/// both sides of a face alike. Corner colours multiply the colour and their alpha can turn the light
+/// off per corner, which lets many meshes share one draw.
 /// </summary>
 internal sealed class SceneShader
 {
@@ -14,14 +15,17 @@ internal sealed class SceneShader
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
+        out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,6 +34,7 @@ internal sealed class SceneShader
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform int lit;
@@ -38,9 +43,11 @@ internal sealed class SceneShader
         out vec4 finalColor;
         void main()
         {
-            vec4 color = texture(texture0, fragTexCoord) * colDiffuse;
+            // A mesh of its own has white corners; the opaque batch carries each mesh's colour in its
+            // corners and whether it is lit in their alpha.
+            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
             if (color.a < 0.004) discard;
-            if (lit != 0)
+            if (lit != 0 && fragColor.a > 0.5)
             {
                 // Screen-space slopes span the face; their cross product faces the viewer.
                 vec3 normal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));

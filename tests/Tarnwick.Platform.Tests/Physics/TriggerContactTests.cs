@@ -60,6 +60,67 @@ public class TriggerContactTests
         Assert.Single(calls.Calls);
     }
 
+    [Fact]
+    public void A_collider_carried_by_a_moving_body_is_found_where_the_step_left_it()
+    {
+        // The trigger has a kinematic body of its own, so the moving body beneath it carries it along.
+        var world = new World(Services.InMemory());
+        var carrier = world.CreateObject("carrier");
+        carrier.Transform.Position = new Vector3(-3f, 0f, 0f);
+        carrier.AddComponent(new Rigidbody { UseGravity = false });
+        var rider = world.CreateObject("rider", carrier.Transform);
+        rider.AddComponent(new Rigidbody { IsKinematic = true });
+        rider.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
+        var (_, targetCalls) = Sphere(world, "target", Vector3.Zero, trigger: false, radius: 0.2f);
+        world.Frame(0.02f);
+
+        // One step of 0.02 s at 150 u/s takes it from x = -3 to x = 0, onto the target.
+        carrier.GetComponent<Rigidbody>()!.Velocity = new Vector3(150f, 0f, 0f);
+        world.Frame(0.02f);
+
+        Assert.Equal(new[] { "enter rider" }, targetCalls.Calls);
+    }
+
+    [Theory]
+    [InlineData("grow")]
+    [InlineData("move the parent")]
+    [InlineData("new parent")]
+    [InlineData("new body")]
+    public void A_collider_standing_still_is_found_again_when_its_size_place_or_body_changes(string change)
+    {
+        var world = new World(Services.InMemory());
+        var holder = world.CreateObject("holder");
+        var (zone, zoneCalls) = Sphere(world, "zone", Vector3.Zero, trigger: true, radius: 0.2f);
+        zone.Transform.SetParent(holder.Transform);
+        var (target, _) = Sphere(world, "target", new Vector3(1f, 0f, 0f), trigger: false, radius: 0.2f);
+        Run(world, 0.1f);
+        Assert.Empty(zoneCalls.Calls);
+
+        switch (change)
+        {
+            case "grow": zone.GetComponent<SphereCollider>()!.Radius = 1f; break;
+            case "move the parent": holder.Transform.Position = new Vector3(0.9f, 0f, 0f); break;
+            case "new parent":
+                var near = world.CreateObject("near");
+                near.Transform.Position = new Vector3(0.9f, 0f, 0f);
+                zone.Transform.SetParent(near.Transform, worldPositionStays: false);
+                break;
+            // A body added above both makes them one owner's: they touch no longer.
+            case "new body":
+                target.Transform.SetParent(holder.Transform);
+                target.Transform.Position = new Vector3(0.3f, 0f, 0f);
+                Run(world, 0.1f);
+                Assert.Equal(new[] { "enter target" }, zoneCalls.Calls);
+                holder.AddComponent(new Rigidbody { IsKinematic = true });
+                Run(world, 0.1f);
+                Assert.Equal(new[] { "enter target", "exit target" }, zoneCalls.Calls);
+                return;
+        }
+        Run(world, 0.1f);
+
+        Assert.Equal(new[] { "enter target" }, zoneCalls.Calls);
+    }
+
     public enum Removal { DisableCollider, DestroyObject, DeactivateObject, DestroyCollider, DestroyImmediately }
 
     [Theory]

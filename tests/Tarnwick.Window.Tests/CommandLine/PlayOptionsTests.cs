@@ -22,6 +22,19 @@ public sealed class PlayOptionsTests
     }
 
     [Theory]
+    [InlineData("", false, false)]
+    [InlineData("--stats", true, false)]
+    [InlineData("--unpaced --level 2", false, true)]
+    [InlineData("--level 2 --unpaced --stats", true, true)]
+    public void Stats_and_unpaced_are_flags_without_a_value(string arguments, bool stats, bool unpaced)
+    {
+        var args = arguments.Length == 0 ? [] : arguments.Split(' ');
+
+        Assert.True(PlayOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal((stats, unpaced), (options.Stats, options.Unpaced));
+    }
+
+    [Theory]
     [InlineData("levels/07-x.json", null, "levels/07-x.json")]
     [InlineData("12", 12, null)]
     public void A_level_is_a_number_or_a_file(string value, int? number, string? file)

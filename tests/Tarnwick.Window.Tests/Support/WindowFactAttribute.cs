@@ -6,11 +6,7 @@ namespace Tarnwick.Window.Tests.Support;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (Displays.Missing() is { } why && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-            Skip = $"No display for the window test ({why}); run it under xvfb-run, as .ci/run does.";
-    }
+    public WindowFactAttribute() => Skip = Displays.SkipReason();
 }
 
 /// <summary>A test of what the program does on Linux without a display; skipped on other systems.</summary>
@@ -24,6 +20,12 @@ public sealed class LinuxFactAttribute : FactAttribute
 
 internal static class Displays
 {
+    /// <summary>Why a window test is skipped here, or null to run it (always on CI).</summary>
+    public static string? SkipReason() =>
+        Missing() is { } why && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))
+            ? $"No display for the window test ({why}); run it under xvfb-run, as .ci/run does."
+            : null;
+
     /// <summary>Why no X display can be reached, or null when one seems to be there.</summary>
     public static string? Missing()
     {
@@ -35,4 +37,10 @@ internal static class Displays
         var number = display[1..].Split('.')[0];
         return File.Exists($"/tmp/.X11-unix/X{number}") ? null : $"no X server listens on DISPLAY {display}";
     }
+}
+
+/// <summary>A table of cases that needs a display, skipped or failed as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = Displays.SkipReason();
 }

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Raylib_cs;
+using Tarnwick.Diagnostics;
+using static Raylib_cs.Raylib;
+
+namespace Tarnwick.BareFrame;
+
+/// <summary>
+/// Opens a window with the game's flags (resizable, MSAA 4x, shown once sized) and only clears and
+/// presents it, unpaced, for a number of frames; then prints the same JSON line as `tarnwick play --stats`.
+/// Usage: BareFrame [--size WxH] [--frames N]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (width, height, frames) = (450, 975, 600);
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            var value = args[i + 1];
+            var parsed = args[i] switch
+            {
+                "--size" => TryParseSize(value, out width, out height),
+                "--frames" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0,
+                _ => false,
+            };
+            if (!parsed)
+            {
+                Console.Error.WriteLine($"BareFrame: cannot read '{args[i]} {value}'; usage: BareFrame [--size WxH] [--frames N]");
+                return 2;
+            }
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        InitWindow(width, height, "Bare frame");
+        if (!IsWindowReady()) return 1;
+        ClearWindowState(ConfigFlags.HiddenWindow);
+
+        var stats = new FrameStats();
+        var background = new Color(24, 24, 28, 255);
+        for (var frame = 0; frame < frames && !WindowShouldClose(); frame++)
+        {
+            stats.BeginFrame();
+            BeginDrawing();
+            stats.BeginDraw();
+            ClearBackground(background);
+            stats.BeginPresent();
+            EndDrawing();
+            stats.EndPresent();
+            stats.EndFrame();
+        }
+        CloseWindow();
+        Console.WriteLine(stats.ToJson());
+        return 0;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 200 && height >= 200 && width <= 8192 && height <= 8192;
+    }
+}

@@ -1,0 +1,72 @@
+namespace Tarnwick.Platform.Tests.Scene;
+
+/// <summary>
+/// World values are kept between reads: whatever changes a transform or one above it (its own values,
+/// a parent's, a new parent) is seen at once below it, exactly as if derived afresh.
+/// </summary>
+public sealed class TransformCacheTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void World_values_read_between_random_changes_match_the_chain_of_local_values(int seed)
+    {
+        var random = new System.Random(seed);
+        var nodes = new List<Transform>();
+        for (var i = 0; i < 6; i++) nodes.Add(new GameObject($"n{i}").Transform);
+        for (var i = 1; i < nodes.Count; i++) nodes[i].SetParent(nodes[random.Next(i)], false);
+
+        for (var step = 0; step < 400; step++)
+        {
+            // Read everything first, so the next change has kept values to make stale.
+            foreach (var node in nodes) _ = (node.Position, node.Rotation, node.LocalToWorldMatrix);
+            Change(nodes[random.Next(nodes.Count)], nodes, random);
+            foreach (var node in nodes)
+            {
+                var (matrix, rotation) = Derived(node);
+                Assert.Equal(matrix, node.LocalToWorldMatrix);
+                Assert.Equal(rotation, node.Rotation);
+                Assert.Equal(Vector3.Transform(Vector3.Zero, matrix), node.Position, new Vector3Comparer(1e-4f));
+            }
+        }
+    }
+
+    private static void Change(Transform node, List<Transform> nodes, System.Random random)
+    {
+        var v = new Vector3(random.Next(-3, 4), random.Next(-3, 4), random.Next(-3, 4));
+        switch (random.Next(8))
+        {
+            case 0: node.LocalPosition = v; break;
+            case 1: node.LocalRotation = Quaternion.CreateFromYawPitchRoll(v.X, v.Y, v.Z); break;
+            case 2: node.LocalScale = Vector3.One + Vector3.Abs(v) * 0.5f; break;
+            case 3: node.LocalEulerAngles = v * 30f; break;
+            case 4: node.Rotate(v * 10f); break;
+            case 5: node.Position = v; break;
+            case 6: node.Rotation = Quaternion.CreateFromYawPitchRoll(v.Z, v.X, v.Y); break;
+            default:
+                // A new parent that is not below it, or none.
+                var parent = nodes[random.Next(nodes.Count)];
+                for (var p = parent; p != null; p = p.Parent)
+                    if (p == node) parent = null!;
+                node.SetParent(parent, random.Next(2) == 0);
+                break;
+        }
+    }
+
+    /// <summary>The world matrix and rotation derived from the local values up the chain, as the transform defines them.</summary>
+    private static (Matrix4x4 Matrix, Quaternion Rotation) Derived(Transform node)
+    {
+        var local = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) *
+                    Matrix4x4.CreateTranslation(node.LocalPosition);
+        if (node.Parent == null) return (local, node.LocalRotation);
+        var (parentMatrix, parentRotation) = Derived(node.Parent);
+        return (local * parentMatrix, Quaternion.Normalize(parentRotation * node.LocalRotation));
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
