@@ -35,7 +35,7 @@ public sealed partial class EnemyInput
 
     private static double Upcoming(double at, double now) => at > now + DueTolerance ? at : double.PositiveInfinity;
 
-    private bool IsIdleAndNotAttacking => Player != null && Player.IsState(Character.State.Idle) && !Player.IsAttacking;
+    private bool IsIdleAndNotAttacking => Character != null && Character.IsState(Character.State.Idle) && !Character.IsAttacking;
 
     /// <summary>
     /// After a moment, an idle enemy that faces no open road turns, slowly, toward the first open one of
@@ -45,7 +45,7 @@ public sealed partial class EnemyInput
     {
         yield return new WaitForSeconds(Random.Range(1f, 2f));
         if (!IsIdleAndNotAttacking) yield break;
-        var part = Player!.CurrentRoadPart;
+        var part = Character!.CurrentRoadPart;
         if (part == null) yield break;
 
         var dirs = part.GetAvailableDirectionsOrdered();
@@ -57,7 +57,7 @@ public sealed partial class EnemyInput
         var turnWait = 2f * Random.Range(0.5f, 1.5f);
         PlannedTurnAt = World!.Clock.FrameNow + turnWait;
         yield return new WaitForSeconds(turnWait);
-        if (IsIdleAndNotAttacking) Player.TweenRotationToDirection(new Vector3(s.X, 0f, s.Y), 5f);
+        if (IsIdleAndNotAttacking) Character.TweenRotationToDirection(new Vector3(s.X, 0f, s.Y), 5f);
     }
 
     /// <summary>
@@ -81,7 +81,7 @@ public sealed partial class EnemyInput
         {
             var next = (idx + 1) % PatrolPoints.Count;
             PatrolIndex = next;
-            Player!.ProcessInput(grid.GetInputToTile(PatrolPoints[idx], PatrolPoints[next]));
+            Character!.ProcessInput(grid.GetInputToTile(PatrolPoints[idx], PatrolPoints[next]));
             yield break;
         }
 

@@ -27,7 +27,7 @@ public sealed partial class EnemyInput
         TargetRoadTile = roadTile;
         var current = LevelDirector.Instance.CurrentPlayer.Alive();
         if (current != null) Remember(current, false);
-        if (GameTrace.IsAttached) GameTrace.Emit("alert", ("who", Player), ("tile", roadTile));
+        if (GameTrace.IsAttached) GameTrace.Emit("alert", ("who", Character), ("tile", roadTile));
     }
 
     /// <summary>

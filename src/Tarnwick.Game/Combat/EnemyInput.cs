@@ -9,7 +9,7 @@ namespace Tarnwick.Game.Combat;
 /// </summary>
 public sealed partial class EnemyInput : Behaviour
 {
-    public Character? Player { get; set; }
+    public Character? Character { get; set; }
     public List<RoadTile> PatrolPoints { get; set; } = new();
     public int PatrolIndex { get; set; } = -1;
     public Transform? BulletStartTransform { get; set; }
@@ -18,7 +18,7 @@ public sealed partial class EnemyInput : Behaviour
     public RoadTile? TargetRoadTile { get; set; }
     public List<Vector3Int> NextInputs { get; set; } = new();
 
-    protected override void Awake() => Player = GetComponent<Character>();
+    protected override void Awake() => Character = GetComponent<Character>();
 
     // An enemy that stood on no road has removed itself by now (the character places it first), and
     // SelfDestruct unlists it anyway, so such an enemy is never counted.
@@ -27,26 +27,26 @@ public sealed partial class EnemyInput : Behaviour
     /// <summary>Attacks while the player is in view; otherwise follows the planned moves of a tracking or an alert.</summary>
     protected override void FixedUpdate()
     {
-        if (Player == null) return;
+        if (Character == null) return;
         var seen = Target.Alive();
         if (seen != null)
         {
-            Player.TryAttack(seen);
+            Character.TryAttack(seen);
             return;
         }
         var remembered = RememberedTarget.Alive();
-        if (remembered != null) Player.TryFollow(remembered);
+        if (remembered != null) Character.TryFollow(remembered);
     }
 
     /// <summary>The tile of the part the enemy stands on or is crossing.</summary>
-    private RoadTile? RouteTile => Player?.SplineManager?.CurrentRoadPart?.RoadTile;
+    private RoadTile? RouteTile => Character?.SplineManager?.CurrentRoadPart?.RoadTile;
 
     /// <summary>The tile where the enemy last stopped.</summary>
-    private RoadTile? StopTile => Player?.CurrentRoadPart?.RoadTile;
+    private RoadTile? StopTile => Character?.CurrentRoadPart?.RoadTile;
 
     private static RoadGridBuilder? Grid => LevelDirector.Instance.CurrentLevel.Alive()?.RoadGridBuilder;
 
-    private bool IsDead => Player == null || Player.IsState(Character.State.Dead);
+    private bool IsDead => Character == null || Character.IsState(Character.State.Dead);
 
     // ---- Engagement and tracking ----
 
@@ -58,7 +58,7 @@ public sealed partial class EnemyInput : Behaviour
         RememberedTarget = null;
         TargetRoadTile = null;
         if (player.Kind == Character.CharacterType.Player) LevelRewards.Instance?.PlayerSeen = true;
-        if (GameTrace.IsAttached) GameTrace.Emit("target", ("who", Player), ("target", player), ("seen", true));
+        if (GameTrace.IsAttached) GameTrace.Emit("target", ("who", Character), ("target", player), ("seen", true));
     }
 
     /// <summary>
@@ -70,7 +70,7 @@ public sealed partial class EnemyInput : Behaviour
         Target = null;
         if (IsDead) return;
         Remember(player, true);
-        if (GameTrace.IsAttached) GameTrace.Emit("target", ("who", Player), ("target", player), ("seen", false));
+        if (GameTrace.IsAttached) GameTrace.Emit("target", ("who", Character), ("target", player), ("seen", false));
     }
 
     /// <summary>
@@ -80,7 +80,7 @@ public sealed partial class EnemyInput : Behaviour
     public void Remember(Character player, bool addInputs)
     {
         RememberedTarget = player;
-        if (!addInputs || Player == null) return;
+        if (!addInputs || Character == null) return;
         var from = RouteTile;
         var trail = player.LastStoppingTile;
         var grid = Grid;
@@ -91,7 +91,7 @@ public sealed partial class EnemyInput : Behaviour
         if (toTrail == Vector3Int.Zero || leaving == Vector3Int.Zero) return;
         NextInputs.Clear();
         // A moving enemy is already on its way; only the player's leaving direction is new.
-        if (!Player.IsState(Character.State.Moving)) NextInputs.Add(toTrail);
+        if (!Character.IsState(Character.State.Moving)) NextInputs.Add(toTrail);
         NextInputs.Add(leaving);
     }
 
@@ -113,9 +113,9 @@ public sealed partial class EnemyInput : Behaviour
             SelfDestruct();
             return;
         }
-        if (Player == null) return;
-        Player.CurrentRoadPart = part;
-        if (Player.SplineManager != null) Player.SplineManager.CurrentRoadPart = part;
+        if (Character == null) return;
+        Character.CurrentRoadPart = part;
+        if (Character.SplineManager != null) Character.SplineManager.CurrentRoadPart = part;
     }
 
     /// <summary>Puts the enemy on the nearest grid point (every axis, halves to even).</summary>
@@ -152,7 +152,7 @@ public sealed partial class EnemyInput : Behaviour
         }
 
         var bullet = World.Instantiate(prefabs.EnemyBulletPrefab, level.Transform);
-        bullet.Thrower = Player;
+        bullet.Thrower = Character;
         if (prefabs.BulletStartParticle != null)
         {
             var flash = World.Instantiate(prefabs.BulletStartParticle, level.Transform);
@@ -167,6 +167,6 @@ public sealed partial class EnemyInput : Behaviour
         t.Up = muzzle.Up;
         t.Forward = muzzle.Forward;
         bullet.StartCoroutine(bullet.Fly());
-        if (GameTrace.IsAttached) GameTrace.Emit("bullet", ("who", Player), ("at", t.Position), ("direction", t.Forward));
+        if (GameTrace.IsAttached) GameTrace.Emit("bullet", ("who", Character), ("at", t.Position), ("direction", t.Forward));
     }
 }

@@ -6,14 +6,14 @@ namespace Tarnwick.Game.Combat;
 /// </summary>
 public sealed partial class WatcherCollision : Behaviour
 {
-    public Character? Player { get; set; }
+    public Character? Character { get; set; }
     public SpriteRenderer? SpriteRenderer { get; set; }
     public PlayerInput? PlayerInput { get; set; }
     public EnemyInput? EnemyInput { get; set; }
 
     protected override void Awake()
     {
-        Player = GetComponentInParent<Character>();
+        Character = GetComponentInParent<Character>();
         PlayerInput = GetComponentInParent<PlayerInput>();
         EnemyInput = GetComponentInParent<EnemyInput>();
     }

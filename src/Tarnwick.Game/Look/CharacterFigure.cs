@@ -7,7 +7,7 @@ public readonly record struct FigureLook(Color Body, Color Skin, Color Hair, Col
 public sealed class Figure
 {
     public required GameObject Root { get; init; }
-    public required Character Player { get; init; }
+    public required Character Character { get; init; }
     /// <summary>The object of the animator, at the feet; the bones hang below it.</summary>
     public required Transform Model { get; init; }
     public required Transform Hips { get; init; }
@@ -95,7 +95,7 @@ public static class CharacterFigure
         return new Figure
         {
             Root = root,
-            Player = player,
+            Character = player,
             Model = model,
             Hips = hips,
             Spine = spine,

@@ -6,14 +6,14 @@ namespace Tarnwick.Game.Look;
 /// </summary>
 public sealed class GroundDiscs : Behaviour
 {
-    public Character? Player { get; set; }
+    public Character? Character { get; set; }
     public readonly List<SpriteRenderer> Discs = [];
 
-    protected override void Awake() => Player = GetComponentInParent<Character>();
+    protected override void Awake() => Character = GetComponentInParent<Character>();
 
     protected override void LateUpdate()
     {
-        if (Player == null || !Player.IsState(Character.State.Dead)) return;
+        if (Character == null || !Character.IsState(Character.State.Dead)) return;
         foreach (var disc in Discs) disc.Enabled = false;
         Enabled = false;
     }

@@ -11,7 +11,7 @@ public sealed partial class SplineManager : Behaviour
     public SplineFollower? Follower { get; set; }
     public SplinePathFinder? PathFinder { get; set; }
     public List<SplineProperties> NextSplines { get; set; } = new();
-    public Character? Player { get; set; }
+    public Character? Character { get; set; }
     public RoadPart? CurrentRoadPart { get; set; }
     public SplineProperties? CurrentSplineProperties { get; set; }
 
@@ -22,8 +22,8 @@ public sealed partial class SplineManager : Behaviour
 
     protected override void Start()
     {
-        Player = GetComponent<Character>();
-        if (CurrentRoadPart == null) CurrentRoadPart = Player?.CurrentRoadPart;
+        Character = GetComponent<Character>();
+        if (CurrentRoadPart == null) CurrentRoadPart = Character?.CurrentRoadPart;
     }
 
     public void StartMovement(Vector3Int direction) => StartCoroutine(StartMovementRoutine(direction));
@@ -32,19 +32,19 @@ public sealed partial class SplineManager : Behaviour
     public IEnumerator StartMovementRoutine(Vector3Int moveDirection)
     {
         // A move can be requested before this manager's first frame.
-        Player ??= GetComponent<Character>();
-        if (Player == null || !Player.IsState(Character.State.Moving)) yield break;
+        Character ??= GetComponent<Character>();
+        if (Character == null || !Character.IsState(Character.State.Moving)) yield break;
 
         var direction = moveDirection.ToVector3();
         if (!Mathf.Approximately(Transform.Forward, (Vector3)direction))
         {
-            var (_, duration) = Player.TweenRotationToDirection((Vector3)direction, 0f);
+            var (_, duration) = Character.TweenRotationToDirection((Vector3)direction, 0f);
             yield return new WaitForSeconds(duration);
         }
         // It may have died while turning.
-        if (!Player.IsState(Character.State.Moving)) yield break;
+        if (!Character.IsState(Character.State.Moving)) yield break;
 
-        if (CurrentRoadPart == null) CurrentRoadPart = Player.CurrentRoadPart;
+        if (CurrentRoadPart == null) CurrentRoadPart = Character.CurrentRoadPart;
         if (HasTarget())
         {
             // An enemy that has the player in view only turns.
@@ -63,7 +63,7 @@ public sealed partial class SplineManager : Behaviour
     public void MoveWithSplines()
     {
         Follower?.Splines.Clear();
-        if (Player == null || Player.IsState(Character.State.Dead)) return;
+        if (Character == null || Character.IsState(Character.State.Dead)) return;
         if (NextSplines.Count == 0 || StopsAtThisStraight())
         {
             StopSplineMovement();
@@ -78,7 +78,7 @@ public sealed partial class SplineManager : Behaviour
         CurrentSplineProperties.RoadPart?.Type == RoadPart.RoadType.Straight;
 
     private bool HasTarget() =>
-        Player != null && Player.Kind == Character.CharacterType.Enemy && Player.EnemyInput?.Target.Alive() != null;
+        Character != null && Character.Kind == Character.CharacterType.Enemy && Character.EnemyInput?.Target.Alive() != null;
 
     public void IterateToNextSpline()
     {
@@ -93,11 +93,11 @@ public sealed partial class SplineManager : Behaviour
     /// <summary>Ends the move on the part where the chain ended and reports it to the character.</summary>
     public void StopSplineMovement()
     {
-        if (Player == null) return;
-        if (Player.Kind == Character.CharacterType.Enemy) Player.EnemyInput?.CheckReachedTarget();
+        if (Character == null) return;
+        if (Character.Kind == Character.CharacterType.Enemy) Character.EnemyInput?.CheckReachedTarget();
         NextSplines.Clear();
         CurrentSplineProperties = null;
-        Player.StopMovement(CurrentRoadPart);
+        Character.StopMovement(CurrentRoadPart);
     }
 
     /// <summary>Holds the character where it is at once (its death); the pending splines stay.</summary>

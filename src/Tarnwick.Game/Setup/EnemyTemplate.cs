@@ -76,7 +76,7 @@ public static class EnemyTemplate
         figure.Model.GameObject.AddComponent<EnemyAnimationActions>();
         enemyInput.BulletStartTransform = AddPistol(figure.HandR);
         var cone = AddVisionCone(root.Transform);
-        AddAlertMark(root.Transform, figure.Player, enemyInput, cone);
+        AddAlertMark(root.Transform, figure.Character, enemyInput, cone);
         return root;
     }
 

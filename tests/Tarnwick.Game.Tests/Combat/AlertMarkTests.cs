@@ -17,7 +17,7 @@ public sealed class AlertMarkTests
 
         enemy.StartCoroutine(enemy.ReceiveAlert(world.Tile(4, 0), 0f, true));
         world.Frames(3);
-        return (world, enemy, mark, enemy.Player!.WatcherCollision!.SpriteRenderer!);
+        return (world, enemy, mark, enemy.Character!.WatcherCollision!.SpriteRenderer!);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class AlertMarkTests
 
         Assert.True(world.Until(() => enemy.TargetRoadTile == null, limit: 8f), "arrives");
         world.Seconds(0.4f);
-        Assert.Same(world.Tile(4, 0), enemy.Player!.CurrentRoadPart!.RoadTile);
+        Assert.Same(world.Tile(4, 0), enemy.Character!.CurrentRoadPart!.RoadTile);
         Assert.False(mark.IsShown);
         Assert.False(mark.Mark.GameObject.ActiveSelf);
         Assert.Equal(CombatWorld.White, cone.Color);
@@ -58,7 +58,7 @@ public sealed class AlertMarkTests
     {
         var (world, enemy, mark, _) = Alerted();
 
-        enemy.Player!.GetHit(world.Killer(new Vector3(-5f, 0f, 0f), Vector3.UnitX), 1);
+        enemy.Character!.GetHit(world.Killer(new Vector3(-5f, 0f, 0f), Vector3.UnitX), 1);
         world.Frames(2);
 
         Assert.False(mark.IsShown);

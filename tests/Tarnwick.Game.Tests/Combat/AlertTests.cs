@@ -84,8 +84,8 @@ public sealed class AlertTests
 
         enemy.StartCoroutine(enemy.ReceiveAlert(tile, 0.2f, false));
         world.Level.StartCoroutine(enemy.ReceiveAlert(tile, 0.2f, false));
-        enemy.Player!.GetHit(world.Tile(7, 0).Transform, 1);
-        Assert.True(enemy.Player.IsState(Character.State.Dead));
+        enemy.Character!.GetHit(world.Tile(7, 0).Transform, 1);
+        Assert.True(enemy.Character.IsState(Character.State.Dead));
         world.Level.StartCoroutine(enemy.ReceiveAlert(tile, 0f, false));
         world.Seconds(0.5f);
 
@@ -100,7 +100,7 @@ public sealed class AlertTests
         var enemy = world.Controller(0);
         var target = world.Tile(7, 0);
         enemy.TargetRoadTile = target;
-        enemy.RememberedTarget = enemy.Player;
+        enemy.RememberedTarget = enemy.Character;
 
         enemy.CheckReachedTarget();
         Assert.Null(enemy.RememberedTarget);
@@ -109,7 +109,7 @@ public sealed class AlertTests
         Assert.Same(target, enemy.TargetRoadTile);
 
         enemy.NextInputs.Clear();
-        enemy.Player!.SplineManager!.CurrentRoadPart = target.RoadPart;
+        enemy.Character!.SplineManager!.CurrentRoadPart = target.RoadPart;
         enemy.CheckReachedTarget();
         Assert.Null(enemy.TargetRoadTile);
     }

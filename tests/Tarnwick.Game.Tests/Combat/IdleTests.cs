@@ -75,9 +75,9 @@ public sealed class IdleTests
         Assert.Null(controller.TargetRoadTile);
         Assert.True(world.Until(() => controller.TargetRoadTile != null, 2.1f));
         Assert.Same(world.Tile(0, 0), controller.TargetRoadTile);
-        Assert.True(world.Until(() => controller.Player!.IsState(Character.State.Moving), 1f));
-        Assert.True(world.Until(() => controller.Player!.IsState(Character.State.Idle), 5f));
-        Assert.Same(world.Part(0, 0), controller.Player!.CurrentRoadPart);
+        Assert.True(world.Until(() => controller.Character!.IsState(Character.State.Moving), 1f));
+        Assert.True(world.Until(() => controller.Character!.IsState(Character.State.Idle), 5f));
+        Assert.Same(world.Part(0, 0), controller.Character!.CurrentRoadPart);
         Assert.Null(controller.TargetRoadTile);
     }
 

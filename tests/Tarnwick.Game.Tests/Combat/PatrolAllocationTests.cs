@@ -39,7 +39,7 @@ public sealed class PatrolAllocationTests
         game.Run(0.1f);
         // A spline samples its points the first time it is used: a first lap would; here all are sampled now.
         foreach (var spline in game.World.FindAll<Spline>()) _ = spline.Length;
-        var enemies = LevelDirector.Instance.CurrentLevel!.Enemies.Select(e => e.Player!).ToList();
+        var enemies = LevelDirector.Instance.CurrentLevel!.Enemies.Select(e => e.Character!).ToList();
         Assert.Equal(10, enemies.Count);
         // Out past their first departures (1–3 s after they stand) and the turns before them.
         game.Run(3.4f);

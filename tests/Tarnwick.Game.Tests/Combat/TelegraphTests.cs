@@ -19,7 +19,7 @@ public sealed class TelegraphTests
         Assert.True(world.Until(() => guard.PlannedTurnAt > 0, 3f));
         var turnAt = guard.PlannedTurnAt;
 
-        AssertAnnouncedBefore(world, guard, turnAt, () => guard.Player!.RotationTween is { IsActive: true });
+        AssertAnnouncedBefore(world, guard, turnAt, () => guard.Character!.RotationTween is { IsActive: true });
     }
 
     [Theory]
@@ -34,8 +34,8 @@ public sealed class TelegraphTests
         {
             var before = guard.PlannedStepAt;
             Assert.True(world.Until(() => guard.PlannedStepAt > before && guard.PlannedStepAt > world.World.Clock.NowDouble, 8f));
-            AssertAnnouncedBefore(world, guard, guard.PlannedStepAt, () => guard.Player!.IsState(Character.State.Moving));
-            Assert.True(world.Until(() => guard.Player!.IsState(Character.State.Idle), 8f));
+            AssertAnnouncedBefore(world, guard, guard.PlannedStepAt, () => guard.Character!.IsState(Character.State.Moving));
+            Assert.True(world.Until(() => guard.Character!.IsState(Character.State.Idle), 8f));
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class TelegraphTests
         world.Seconds((float)(guard.PlannedTurnAt - world.World.Clock.NowDouble - 0.2));
         Assert.NotNull(guard.TelegraphProgress(world.World.Clock.NowDouble));
 
-        guard.Target = guard.Player;
+        guard.Target = guard.Character;
 
         Assert.Null(guard.TelegraphProgress(world.World.Clock.NowDouble));
     }

@@ -44,7 +44,7 @@ public sealed class TrackingTests
     public void A_moving_enemy_plans_only_the_way_the_player_left()
     {
         var (world, enemy) = Tracking(Left);
-        enemy.Player!.CurrentState = Character.State.Moving;
+        enemy.Character!.CurrentState = Character.State.Moving;
 
         enemy.Remember(world.Player, true);
 
@@ -87,7 +87,7 @@ public sealed class TrackingTests
         Assert.Equal(new[] { Down }, enemy.NextInputs);
 
         enemy.Target = null;
-        enemy.Player!.CurrentState = Character.State.Dead;
+        enemy.Character!.CurrentState = Character.State.Dead;
         enemy.AssignAsTarget(world.Player);
         Assert.Null(enemy.Target);
     }
@@ -103,7 +103,7 @@ public sealed class TrackingTests
 
         Assert.True(world.Until(() => enemy.NextInputs.Count == 1, 1f));
         Assert.Contains("Can't move to direction: (0, 0, 1)", world.Log);
-        Assert.True(world.Until(() => enemy.Player!.IsState(Character.State.Moving), 1f));
+        Assert.True(world.Until(() => enemy.Character!.IsState(Character.State.Moving), 1f));
         Assert.Empty(enemy.NextInputs);
     }
 }

@@ -19,7 +19,7 @@ public sealed class LevelIntroTests
     {
         using var host = GameHost.FromMap(TallMap, enemies: Guard, intro: true).Start();
         var start = host.Time;
-        var guard = host.Level!.Enemies[0].Player!;
+        var guard = host.Level!.Enemies[0].Character!;
         var facing = guard.Transform.Forward;
 
         // 1.9 s of frames: nothing moves, no routine or tween advances.
