@@ -48,7 +48,10 @@ public sealed class ShippedLevelSoakTests
             for (var level = 0; level < levels.Count; level++)
                 Assert.True(Math.Abs(objects[round, level] - objects[1, level]) <= ObjectSlack,
                     $"level {level + 1}, round {round + 1}: {objects[round, level]} objects, {objects[1, level]} in round 2");
-        Assert.True(memory[^1] - memory[1] < MemorySlack, $"memory grew from {memory[1]} to {memory[^1]} bytes");
+        // A leak grows with every round; the collector's heap now and then jumps for a round and falls back
+        // (seen: 10.7, 11.0, 9.7, 9.7, 12.0 MB), so the lower of the last two rounds is what is compared.
+        var last = Math.Min(memory[^1], memory[^2]);
+        Assert.True(last - memory[1] < MemorySlack, $"memory grew from {memory[1]} to {last} bytes (rounds: {string.Join(", ", memory)})");
     }
 
     // Swipes and key presses in random directions at random moments, as a restless player gives them.
