@@ -171,6 +171,7 @@ public sealed class LevelCheckTests
         if (warning.Length == 0) Assert.Empty(result.Warnings);
         else Assert.Equal("levels/07-x.json: " + warning, Assert.Single(result.Warnings));
     }
+
     [Theory]
     [InlineData("\"par\": 12.5, ", "", "")]
     [InlineData("", "", "levels/07-x.json: par: not set, so the third star cannot be earned; add \"par\": SECONDS (the time a quick clear takes)")]
