@@ -46,10 +46,8 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
     /// <summary>The materials of the flashing enemy, with the colour and lighting they go back to.</summary>
     private readonly List<(Material Material, Color Color, bool Lit)> _flashed = new();
     private double _flashEnd;
-    private double _shakeStart = double.NegativeInfinity;
-    private float _shakeSeconds;
-    private float _shakeStrength;
-    private double _edgeStart = double.NegativeInfinity;
+    private FadingPulse _shake;
+    private FadingPulse _edge;
     private float _shownEdgeAlpha = -1f;
     private Camera? _camera;
     private int _clipTurn;
@@ -58,10 +56,10 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
     public bool IsFlashing => _flashed.Count > 0;
 
     /// <summary>The shake's push now, as a share of the view's height; 0 when still.</summary>
-    public float ShakeStrength => Fading(_shakeStart, _shakeSeconds) is var left and > 0f ? _shakeStrength * left * left : 0f;
+    public float ShakeStrength => _shake.StrengthAt(Now);
 
     /// <summary>The red edges' opacity now: full at the death, dying away quickly.</summary>
-    public float EdgeAlpha => Fading(_edgeStart, EdgeFlashSeconds) is var left and > 0f ? EdgeColor.A * left * left : 0f;
+    public float EdgeAlpha => _edge.StrengthAt(Now);
 
     private double Now => World!.Clock.NowDouble;
 
@@ -82,14 +80,14 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
         Flash(enemy);
         Burst(hit);
         World!.Pace.Hold(HitStopSeconds);
-        Shake(KillShake, KillShakeSeconds);
+        _shake.TryStart(Now, KillShake, KillShakeSeconds);
         Play(KillClips);
     }
 
     private void Death()
     {
-        _edgeStart = Now;
-        Shake(DeathShake, DeathShakeSeconds);
+        _edge.TryStart(Now, EdgeColor.A, EdgeFlashSeconds);
+        _shake.TryStart(Now, DeathShake, DeathShakeSeconds);
         World!.Pace.Slow(SlowMotionRate, SlowMotionSeconds);
         Play(DeathClips);
     }
@@ -125,15 +123,6 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
         World.Destroy(burst.GameObject, BurstSeconds);
     }
 
-    // A stronger shake under way is not cut short by a weaker one.
-    private void Shake(float strength, float seconds)
-    {
-        if (ShakeStrength > strength) return;
-        _shakeStart = Now;
-        _shakeSeconds = seconds;
-        _shakeStrength = strength;
-    }
-
     // The clips take turns: a draw from the world's generator would move every later draw of the game.
     private void Play(AudioClip[] clips)
     {
@@ -160,7 +149,7 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
             return;
         }
         // Two unrelated wobbles, both off centre at the start, so the first frame already jolts the view.
-        var t = (float)(Now - _shakeStart);
+        var t = _shake.SecondsAt(Now);
         var sway = new Vector2(MathF.Cos(t * 97f), MathF.Sin(t * 71f + 1.1f)) * (strength * ViewHeight(camera));
         var transform = camera.Transform;
         camera.ShakeOffset = transform.Right * sway.X + transform.Up * sway.Y;
@@ -186,13 +175,5 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
             image.Enabled = alpha > 0f;
             image.Color = EdgeColor.WithAlpha(alpha);
         }
-    }
-
-    // What is left of an effect that started at start and lasts seconds: 1 at its start, 0 from its end on.
-    private float Fading(double start, float seconds)
-    {
-        var t = Now - start;
-        if (t < 0 || t >= seconds) return 0f;
-        return 1f - (float)(t / seconds);
     }
 }

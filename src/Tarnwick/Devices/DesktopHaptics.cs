@@ -11,8 +11,7 @@ namespace Tarnwick.Devices;
 internal sealed class DesktopHaptics : IHaptics
 {
     // The shake lives in the program, not in a world: one window, one view to shake.
-    private static double _shakeStart = double.NaN;
-    private static Shake _shake;
+    private static FadingPulse _view;
 
     /// <summary>The strength (world units of sway, motor power 0–1) and length of each pulse.</summary>
     private readonly record struct Shake(float Sway, float Motor, float Seconds);
@@ -36,10 +35,7 @@ internal sealed class DesktopHaptics : IHaptics
             return;
         }
         // A weaker pulse does not cut a stronger one short.
-        var now = GameTime();
-        if (ShakeStrength(now) > shake.Sway) return;
-        _shake = shake;
-        _shakeStart = now;
+        _view.TryStart(GameTime(), shake.Sway, shake.Seconds);
     }
 
     /// <summary>How far the view is pushed from its place now, in world units across the screen (x and z); zero when still.</summary>
@@ -48,23 +44,13 @@ internal sealed class DesktopHaptics : IHaptics
         get
         {
             var now = GameTime();
-            var strength = ShakeStrength(now);
+            var strength = _view.StrengthAt(now);
             if (strength <= 0f) return Vector3.Zero;
-            var t = (float)(now - _shakeStart);
+            var t = _view.SecondsAt(now);
             // Two unrelated wobbles, so the sway wanders instead of swinging along one line.
             return new Vector3(MathF.Sin(t * 97f), 0f, MathF.Cos(t * 71f)) * strength;
         }
     }
 
     private static double GameTime() => World.HasCurrent ? World.Current.Clock.NowDouble : 0.0;
-
-    // The sway left of the current shake: it dies away to nothing over the pulse's length.
-    private static float ShakeStrength(double now)
-    {
-        if (double.IsNaN(_shakeStart)) return 0f;
-        var t = (float)(now - _shakeStart);
-        if (t < 0f || t >= _shake.Seconds) return 0f;
-        var left = 1f - t / _shake.Seconds;
-        return _shake.Sway * left * left;
-    }
 }
