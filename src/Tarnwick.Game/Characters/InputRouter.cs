@@ -63,17 +63,22 @@ public sealed class InputRouter : Manager<InputRouter>
     /// </summary>
     public bool ProcessInput()
     {
-        var vertical = Input.GetAxisRaw("Vertical");
-        var horizontal = Input.GetAxisRaw("Horizontal");
-        Vector3Int direction;
-        if (vertical != 0f) direction = Vector3Int.Forward * (int)vertical;
-        else if (horizontal != 0f) direction = Vector3Int.Right * (int)horizontal;
-        else return false;
+        var direction = HeldKeyDirection();
+        if (direction == Vector3Int.Zero) return false;
 
         var player = LevelDirector.Instance.CurrentPlayer.Alive();
         if (player == null) return false;
         player.ProcessInput(direction);
         return true;
+    }
+
+    /// <summary>The move of the key held now, the vertical axis winning over the horizontal; zero when none is held.</summary>
+    public static Vector3Int HeldKeyDirection()
+    {
+        var vertical = Input.GetAxisRaw("Vertical");
+        if (vertical != 0f) return Vector3Int.Forward * (int)vertical;
+        var horizontal = Input.GetAxisRaw("Horizontal");
+        return horizontal != 0f ? Vector3Int.Right * (int)horizontal : Vector3Int.Zero;
     }
 
     /// <summary>

@@ -10,6 +10,10 @@ namespace Tarnwick.Game.Core;
 public sealed class GameFlow : Manager<GameFlow>
 {
     private const int TargetFrameRate = 120;
+    private static readonly Vector3 ConfettiHeight = new(0f, 1f, 0f);
+
+    // Where the confetti sits in front of the camera when neither the last kill nor the player is in view.
+    private Vector3? _confettiHome;
 
     protected override void OnAwake() => Time.TargetFrameRate = TargetFrameRate;
 
@@ -22,7 +26,7 @@ public sealed class GameFlow : Manager<GameFlow>
     /// <summary>Creates the level of the stored number and the player on it, and starts its progression.</summary>
     public void GameStart()
     {
-        Screens.Instance.ChooseScene(1, 4, 6, 8, -1);
+        Screens.Instance.ShowPlay();
         var references = SceneLook.Instance;
         references.ConfettiParticle.Alive()?.Stop();
         references.CoinParticle.Alive()?.Stop();
@@ -128,9 +132,6 @@ public sealed class GameFlow : Manager<GameFlow>
         else confetti.Transform.LocalPosition = _confettiHome.Value;
         confetti.Play();
     }
-
-    private static readonly Vector3 ConfettiHeight = new(0f, 1f, 0f);
-    private Vector3? _confettiHome;
 
     // Well inside the view, so the burst is seen whole.
     private static bool InView(Vector3 point)

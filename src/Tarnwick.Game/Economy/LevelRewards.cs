@@ -57,10 +57,16 @@ public sealed class LevelRewards : Manager<LevelRewards>
         set
         {
             var before = TotalMoney;
-            var v = Math.Min(value, MoneyCap);
-            Prefs.SetInt(MoneyKey, v);
-            CountTo(before, v);
+            CountTo(before, StoreMoney(value));
         }
+    }
+
+    // Writes a total, capped; returns what was stored.
+    private int StoreMoney(int value)
+    {
+        var capped = Math.Min(value, MoneyCap);
+        Prefs.SetInt(MoneyKey, capped);
+        return capped;
     }
 
     private void CountTo(int from, int to)
@@ -117,7 +123,7 @@ public sealed class LevelRewards : Manager<LevelRewards>
     {
         if (StarToMoney.Count == 0) return;
         var before = TotalMoney;
-        Prefs.SetInt(MoneyKey, Math.Min(before + GetLevelPayment(), MoneyCap));
+        StoreMoney(before + GetLevelPayment());
         _uncountedFrom ??= before;
     }
 

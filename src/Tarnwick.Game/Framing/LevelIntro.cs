@@ -80,7 +80,7 @@ public sealed class LevelIntro : Manager<LevelIntro>
     protected override void Update()
     {
         if (_phase != Phase.Holding) return;
-        var direction = KeyDirection();
+        var direction = InputRouter.HeldKeyDirection();
         if (direction != Vector3Int.Zero || Input.BackReleased || World!.Input.PointerHeld)
         {
             EndHold(direction);
@@ -161,13 +161,5 @@ public sealed class LevelIntro : Manager<LevelIntro>
             _mapPoints.Add(new Vector3(min.X - half, height, max.Z + half));
             _mapPoints.Add(new Vector3(max.X + half, height, max.Z + half));
         }
-    }
-
-    private static Vector3Int KeyDirection()
-    {
-        var vertical = Input.GetAxisRaw("Vertical");
-        if (vertical != 0f) return Vector3Int.Forward * (int)vertical;
-        var horizontal = Input.GetAxisRaw("Horizontal");
-        return horizontal != 0f ? Vector3Int.Right * (int)horizontal : Vector3Int.Zero;
     }
 }
