@@ -13,10 +13,14 @@ internal sealed class IndexedGeometry
     {
         Corners = corners;
         Indices = indices;
+        foreach (var corner in corners) Radius = MathF.Max(Radius, corner.Length());
     }
 
     public Vector3[] Corners { get; }
     public ushort[] Indices { get; }
+
+    /// <summary>How far the farthest corner lies from the origin.</summary>
+    public float Radius { get; }
 
     /// <summary>Shares corners that are exactly equal; null when the mesh has more corners than 16 bits can index.</summary>
     public static IndexedGeometry? From(Vector3[] triangles)

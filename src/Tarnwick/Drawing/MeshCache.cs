@@ -26,14 +26,19 @@ internal sealed class MeshCache
         public Vector3[] Triangles = [];
         public IndexedGeometry? Indexed;
         public bool Drawable;
+        public float Radius;
         public int LastUsed;
     }
 
-    /// <summary>The uploaded mesh; false for a mesh that cannot be drawn (empty, or broken custom data, logged once).</summary>
-    public bool TryGet(Mesh mesh, out RMesh gpu)
+    /// <summary>
+    /// The uploaded mesh and how far its farthest corner lies from its origin; false for a mesh that
+    /// cannot be drawn (empty, or broken custom data, logged once).
+    /// </summary>
+    public bool TryGet(Mesh mesh, out RMesh gpu, out float radius)
     {
         var entry = Use(mesh);
         gpu = entry.Gpu;
+        radius = entry.Radius;
         return entry.Drawable;
     }
 
@@ -63,6 +68,9 @@ internal sealed class MeshCache
         entry.LastUsed = _frame;
         return entry;
     }
+
+    /// <summary>How far the sprite square's corners lie from its centre.</summary>
+    public static readonly float SpriteQuadRadius = MathF.Sqrt(0.5f);
 
     /// <summary>The flat square that sprites are drawn on (x–y plane, texture top at +y); uploaded once.</summary>
     public RMesh SpriteQuad { get; private set; }
@@ -106,7 +114,9 @@ internal sealed class MeshCache
             return new Entry();
         }
         if (triangles.Length == 0) return new Entry();
-        return new Entry { Gpu = Build(triangles, new Vector2[triangles.Length]), Triangles = triangles, Drawable = true };
+        var radius = 0f;
+        foreach (var corner in triangles) radius = MathF.Max(radius, corner.Length());
+        return new Entry { Gpu = Build(triangles, new Vector2[triangles.Length]), Triangles = triangles, Drawable = true, Radius = radius };
     }
 
     private static void Release(Entry entry)

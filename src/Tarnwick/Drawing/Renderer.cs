@@ -10,7 +10,8 @@ namespace Tarnwick.Drawing;
 
 /// <summary>
 /// Draws the scene through its main camera: opaque meshes first, then faded meshes and sprites from
-/// back to front, then the draw layers. It reads the scene and changes nothing in it.
+/// back to front, then the draw layers. What cannot reach the screen is left out, and a floor that fills
+/// the view becomes the background colour. It reads the scene and changes nothing in it.
 /// </summary>
 internal sealed class Renderer : ISceneVisitor
 {
@@ -19,7 +20,10 @@ internal sealed class Renderer : ISceneVisitor
 
     private static readonly RColor NoCameraBackground = new(24, 24, 28, 255);
 
-    /// <summary>Draws every opaque mesh on its own, as before the batch (for comparing the two pictures).</summary>
+    /// <summary>
+    /// Draws every mesh on its own, nothing left out and the floor as a mesh, as before the batches (the
+    /// picture to compare the fast one with).
+    /// </summary>
     private static readonly bool DrawEachMesh = Environment.GetEnvironmentVariable("TARNWICK_DRAW_EACH_MESH") == "1";
 
     private static readonly Comparison<SeeThrough> BackToFront = static (a, b) =>
@@ -35,9 +39,11 @@ internal sealed class Renderer : ISceneVisitor
     private readonly List<SeeThrough> _seeThrough = new();
     private readonly OpaqueBatch _open = new(facingOut: false);
     private readonly OpaqueBatch _closed = new(facingOut: true);
+    private readonly FloorBackdrop _floor = new();
     private readonly Texture2D _white;
     private RMaterial _material;
     private Vector3 _eye;
+    private ViewVolume _view;
 
     /// <summary>Something drawn blended, kept until every opaque thing is down.</summary>
     private struct SeeThrough
@@ -71,7 +77,7 @@ internal sealed class Renderer : ISceneVisitor
     public void Draw(World world, int width, int height)
     {
         var camera = Camera.Main;
-        if (camera != null) DrawScene(world, camera);
+        if (camera != null) DrawScene(world, camera, width, height);
         else ClearBackground(NoCameraBackground);
 
         var context = new DrawContext(world, camera, width, height);
@@ -79,24 +85,25 @@ internal sealed class Renderer : ISceneVisitor
         _meshes.EndFrame();
     }
 
-    private void DrawScene(World world, Camera camera)
+    private void DrawScene(World world, Camera camera, int width, int height)
     {
-        ClearBackground(ToRaylib(camera.Background, opaque: true));
+        var view = RaylibSpace.Camera(camera);
+        _view = ViewVolume.Of(view, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+        _floor.Begin(world, _view, ToRaylib(camera.Background, opaque: true));
+        ClearBackground(_floor.Background);
+        _shader.SetFloor(_floor.Height);
+        ClipPlane.Use(_floor.Taken != null);
         _eye = camera.Transform.Position;
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        BeginMode3D(RaylibSpace.Camera(camera));
+        BeginMode3D(view);
         // The z mirror turns every triangle's winding around; both sides are drawn and lit alike.
         Rlgl.DisableBackfaceCulling();
 
         _open.Begin();
         _closed.Begin();
         SceneWalk.Visit(world, this);
-        UseMaterial(RColor.White, _white, lit: true);
-        _open.Draw(_material);
-        Rlgl.EnableBackfaceCulling();
-        _closed.Draw(_material);
-        Rlgl.DisableBackfaceCulling();
+        DrawBatches();
 
         _seeThrough.Sort(BackToFront);
         Rlgl.DisableDepthMask();
@@ -105,7 +112,24 @@ internal sealed class Renderer : ISceneVisitor
         _seeThrough.Clear();
 
         Rlgl.EnableBackfaceCulling();
+        // raylib's own shaders, drawn from here on, give the plane no distances.
+        ClipPlane.Use(false);
         EndMode3D();
+    }
+
+    /// <summary>The opaque batches, unblended: they are opaque, and blending would give the same picture at more cost.</summary>
+    private void DrawBatches()
+    {
+        var shader = _material.Shader;
+        UseMaterial(RColor.White, _white, lit: true);
+        Rlgl.DisableColorBlend();
+        _material.Shader = _shader.Batch;
+        _open.Draw(_material);
+        Rlgl.EnableBackfaceCulling();
+        _closed.Draw(_material);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        _material.Shader = shader;
     }
 
     /// <summary>Draws an opaque renderer at once and keeps a see-through one for later.</summary>
@@ -125,14 +149,22 @@ internal sealed class Renderer : ISceneVisitor
     private void AddMesh(MeshRenderer renderer)
     {
         var material = renderer.Material;
-        if (material.BlendMode == BlendMode.Opaque && !DrawEachMesh && _meshes.TryGetIndexed(renderer.Mesh, out var geometry))
+        if (material.BlendMode == BlendMode.Opaque && !DrawEachMesh)
         {
-            var batch = PrimitiveGeometry.IsClosed(renderer.Mesh.Shape) ? _closed : _open;
-            // A batch that is full leaves the mesh to be drawn on its own, below.
-            if (batch.TryAdd(renderer.Mesh.Id, geometry, RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix),
-                    ToRaylib(material.Color, opaque: true), material.Lit)) return;
+            if (_floor.Skips(renderer, _view)) return;
+            if (_meshes.TryGetIndexed(renderer.Mesh, out var geometry))
+            {
+                var toRaylib = RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix);
+                var closed = PrimitiveGeometry.IsClosed(renderer.Mesh.Shape);
+                // The road's open meshes stay in view as it pans and cost nothing while still; closed
+                // shapes are mostly the characters, written again every frame anyway.
+                if (closed && !_view.MayShow(toRaylib, geometry.Radius)) return;
+                // A batch that is full leaves the mesh to be drawn on its own, below.
+                if ((closed ? _closed : _open).TryAdd(renderer.Mesh.Id, geometry, toRaylib, ToRaylib(material.Color, opaque: true), material.Lit)) return;
+            }
         }
-        if (!_meshes.TryGet(renderer.Mesh, out var mesh)) return;
+        if (!_meshes.TryGet(renderer.Mesh, out var mesh, out var radius)) return;
+        if (!DrawEachMesh && !_view.MayShow(RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix), radius)) return;
         var model = RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix);
         if (material.BlendMode == BlendMode.Opaque)
         {
@@ -156,10 +188,12 @@ internal sealed class Renderer : ISceneVisitor
     {
         var shape = renderer.Sprite!.Shape;
         if (renderer.Color.A <= 0f || !Enum.IsDefined(shape)) return;
+        var toRaylib = RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix);
+        if (!DrawEachMesh && !_view.MayShow(toRaylib, MeshCache.SpriteQuadRadius)) return;
         _seeThrough.Add(new SeeThrough
         {
             Mesh = _meshes.SpriteQuad,
-            Model = RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix),
+            Model = Matrix4x4.Transpose(toRaylib),
             Color = ToRaylib(renderer.Color, opaque: false),
             Texture = _sprites[shape],
             Lit = false,
@@ -184,7 +218,8 @@ internal sealed class Renderer : ISceneVisitor
         _shader.SetLit(lit);
     }
 
-    private static RColor ToRaylib(Color color, bool opaque) => new(
+    /// <summary>A scene colour as raylib's bytes, its alpha full when drawn opaque.</summary>
+    internal static RColor ToRaylib(Color color, bool opaque) => new(
         ToByte(color.R), ToByte(color.G), ToByte(color.B), opaque ? (byte)255 : ToByte(color.A));
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
@@ -198,6 +233,7 @@ internal sealed class Renderer : ISceneVisitor
         _closed.Dispose();
         _meshes.Unload();
         _sprites.Unload();
+        _shader.Unload();
         // The material frees its shader and its own maps; the white texture is raylib's and stays.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         UnloadMaterial(_material);

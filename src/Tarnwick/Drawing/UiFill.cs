@@ -4,6 +4,22 @@ namespace Tarnwick.Drawing;
 internal readonly record struct HalfPlane(Vector2 Origin, Vector2 Normal)
 {
     public float Distance(Vector2 p) => Vector2.Dot(p - Origin, Normal);
+
+    /// <summary>One step of Sutherland–Hodgman: the polygon's part on the inner side, written to the output; its corner count.</summary>
+    public int Clip(ReadOnlySpan<Vector2> polygon, Span<Vector2> output)
+    {
+        var count = 0;
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var current = polygon[i];
+            var next = polygon[(i + 1) % polygon.Length];
+            var dc = Distance(current);
+            var dn = Distance(next);
+            if (dc >= 0f) output[count++] = current;
+            if ((dc >= 0f) != (dn >= 0f)) output[count++] = Vector2.Lerp(current, next, dc / (dc - dn));
+        }
+        return count;
+    }
 }
 
 /// <summary>
@@ -83,26 +99,10 @@ internal readonly struct UiFill
         // A triangle cut by two half-planes has at most five corners.
         Span<Vector2> first = stackalloc Vector2[8];
         Span<Vector2> second = stackalloc Vector2[8];
-        var count = ClipByPlane(triangle, p0, first);
-        if (planes > 1) count = ClipByPlane(first[..count], p1, second);
+        var count = p0.Clip(triangle, first);
+        if (planes > 1) count = p1.Clip(first[..count], second);
         var result = planes > 1 ? second[..count] : first[..count];
         if (result.Length >= 3) sink.Polygon(result);
-    }
-
-    /// <summary>One step of Sutherland–Hodgman: the polygon's part on the plane's inner side.</summary>
-    private static int ClipByPlane(ReadOnlySpan<Vector2> polygon, HalfPlane plane, Span<Vector2> output)
-    {
-        var count = 0;
-        for (var i = 0; i < polygon.Length; i++)
-        {
-            var current = polygon[i];
-            var next = polygon[(i + 1) % polygon.Length];
-            var dc = plane.Distance(current);
-            var dn = plane.Distance(next);
-            if (dc >= 0f) output[count++] = current;
-            if ((dc >= 0f) != (dn >= 0f)) output[count++] = Vector2.Lerp(current, next, dc / (dc - dn));
-        }
-        return count;
     }
 }
 

@@ -26,6 +26,7 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
 
     // The image being drawn: its fill region and colour, read by the triangle sinks.
     private UiFill _fill = UiFill.All;
+    private UiCutout? _cutout;
     private Raylib_cs.Color _polygonColor;
     private int _screenHeight;
 
@@ -82,31 +83,46 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         var scale = image.PixelScale;
         _fill = UiFill.For(image, rect);
         if (_fill.IsEmpty) return;
-        if (shape == SpriteShape.RoundedPanel && _fill.IsAll) DrawPanelShadow(rect, scale, color.A);
+        if (shape == SpriteShape.RoundedPanel && _fill.IsAll) DrawPanelShadow(rect, scale, color);
         _shapes.Draw(shape, rect, scale, color, this);
         _fill = UiFill.All;
     }
 
-    /// <summary>A soft shadow under a panel: a few widening, faint rounded layers, a little below it.</summary>
-    private void DrawPanelShadow(ScreenRect rect, float scale, float alpha)
+    /// <summary>
+    /// A soft shadow under a panel: a few widening, faint rounded layers, a little below it. Under an
+    /// opaque panel only the part that shows round it is drawn.
+    /// </summary>
+    private void DrawPanelShadow(ScreenRect rect, float scale, Color panel)
     {
         const int layers = 4;
         var radius = UiShapes.PanelCornerRadius * scale;
+        _cutout = ToRaylib(panel).A == 255 ? Covered(rect, UiShapes.CornerRadius(rect, radius)) : null;
         for (var i = 0; i < layers; i++)
         {
             var grow = (i + 1) * 1.3f * scale;
             var drop = 3f * scale;
             var shadow = new ScreenRect(rect.X - grow, rect.Y - drop - grow, rect.Width + grow * 2f, rect.Height + grow * 2f);
-            var r = MathF.Min(radius + grow, MathF.Min(shadow.Width, shadow.Height) * 0.5f);
-            var roundness = r / (MathF.Min(shadow.Width, shadow.Height) * 0.5f);
-            DrawRectangleRounded(ToRaylib(shadow), roundness, 8, ToRaylib(new Color(0f, 0f, 0f, 0.055f * alpha)));
+            _shapes.RoundedPanel(shadow, radius + grow, new Color(0f, 0f, 0f, 0.055f * panel.A), this);
         }
+        _cutout = null;
+    }
+
+    /// <summary>
+    /// The rectangle a rounded panel surely covers: inside the points where its corners turn half way,
+    /// and a pixel further in, so edge pixels the panel only partly covers keep the shadow under them.
+    /// </summary>
+    private static UiCutout? Covered(ScreenRect panel, float cornerRadius)
+    {
+        var inset = cornerRadius * (1f - MathF.Sqrt(0.5f)) + 1f;
+        if (panel.Width <= 2f * inset || panel.Height <= 2f * inset) return null;
+        return new UiCutout(new ScreenRect(panel.X + inset, panel.Y + inset, panel.Width - 2f * inset, panel.Height - 2f * inset));
     }
 
     void ITriangleSink.Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         _polygonColor = ToRaylib(color);
-        _fill.Clip(a, b, c, this);
+        if (_cutout is { } cutout) cutout.Clip(a, b, c, this);
+        else _fill.Clip(a, b, c, this);
     }
 
     void IPolygonSink.Polygon(ReadOnlySpan<Vector2> corners)

@@ -136,10 +136,13 @@ internal sealed class UiShapes
         }
     }
 
+    /// <summary>The corner radius a rounded panel of the rectangle gets: the one asked, at most half its shorter side.</summary>
+    public static float CornerRadius(ScreenRect rect, float radius) => MathF.Max(0f, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f));
+
     /// <summary>A rectangle with round corners of the given radius in pixels, as a fan about its centre.</summary>
-    private void RoundedPanel(ScreenRect rect, float radius, Color color, ITriangleSink sink)
+    public void RoundedPanel(ScreenRect rect, float radius, Color color, ITriangleSink sink)
     {
-        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f));
+        radius = CornerRadius(rect, radius);
         var n = 0;
         // Corners counter-clockwise from the bottom-right, each a quarter turn.
         Corner(new Vector2(rect.Max.X - radius, rect.Y + radius), -MathF.PI / 2f);

@@ -36,15 +36,18 @@ public sealed class BatchedLookTests : IDisposable
 
         Assert.Equal((each.Width, each.Height), (batched.Width, batched.Height));
         var off = 0;
+        var slightly = 0;
         for (var y = 0; y < each.Height; y++)
         {
             for (var x = 0; x < each.Width; x++)
             {
                 var (a, b) = (each[x, y], batched[x, y]);
-                if (Math.Abs(a.R - b.R) > Tolerance || Math.Abs(a.G - b.G) > Tolerance || Math.Abs(a.B - b.B) > Tolerance) off++;
+                var most = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                if (most > Tolerance) off++;
+                if (most > 1) slightly++;
             }
         }
-        _output.WriteLine($"Level {level}: {off} pixels differ by more than {Tolerance}.");
+        _output.WriteLine($"Level {level}: {off} pixels differ by more than {Tolerance}, {slightly} by more than 1.");
         Assert.True(off <= MostPixelsOff * each.Width * each.Height, $"Level {level}: {off} pixels differ batched from mesh by mesh.");
     }
 
