@@ -26,7 +26,6 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
 
     // The image being drawn: its fill region and colour, read by the triangle sinks.
     private UiFill _fill = UiFill.All;
-    private UiCutout? _cutout;
     private Raylib_cs.Color _polygonColor;
     private int _screenHeight;
 
@@ -83,46 +82,41 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         var scale = image.PixelScale;
         _fill = UiFill.For(image, rect);
         if (_fill.IsEmpty) return;
-        if (shape == SpriteShape.RoundedPanel && _fill.IsAll) DrawPanelShadow(rect, scale, color);
+        if (shape == SpriteShape.RoundedPanel && _fill.IsAll) DrawPanelShadow(rect, scale, color.A);
         _shapes.Draw(shape, rect, scale, color, this);
         _fill = UiFill.All;
     }
 
     /// <summary>
-    /// A soft shadow under a panel: a few widening, faint rounded layers, a little below it. Under an
-    /// opaque panel only the part that shows round it is drawn.
+    /// A soft shadow under a panel: a few widening, faint rounded layers, a little below it. Each layer
+    /// lies inside the next, so the shadow is drawn as the inmost layer and the rings between them, each
+    /// as dark as the layers over it together: every pixel is blended once instead of once per layer.
     /// </summary>
-    private void DrawPanelShadow(ScreenRect rect, float scale, Color panel)
+    private void DrawPanelShadow(ScreenRect rect, float scale, float alpha)
     {
         const int layers = 4;
         var radius = UiShapes.PanelCornerRadius * scale;
-        _cutout = ToRaylib(panel).A == 255 ? Covered(rect, UiShapes.CornerRadius(rect, radius)) : null;
+        var drop = 3f * scale;
+        Span<Vector2> inner = stackalloc Vector2[UiShapes.PanelOutlinePoints];
+        Span<Vector2> outer = stackalloc Vector2[UiShapes.PanelOutlinePoints];
+        // What one layer lets through, as the card stores its alpha.
+        var through = 1f - Byte(0.055f * alpha) / 255f;
         for (var i = 0; i < layers; i++)
         {
             var grow = (i + 1) * 1.3f * scale;
-            var drop = 3f * scale;
             var shadow = new ScreenRect(rect.X - grow, rect.Y - drop - grow, rect.Width + grow * 2f, rect.Height + grow * 2f);
-            _shapes.RoundedPanel(shadow, radius + grow, new Color(0f, 0f, 0f, 0.055f * panel.A), this);
+            UiShapes.PanelOutline(shadow, radius + grow, outer);
+            var color = new Color(0f, 0f, 0f, 1f - MathF.Pow(through, layers - i));
+            if (i == 0) UiShapes.Fan(shadow.Center, outer, color, this);
+            else UiShapes.Ring(inner, outer, color, this);
+            outer.CopyTo(inner);
         }
-        _cutout = null;
-    }
-
-    /// <summary>
-    /// The rectangle a rounded panel surely covers: inside the points where its corners turn half way,
-    /// and a pixel further in, so edge pixels the panel only partly covers keep the shadow under them.
-    /// </summary>
-    private static UiCutout? Covered(ScreenRect panel, float cornerRadius)
-    {
-        var inset = cornerRadius * (1f - MathF.Sqrt(0.5f)) + 1f;
-        if (panel.Width <= 2f * inset || panel.Height <= 2f * inset) return null;
-        return new UiCutout(new ScreenRect(panel.X + inset, panel.Y + inset, panel.Width - 2f * inset, panel.Height - 2f * inset));
     }
 
     void ITriangleSink.Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         _polygonColor = ToRaylib(color);
-        if (_cutout is { } cutout) cutout.Clip(a, b, c, this);
-        else _fill.Clip(a, b, c, this);
+        _fill.Clip(a, b, c, this);
     }
 
     void IPolygonSink.Polygon(ReadOnlySpan<Vector2> corners)

@@ -139,26 +139,52 @@ internal sealed class UiShapes
     /// <summary>The corner radius a rounded panel of the rectangle gets: the one asked, at most half its shorter side.</summary>
     public static float CornerRadius(ScreenRect rect, float radius) => MathF.Max(0f, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f));
 
+    /// <summary>Points in a rounded panel's outline.</summary>
+    public const int PanelOutlinePoints = 4 * (CornerSteps + 1);
+
     /// <summary>A rectangle with round corners of the given radius in pixels, as a fan about its centre.</summary>
     public void RoundedPanel(ScreenRect rect, float radius, Color color, ITriangleSink sink)
     {
+        PanelOutline(rect, radius, _panel);
+        Fan(rect.Center, _panel, color, sink);
+    }
+
+    /// <summary>A convex outline filled as a fan about a point inside it.</summary>
+    public static void Fan(Vector2 centre, ReadOnlySpan<Vector2> outline, Color color, ITriangleSink sink)
+    {
+        for (var i = 0; i < outline.Length; i++) sink.Triangle(centre, outline[i], outline[(i + 1) % outline.Length], color);
+    }
+
+    /// <summary>
+    /// A rounded panel's outline, counter-clockwise from its bottom-right corner, each corner a quarter
+    /// turn at the same angles whatever the size: two outlines of one centre pair up point by point.
+    /// </summary>
+    public static void PanelOutline(ScreenRect rect, float radius, Span<Vector2> points)
+    {
         radius = CornerRadius(rect, radius);
         var n = 0;
-        // Corners counter-clockwise from the bottom-right, each a quarter turn.
-        Corner(new Vector2(rect.Max.X - radius, rect.Y + radius), -MathF.PI / 2f);
-        Corner(new Vector2(rect.Max.X - radius, rect.Max.Y - radius), 0f);
-        Corner(new Vector2(rect.X + radius, rect.Max.Y - radius), MathF.PI / 2f);
-        Corner(new Vector2(rect.X + radius, rect.Y + radius), MathF.PI);
-        var centre = rect.Center;
-        for (var i = 0; i < n; i++) sink.Triangle(centre, _panel[i], _panel[(i + 1) % n], color);
+        Corner(new Vector2(rect.Max.X - radius, rect.Y + radius), -MathF.PI / 2f, points);
+        Corner(new Vector2(rect.Max.X - radius, rect.Max.Y - radius), 0f, points);
+        Corner(new Vector2(rect.X + radius, rect.Max.Y - radius), MathF.PI / 2f, points);
+        Corner(new Vector2(rect.X + radius, rect.Y + radius), MathF.PI, points);
 
-        void Corner(Vector2 c, float start)
+        void Corner(Vector2 c, float start, Span<Vector2> into)
         {
             for (var s = 0; s <= CornerSteps; s++)
             {
                 var angle = start + MathF.PI / 2f * s / CornerSteps;
-                _panel[n++] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                into[n++] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
             }
+        }
+    }
+
+    /// <summary>The band between two outlines that pair up point by point, the inner one inside the outer.</summary>
+    public static void Ring(ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outer, Color color, ITriangleSink sink)
+    {
+        for (var i = 0; i < outer.Length; i++)
+        {
+            var j = (i + 1) % outer.Length;
+            Quad(inner[i], outer[i], outer[j], inner[j], color, sink);
         }
     }
 
