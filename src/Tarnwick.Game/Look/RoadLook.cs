@@ -56,5 +56,6 @@ public static class RoadLook
     internal static readonly Material Rail = Flat(0.93f, 0.42f, 0.33f);
     internal static readonly Material Shadow = new(new Color(0.08f, 0.1f, 0.16f, 0.28f)) { BlendMode = BlendMode.Fade, Lit = false };
 
-    private static Material Flat(float r, float g, float b) => new(new Color(r, g, b));
+    // The road's solids are closed or seen only from above: the backs of their faces never show.
+    private static Material Flat(float r, float g, float b) => new(new Color(r, g, b)) { BackFaces = false };
 }

@@ -29,10 +29,16 @@ public sealed class Material
     /// <summary>Lights the surface (false for flat, self-coloured things such as vision cones).</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>
+    /// Draws the backs of a custom mesh's faces too (true), or only the side its normals face: for closed
+    /// surfaces, and open ones never seen from behind, whose backs are hidden anyway and cost the card.
+    /// </summary>
+    public bool BackFaces { get; set; } = true;
+
     /// <summary>A copy with its own colour and switches, so one renderer can change alone.</summary>
     public Material Clone()
     {
-        var m = new Material(Color) { BlendMode = BlendMode, RenderQueue = RenderQueue, Lit = Lit };
+        var m = new Material(Color) { BlendMode = BlendMode, RenderQueue = RenderQueue, Lit = Lit, BackFaces = BackFaces };
         foreach (var (k, v) in _ints) m._ints[k] = v;
         foreach (var k in _keywords) m._keywords.Add(k);
         foreach (var (k, v) in _tags) m._tags[k] = v;

@@ -11,9 +11,10 @@ namespace Tarnwick.Drawing;
 /// kept on the graphics card. A mesh that stands where it stood last frame, at the same place in the
 /// list, is neither written nor sent again, so the road and everything at rest cost nothing after the
 /// first frame; what moved is written and only the changed span is sent. The scene's order is kept, so
-/// faces of equal depth settle as they did when each mesh was drawn alone. A batch of closed shapes
-/// keeps every triangle counter-clockwise seen from outside in raylib's axes (turning those of mirrored
-/// objects), so it can be drawn with back faces culled: half of its triangles never reach the rasteriser.
+/// faces of equal depth settle as they did when each mesh was drawn alone. A batch drawn front only
+/// (closed shapes, and custom meshes whose backs never show) keeps every triangle counter-clockwise seen
+/// from its front in raylib's axes (turning those of mirrored objects), so it can be drawn with back
+/// faces culled: about half of its triangles never reach the rasteriser.
 /// </summary>
 internal sealed unsafe class OpaqueBatch : IDisposable
 {
@@ -24,7 +25,7 @@ internal sealed unsafe class OpaqueBatch : IDisposable
 
     private readonly record struct Item(int MeshId, Matrix4x4 Transform, uint Color, int Offset, int IndexOffset);
 
-    private readonly bool _facingOut;
+    private readonly bool _frontOnly;
     private Vector3[] _positions = new Vector3[1 << 14];
     private RColor[] _colors = new RColor[1 << 14];
     private ushort[] _indices = new ushort[1 << 15];
@@ -54,8 +55,8 @@ internal sealed unsafe class OpaqueBatch : IDisposable
         }
     }
 
-    /// <param name="facingOut">The meshes added are closed shapes whose triangles wind counter-clockwise seen from outside.</param>
-    public OpaqueBatch(bool facingOut) => _facingOut = facingOut;
+    /// <param name="frontOnly">The meshes added wind counter-clockwise seen from their fronts, and only their fronts are drawn.</param>
+    public OpaqueBatch(bool frontOnly) => _frontOnly = frontOnly;
 
     /// <summary>Starts a frame's list.</summary>
     public void Begin()
@@ -95,7 +96,7 @@ internal sealed unsafe class OpaqueBatch : IDisposable
         for (var i = 0; i < corners.Length; i++) _positions[offset + i] = Vector3.Transform(corners[i], toRaylib);
         _colors.AsSpan(offset, corners.Length).Fill(new RColor(color.R, color.G, color.B, lit ? (byte)255 : (byte)0));
         // A transform that mirrors turns windings around; swapping two corners turns them back.
-        var swap = _facingOut && toRaylib.GetDeterminant() < 0f ? 1 : 0;
+        var swap = _frontOnly && toRaylib.GetDeterminant() < 0f ? 1 : 0;
         for (var i = 0; i < indices.Length; i += 3)
         {
             _indices[indexOffset + i] = (ushort)(offset + indices[i]);

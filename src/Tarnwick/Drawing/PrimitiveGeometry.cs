@@ -37,6 +37,10 @@ internal static class PrimitiveGeometry
     public static bool IsClosed(PrimitiveShape shape) =>
         shape is PrimitiveShape.Box or PrimitiveShape.Cylinder or PrimitiveShape.Sphere or PrimitiveShape.Capsule;
 
+    /// <summary>Whether a mesh in this material is drawn with the backs of its faces culled: closed primitives, and custom meshes drawn front only.</summary>
+    public static bool CullsBackFaces(Mesh mesh, Material material) =>
+        IsClosed(mesh.Shape) || (mesh.Shape == PrimitiveShape.Custom && !material.BackFaces);
+
     /// <summary>Turns each triangle of a convex shape about the origin to wind counter-clockwise seen from outside.</summary>
     private static Vector3[] FacingOut(Vector3[] triangles)
     {
@@ -48,9 +52,14 @@ internal static class PrimitiveGeometry
         return triangles;
     }
 
+    /// <summary>
+    /// A custom mesh's triangles, each turned to wind counter-clockwise seen from the side its corners'
+    /// normals face (when it has them), so a drawer may cull the backs of a mesh drawn front only.
+    /// </summary>
     private static bool TryCustom(Mesh mesh, out Vector3[] triangles, out string problem)
     {
         var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
         var indices = mesh.Indices;
         triangles = new Vector3[indices.Count];
         for (var i = 0; i < indices.Count; i++)
@@ -63,6 +72,15 @@ internal static class PrimitiveGeometry
                 return false;
             }
             triangles[i] = vertices[index];
+        }
+        if (normals.Count == vertices.Count)
+        {
+            for (var i = 0; i + 2 < indices.Count; i += 3)
+            {
+                var facing = normals[indices[i]] + normals[indices[i + 1]] + normals[indices[i + 2]];
+                var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
+                if (Vector3.Dot(Vector3.Cross(b - a, c - a), facing) < 0f) (triangles[i + 1], triangles[i + 2]) = (c, b);
+            }
         }
         problem = "";
         return true;

@@ -37,8 +37,8 @@ internal sealed class Renderer : ISceneVisitor
     private readonly MeshCache _meshes;
     private readonly SpriteTextures _sprites;
     private readonly List<SeeThrough> _seeThrough = new();
-    private readonly OpaqueBatch _open = new(facingOut: false);
-    private readonly OpaqueBatch _closed = new(facingOut: true);
+    private readonly OpaqueBatch _twoSided = new(frontOnly: false);
+    private readonly OpaqueBatch _frontOnly = new(frontOnly: true);
     private readonly FloorBackdrop _floor = new();
     private readonly Texture2D _white;
     private RMaterial _material;
@@ -100,8 +100,8 @@ internal sealed class Renderer : ISceneVisitor
         // The z mirror turns every triangle's winding around; both sides are drawn and lit alike.
         Rlgl.DisableBackfaceCulling();
 
-        _open.Begin();
-        _closed.Begin();
+        _twoSided.Begin();
+        _frontOnly.Begin();
         SceneWalk.Visit(world, this);
         DrawBatches();
 
@@ -124,9 +124,9 @@ internal sealed class Renderer : ISceneVisitor
         UseMaterial(RColor.White, _white, lit: true);
         Rlgl.DisableColorBlend();
         _material.Shader = _shader.Batch;
-        _open.Draw(_material);
+        _twoSided.Draw(_material);
         Rlgl.EnableBackfaceCulling();
-        _closed.Draw(_material);
+        _frontOnly.Draw(_material);
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         _material.Shader = shader;
@@ -155,12 +155,12 @@ internal sealed class Renderer : ISceneVisitor
             if (_meshes.TryGetIndexed(renderer.Mesh, out var geometry))
             {
                 var toRaylib = RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix);
-                var closed = PrimitiveGeometry.IsClosed(renderer.Mesh.Shape);
-                // The road's open meshes stay in view as it pans and cost nothing while still; closed
-                // shapes are mostly the characters, written again every frame anyway.
-                if (closed && !_view.MayShow(toRaylib, geometry.Radius)) return;
+                // The road's meshes stay in view as it pans and cost nothing while still; the closed
+                // primitives are mostly the characters, written again every frame anyway.
+                if (PrimitiveGeometry.IsClosed(renderer.Mesh.Shape) && !_view.MayShow(toRaylib, geometry.Radius)) return;
+                var batch = PrimitiveGeometry.CullsBackFaces(renderer.Mesh, material) ? _frontOnly : _twoSided;
                 // A batch that is full leaves the mesh to be drawn on its own, below.
-                if ((closed ? _closed : _open).TryAdd(renderer.Mesh.Id, geometry, toRaylib, ToRaylib(material.Color, opaque: true), material.Lit)) return;
+                if (batch.TryAdd(renderer.Mesh.Id, geometry, toRaylib, ToRaylib(material.Color, opaque: true), material.Lit)) return;
             }
         }
         if (!_meshes.TryGet(renderer.Mesh, out var mesh, out var radius)) return;
@@ -229,8 +229,8 @@ internal sealed class Renderer : ISceneVisitor
     {
         foreach (var layer in Layers)
             if (layer is IDisposable disposable) disposable.Dispose();
-        _open.Dispose();
-        _closed.Dispose();
+        _twoSided.Dispose();
+        _frontOnly.Dispose();
         _meshes.Unload();
         _sprites.Unload();
         _shader.Unload();
