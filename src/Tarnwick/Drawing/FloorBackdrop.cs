@@ -16,7 +16,11 @@ internal sealed class FloorBackdrop
     private const float Level = 1e-4f;
 
     private readonly Vector3[] _corners = new Vector3[4];
+    private readonly bool _canClip;
     private MeshRenderer? _candidate;
+
+    /// <param name="canClip">Whether the card can cut what lies below a floor (<see cref="ClipPlane.Available"/>); without it no floor is taken.</param>
+    public FloorBackdrop(bool canClip) => _canClip = canClip;
 
     /// <summary>This frame's floor, which the walk skips; null when it is drawn as a mesh or there is none.</summary>
     public MeshRenderer? Taken { get; private set; }
@@ -45,7 +49,7 @@ internal sealed class FloorBackdrop
     public bool Skips(MeshRenderer renderer, in ViewVolume view)
     {
         if (renderer == Taken) return true;
-        if (!ClipPlane.Available) return false;
+        if (!_canClip) return false;
         if (Taken == null && _candidate == null && Fills(renderer, view, out _)) _candidate = renderer;
         return false;
     }

@@ -39,7 +39,7 @@ internal sealed class Renderer : ISceneVisitor
     private readonly List<SeeThrough> _seeThrough = new();
     private readonly OpaqueBatch _twoSided = new(frontOnly: false);
     private readonly OpaqueBatch _frontOnly = new(frontOnly: true);
-    private readonly FloorBackdrop _floor = new();
+    private readonly FloorBackdrop _floor = new(ClipPlane.Available);
     private readonly Texture2D _white;
     private RMaterial _material;
     private Vector3 _eye;

@@ -69,4 +69,33 @@ public sealed class PrimitiveGeometryTests
         Assert.Empty(corners);
         Assert.Contains($"index {badIndex}", problem);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_custom_triangle_is_turned_to_wind_counter_clockwise_seen_from_where_its_normals_face(float up)
+    {
+        Vector3[] vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 0, 1)];
+        var normal = new Vector3(0f, up, 0f);
+        var mesh = Mesh.Custom(vertices, [normal, normal, normal], [0, 1, 2]);
+
+        Assert.True(PrimitiveGeometry.TryTriangles(mesh, out var corners, out _));
+
+        Assert.Equal(vertices[0], corners[0]);
+        var facing = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+        Assert.True(Vector3.Dot(facing, normal) > 0f, $"the triangle faces {facing}, its normals {normal}");
+    }
+
+    [Theory]
+    [InlineData(nameof(Mesh.Box), true, true)]
+    [InlineData(nameof(Mesh.Sphere), true, true)]
+    [InlineData(nameof(Mesh.Quad), false, false)]
+    [InlineData("Custom", true, false)]
+    [InlineData("Custom", false, true)]
+    public void Closed_shapes_and_custom_meshes_drawn_front_only_cull_their_backs(string shape, bool backFaces, bool culled)
+    {
+        var mesh = shape == "Custom" ? Mesh.Custom([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2]) : Primitive(shape);
+
+        Assert.Equal(culled, PrimitiveGeometry.CullsBackFaces(mesh, new Material(Color.White) { BackFaces = backFaces }));
+    }
 }

@@ -4,15 +4,20 @@ using Xunit.Abstractions;
 namespace Tarnwick.Window.Tests.Window;
 
 /// <summary>
-/// The opaque meshes drawn merged into batches (closed shapes with their back faces culled) make the
-/// same picture as each mesh drawn on its own, the way the renderer drew before it batched: a few
-/// shipped levels, recorded with the same frames, compared pixel by pixel.
+/// The fast picture (opaque meshes merged into batches, closed shapes and the road drawn front only,
+/// what is off the screen left out, the floor drawn as the background over a clip plane) is the same
+/// as each mesh drawn on its own, both sides, everything and the floor as a mesh, the way the renderer
+/// drew before: a few shipped levels, recorded with the same frames in play framing and zoomed out in
+/// the intro, compared pixel by pixel.
 /// </summary>
 public sealed class BatchedLookTests : IDisposable
 {
     /// <summary>Corners put into world space on the CPU land a hair away from the card's: a few edge pixels may differ.</summary>
     private const int Tolerance = 16;
     private const double MostPixelsOff = 0.001;
+
+    /// <summary>Zoomed out, the road's edges are hairlines, and a hair decides more of them.</summary>
+    private const double MostPixelsOffZoomedOut = 0.002;
 
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tarnwick-look-" + Guid.NewGuid().ToString("N"));
@@ -26,13 +31,15 @@ public sealed class BatchedLookTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [WindowTheory]
-    [InlineData(4)]
-    [InlineData(14)]
-    [InlineData(22)]
-    public void A_level_looks_the_same_batched_as_drawn_mesh_by_mesh(int level)
+    [InlineData(4, false)]
+    [InlineData(14, false)]
+    [InlineData(22, false)]
+    [InlineData(4, true)]
+    [InlineData(22, true)]
+    public void A_level_looks_the_same_batched_as_drawn_mesh_by_mesh(int level, bool intro)
     {
-        var each = Shoot(level, "each", new Dictionary<string, string?> { ["TARNWICK_DRAW_EACH_MESH"] = "1" });
-        var batched = Shoot(level, "batched", new Dictionary<string, string?> { ["TARNWICK_DRAW_EACH_MESH"] = null });
+        var each = Shoot(level, intro, "each", new Dictionary<string, string?> { ["TARNWICK_DRAW_EACH_MESH"] = "1" });
+        var batched = Shoot(level, intro, "batched", new Dictionary<string, string?> { ["TARNWICK_DRAW_EACH_MESH"] = null });
 
         Assert.Equal((each.Width, each.Height), (batched.Width, batched.Height));
         var off = 0;
@@ -48,15 +55,16 @@ public sealed class BatchedLookTests : IDisposable
             }
         }
         _output.WriteLine($"Level {level}: {off} pixels differ by more than {Tolerance}, {slightly} by more than 1.");
-        Assert.True(off <= MostPixelsOff * each.Width * each.Height, $"Level {level}: {off} pixels differ batched from mesh by mesh.");
+        Assert.True(off <= (intro ? MostPixelsOffZoomedOut : MostPixelsOff) * each.Width * each.Height, $"Level {level}: {off} pixels differ batched from mesh by mesh.");
     }
 
-    // In play framing, where the road is drawn large: the zoomed-out intro turns every edge into a hairline.
-    private PngImage Shoot(int level, string name, Dictionary<string, string?> environment)
+    // In play framing the road is drawn large; in the zoomed-out intro every edge is a hairline.
+    private PngImage Shoot(int level, bool intro, string name, Dictionary<string, string?> environment)
     {
         var shot = Path.Combine(_folder, $"{name}.png");
-        var result = TarnwickProcess.Run(_folder, environment, "play", "--level", $"{level}", "--screenshot", shot, "--frames", "90", "--no-intro",
-            "--size", "450x975", "--data-dir", Path.Combine(_folder, "data-" + name));
+        string[] framing = intro ? ["--frames", "30"] : ["--frames", "90", "--no-intro"];
+        var result = TarnwickProcess.Run(_folder, environment, ["play", "--level", $"{level}", "--screenshot", shot, .. framing,
+            "--size", "450x975", "--data-dir", Path.Combine(_folder, "data-" + name)]);
         Assert.True(result.ExitCode == 0, $"tarnwick exited with {result.ExitCode}:\n{result.Errors}");
         return PngImage.Load(shot);
     }
