@@ -1,7 +1,10 @@
 namespace Tarnwick.Drawing;
 
-/// <summary>What a draw layer may read: the world, its main camera (null when the scene has none) and the screen size.</summary>
-internal readonly record struct DrawContext(World World, Camera? Camera, int Width, int Height);
+/// <summary>
+/// What a draw layer may read: the world, its main camera (null when the scene has none), the screen
+/// size, and the particle systems with live particles that the scene pass met on its walk.
+/// </summary>
+internal readonly record struct DrawContext(World World, Camera? Camera, int Width, int Height, IReadOnlyList<ParticleSystem> ParticleSystems);
 
 /// <summary>
 /// A drawer that runs after the scene's 3D pass, in the order the renderer holds them: the UI in screen

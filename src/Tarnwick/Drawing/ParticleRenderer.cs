@@ -5,11 +5,11 @@ using RColor = Raylib_cs.Color;
 namespace Tarnwick.Drawing;
 
 /// <summary>
-/// Draws the live particles of every particle system in the active scene, in its own 3D pass over the
+/// Draws the live particles of the particle systems the scene pass met, in their own 3D pass over the
 /// scene's depth: billboards as squares facing the camera, cubes, and discs flipping with their spin.
 /// Particles are see-through, so they test depth but do not write it. Add it before the interface layer.
 /// </summary>
-internal sealed class ParticleRenderer : IDrawLayer, ISceneVisitor
+internal sealed class ParticleRenderer : IDrawLayer
 {
     private const float DiscThickness = 0.08f;
     private const int DiscSides = 12;
@@ -20,7 +20,8 @@ internal sealed class ParticleRenderer : IDrawLayer, ISceneVisitor
     public void Draw(in DrawContext context)
     {
         var camera = context.Camera;
-        if (camera == null) return;
+        var systems = context.ParticleSystems;
+        if (camera == null || systems.Count == 0) return;
         _right = camera.Transform.Right;
         _up = camera.Transform.Up;
 
@@ -31,17 +32,12 @@ internal sealed class ParticleRenderer : IDrawLayer, ISceneVisitor
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
-        SceneWalk.Visit(context.World, this);
+        for (var i = 0; i < systems.Count; i++) DrawSystem(systems[i]);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
-    }
-
-    void ISceneVisitor.Visit(Component component)
-    {
-        if (component is ParticleSystem { ParticleCount: > 0 } system) DrawSystem(system);
     }
 
     private void DrawSystem(ParticleSystem system)

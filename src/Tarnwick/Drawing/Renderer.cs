@@ -37,6 +37,7 @@ internal sealed class Renderer : ISceneVisitor
     private readonly MeshCache _meshes;
     private readonly SpriteTextures _sprites;
     private readonly List<SeeThrough> _seeThrough = new();
+    private readonly List<ParticleSystem> _particleSystems = new();
     private readonly OpaqueBatch _twoSided = new(frontOnly: false);
     private readonly OpaqueBatch _frontOnly = new(frontOnly: true);
     private readonly FloorBackdrop _floor = new(ClipPlane.Available);
@@ -80,8 +81,9 @@ internal sealed class Renderer : ISceneVisitor
         if (camera != null) DrawScene(world, camera, width, height);
         else ClearBackground(NoCameraBackground);
 
-        var context = new DrawContext(world, camera, width, height);
+        var context = new DrawContext(world, camera, width, height, _particleSystems);
         foreach (var layer in Layers) layer.Draw(context);
+        _particleSystems.Clear();
         _meshes.EndFrame();
     }
 
@@ -132,7 +134,7 @@ internal sealed class Renderer : ISceneVisitor
         _material.Shader = shader;
     }
 
-    /// <summary>Draws an opaque renderer at once and keeps a see-through one for later.</summary>
+    /// <summary>Batches an opaque renderer, keeps a see-through one for later and notes particle systems for their layer.</summary>
     void ISceneVisitor.Visit(Component component)
     {
         switch (component)
@@ -142,6 +144,9 @@ internal sealed class Renderer : ISceneVisitor
                 break;
             case SpriteRenderer { Enabled: true, Sprite: not null } sprite:
                 AddSprite(sprite);
+                break;
+            case ParticleSystem { ParticleCount: > 0 } particles:
+                _particleSystems.Add(particles);
                 break;
         }
     }
