@@ -5,10 +5,17 @@
 #
 #   bench/window-frame.sh              # under xvfb-run when there is no DISPLAY
 #   SIZE=450x975 FRAMES=600 RUNS=3 bench/window-frame.sh
+#   GAME=/elsewhere/tarnwick.dll bench/window-frame.sh   # another build of the game against the same floor
+#
+# The game starts in play framing (--no-intro): the two-second intro shows the whole map, and how many
+# of the frames fall in it would depend on how fast they are. INTRO=1 keeps the intro (FRAMES=240 then
+# measures little else).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 size=${SIZE:-450x975}
 frames=${FRAMES:-600}
+framing=(--no-intro)
+if [[ -n "${INTRO:-}" ]]; then framing=(); fi
 runs=${RUNS:-3}
 
 if [[ -z "${DISPLAY:-}" && -z "${WINDOW_FRAME_INNER:-}" ]]; then
@@ -19,7 +26,7 @@ if [[ -z "${SKIP_BUILD:-}" ]]; then
   dotnet build -c Release -v q -nologo "$root/src/Tarnwick/Tarnwick.csproj" >&2
   dotnet build -c Release -v q -nologo "$root/bench/BareFrame/BareFrame.csproj" >&2
 fi
-game="$root/src/Tarnwick/bin/Release/net10.0/tarnwick.dll"
+game=${GAME:-"$root/src/Tarnwick/bin/Release/net10.0/tarnwick.dll"}
 floor="$root/bench/BareFrame/bin/Release/net10.0/BareFrame.dll"
 
 # The shipped level with the most enemies.
@@ -33,7 +40,7 @@ floors=()
 games=()
 for run in $(seq 1 "$runs"); do
   bare=$(dotnet "$floor" --size "$size" --frames "$frames" | tail -1)
-  play=$(dotnet "$game" play --level "$level" --size "$size" --frames "$frames" --unpaced --stats --data-dir "$data" | tail -1)
+  play=$(dotnet "$game" play --level "$level" --size "$size" --frames "$frames" --unpaced "${framing[@]}" --stats --data-dir "$data" | tail -1)
   floors+=("$(echo "$bare" | median_of)")
   games+=("$(echo "$play" | median_of)")
   echo "run $run: floor $bare" >&2
