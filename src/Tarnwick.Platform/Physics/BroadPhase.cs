@@ -3,7 +3,8 @@ namespace Tarnwick.Platform;
 /// <summary>
 /// The trigger search's broad phase, a sweep along x. The colliders are kept in order of the low x edge
 /// of their bounds (an insertion sort, which has little to do from one step to the next), each with its
-/// bounds copied beside it so the sort and the sweep read one array; the sweep pairs each collider only
+/// bounds copied beside it so the sort and the sweep read one array, and copied again only for the
+/// colliders whose shapes were derived again; the sweep pairs each collider only
 /// with those whose x range is still open when it starts, and only where at least one side is not
 /// solid. It yields what testing every pair's bounds would: pairs whose bounds overlap, of different
 /// owners, by registration index, lower first, in increasing order.
@@ -19,12 +20,15 @@ internal sealed class BroadPhase
         public bool Solid;
         /// <summary>Bounds that are not numbers overlap nothing.</summary>
         public bool Outside;
+        public int Index;
         public Collider Collider;
     }
 
     private static readonly Comparison<Entry> ByLow = static (a, b) => a.Low.CompareTo(b.Low);
 
     private Entry[] _entries = new Entry[64];
+    // Where each collider's entry stands, by its place in the list.
+    private int[] _slots = new int[64];
     private int _count;
     private readonly List<int> _openTriggers = new();
     private readonly List<int> _openSolids = new();
@@ -32,25 +36,37 @@ internal sealed class BroadPhase
 
     /// <summary>
     /// Fills <paramref name="pairs"/> with the candidate pairs of <paramref name="colliders"/>, each
-    /// packed as (lower index &lt;&lt; 32 | higher index). The colliders' shapes must be current and their
-    /// <see cref="Collider.SearchIndex"/> their place in the list; <paramref name="membership"/> changes
-    /// whenever colliders join or leave.
+    /// packed as (lower index &lt;&lt; 32 | higher index), and keeps each collider's
+    /// <see cref="Collider.SearchIndex"/> its place in the list. The colliders' shapes must be current:
+    /// <paramref name="reshaped"/> holds those derived again since the last search (it may hold one more
+    /// than once); <paramref name="membership"/> changes whenever colliders join or leave, and then every
+    /// shape is read.
     /// </summary>
-    public void Find(List<Collider> colliders, int membership, List<long> pairs)
+    public void Find(List<Collider> colliders, int membership, List<Collider> reshaped, List<long> pairs)
     {
         pairs.Clear();
         if (membership != _membership)
         {
             _membership = membership;
             _count = colliders.Count;
-            if (_entries.Length < _count) _entries = new Entry[Math.Max(_count, _entries.Length * 2)];
-            for (var i = 0; i < _count; i++) _entries[i].Collider = colliders[i];
-            Read();
+            if (_entries.Length < _count)
+            {
+                _entries = new Entry[Math.Max(_count, _entries.Length * 2)];
+                _slots = new int[_entries.Length];
+            }
+            for (var i = 0; i < _count; i++)
+            {
+                colliders[i].SearchIndex = i;
+                _entries[i].Collider = colliders[i];
+                _entries[i].Index = i;
+                Read(ref _entries[i]);
+            }
             _entries.AsSpan(0, _count).Sort(ByLow);
+            for (var i = 0; i < _count; i++) _slots[_entries[i].Index] = i;
         }
         else
         {
-            Read();
+            foreach (var collider in reshaped) Read(ref _entries[_slots[collider.SearchIndex]]);
             InsertionSort();
         }
 
@@ -75,20 +91,16 @@ internal sealed class BroadPhase
         pairs.Sort();
     }
 
-    /// <summary>Copies each collider's x range and kind beside it; a low edge that is not a number sorts last.</summary>
-    private void Read()
+    /// <summary>Copies the collider's x range and kind beside it; a low edge that is not a number sorts last.</summary>
+    private static void Read(ref Entry entry)
     {
-        for (var i = 0; i < _count; i++)
-        {
-            ref var entry = ref _entries[i];
-            ref readonly var shape = ref entry.Collider.Shape;
-            entry.Low = float.IsNaN(shape.Min.X) ? float.PositiveInfinity : shape.Min.X;
-            entry.High = shape.Max.X;
-            entry.Min = shape.Min;
-            entry.Max = shape.Max;
-            entry.Solid = entry.Collider.IsSolid;
-            entry.Outside = float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X);
-        }
+        ref readonly var shape = ref entry.Collider.Shape;
+        entry.Low = float.IsNaN(shape.Min.X) ? float.PositiveInfinity : shape.Min.X;
+        entry.High = shape.Max.X;
+        entry.Min = shape.Min;
+        entry.Max = shape.Max;
+        entry.Solid = entry.Collider.IsSolid;
+        entry.Outside = float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X);
     }
 
     private void InsertionSort()
@@ -98,8 +110,13 @@ internal sealed class BroadPhase
             if (_entries[i - 1].Low <= _entries[i].Low) continue;
             var entry = _entries[i];
             var j = i - 1;
-            for (; j >= 0 && _entries[j].Low > entry.Low; j--) _entries[j + 1] = _entries[j];
+            for (; j >= 0 && _entries[j].Low > entry.Low; j--)
+            {
+                _entries[j + 1] = _entries[j];
+                _slots[_entries[j + 1].Index] = j + 1;
+            }
             _entries[j + 1] = entry;
+            _slots[entry.Index] = j + 1;
         }
     }
 

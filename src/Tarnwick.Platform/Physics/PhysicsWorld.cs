@@ -15,9 +15,13 @@ public sealed class PhysicsWorld
     private readonly TriggerContacts _triggers = new();
     private readonly BroadPhase _broadPhase = new();
     private readonly List<long> _candidates = new();
+    // Colliders whose transform or sizes changed since they were last derived, and those derived this step.
+    private readonly List<Collider> _queued = new();
+    private readonly List<Collider> _reshaped = new();
     private int _nextColliderId;
     private int _membership;
     private int _bodyMembership;
+    private int _preparedBodies = -1;
     private int _stepNumber;
 
     internal PhysicsWorld(World world) => World = world;
@@ -53,6 +57,8 @@ public sealed class PhysicsWorld
     {
         collider.Id = ++_nextColliderId;
         _colliders.Add(collider);
+        collider.Transform.AddCollider(collider);
+        Queue(collider);
         _membership++;
     }
 
@@ -60,7 +66,20 @@ public sealed class PhysicsWorld
     {
         collider.Id = 0;
         _colliders.Remove(collider);
+        collider.Transform.RemoveCollider(collider);
+        if (collider.Queued)
+        {
+            collider.Queued = false;
+            _queued.Remove(collider);
+        }
         _membership++;
+    }
+
+    /// <summary>The collider is derived again (its body looked up, its shape refreshed) before the physics next looks at it.</summary>
+    internal void Queue(Collider collider)
+    {
+        collider.Queued = true;
+        _queued.Add(collider);
     }
 
     internal void Register(Rigidbody body)
@@ -95,8 +114,14 @@ public sealed class PhysicsWorld
     /// <summary>Forgets every contact and registration (the scene is being rebuilt).</summary>
     internal void Clear()
     {
-        foreach (var collider in _colliders) collider.Id = 0;
+        foreach (var collider in _colliders)
+        {
+            collider.Id = 0;
+            collider.Queued = false;
+            collider.Transform.RemoveCollider(collider);
+        }
         _colliders.Clear();
+        _queued.Clear();
         _membership++;
         _bodies.Clear();
         _bodyMembership++;
@@ -106,18 +131,47 @@ public sealed class PhysicsWorld
         _triggers.Clear();
     }
 
+    /// <summary>
+    /// Finds the bodies of the colliders that moved or changed since the last step (of all of them when
+    /// bodies came or went) and derives their shapes; then, if any body moves this step, sorts the
+    /// colliders into those the bodies carry and the solid ones that stay put.
+    /// </summary>
     private void PrepareColliders()
     {
+        _reshaped.Clear();
+        if (_preparedBodies != _bodyMembership)
+        {
+            _preparedBodies = _bodyMembership;
+            foreach (var collider in _queued) collider.Queued = false;
+            _queued.Clear();
+            foreach (var collider in _colliders) Prepare(collider);
+        }
+        else
+        {
+            foreach (var collider in _queued)
+            {
+                collider.Queued = false;
+                Prepare(collider);
+            }
+            _queued.Clear();
+        }
+
+        var anyMoving = false;
+        foreach (var body in _bodies)
+        {
+            body.Moving = !body.IsKinematic && !body.IsSleeping;
+            anyMoving |= body.Moving;
+        }
+        // Only a moving body meets the colliders that stay put, or needs to know its own.
+        if (!anyMoving) return;
         foreach (var body in _bodies)
         {
             body.Colliders.Clear();
             body.Thickness = float.PositiveInfinity;
-            body.Moving = !body.IsKinematic && !body.IsSleeping;
         }
         _statics.Clear();
         foreach (var collider in _colliders)
         {
-            collider.PrepareForStep(_bodyMembership);
             var body = collider.Body;
             if (body is { IsKinematic: false })
             {
@@ -126,6 +180,13 @@ public sealed class PhysicsWorld
             }
             else if (collider.IsSolid) _statics.Add(collider);
         }
+    }
+
+    private void Prepare(Collider collider)
+    {
+        collider.Body = collider.GetComponentInParent<Rigidbody>();
+        collider.Refresh();
+        _reshaped.Add(collider);
     }
 
     private static float Thickness(in Shape shape) =>
@@ -203,14 +264,16 @@ public sealed class PhysicsWorld
     private void FindTriggerContacts()
     {
         _triggers.BeginStep();
-        for (var i = 0; i < _colliders.Count; i++)
+        // Within a step only the bodies and joints move things; the rest stand as the step found them.
+        foreach (var collider in _queued)
         {
-            // Within a step only the bodies and joints move things; the rest stand as the step found them.
-            _colliders[i].RefreshIfMoved();
-            _colliders[i].SearchIndex = i;
+            collider.Queued = false;
+            collider.Refresh();
+            _reshaped.Add(collider);
         }
+        _queued.Clear();
         // Pairs come in registration order, as testing every pair would find them.
-        _broadPhase.Find(_colliders, _membership, _candidates);
+        _broadPhase.Find(_colliders, _membership, _reshaped, _candidates);
         foreach (var pair in _candidates)
         {
             var (a, b) = (_colliders[(int)(pair >> 32)], _colliders[(int)(pair & uint.MaxValue)]);

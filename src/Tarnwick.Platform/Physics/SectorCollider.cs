@@ -24,8 +24,6 @@ public sealed class SectorCollider : Collider
     /// <summary>Thickness of the band around the sector's plane, before the object's y scale.</summary>
     public float Height { get; set { field = value; ShapeChanged(); } } = 1f;
 
-    internal override bool IsSolid => false;
-
     internal override void Refresh()
     {
         var scale = Vector3.Abs(Transform.LossyScale);

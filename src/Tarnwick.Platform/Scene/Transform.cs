@@ -21,8 +21,9 @@ public sealed class Transform : Component
     private bool _matrixStale = true;
     private bool _rotationStale = true;
 
-    /// <summary>Goes up whenever this transform's world values may have changed (its own or a parent's).</summary>
-    internal int Version { get; private set; }
+    // The registered colliders on this object: a change tells them, so the physics never asks the ones
+    // that stand still.
+    private List<Collider>? _colliders;
 
     /// <summary>The parent, or null at the scene's root.</summary>
     public Transform? Parent
@@ -337,13 +338,18 @@ public sealed class Transform : Component
 
     internal void ClearParentForDestroy() => Parent = null;
 
-    /// <summary>Marks the world values of this transform and everything below it stale.</summary>
+    internal void AddCollider(Collider collider) => (_colliders ??= new()).Add(collider);
+
+    internal void RemoveCollider(Collider collider) => _colliders?.Remove(collider);
+
+    /// <summary>Marks the world values of this transform and everything below it stale, and tells their colliders.</summary>
     private void Changed()
     {
         if (_matrixStale && _rotationStale) return;
         _matrixStale = true;
         _rotationStale = true;
-        Version++;
+        if (_colliders != null)
+            for (var i = 0; i < _colliders.Count; i++) _colliders[i].Moved();
         for (var i = 0; i < _children.Count; i++) _children[i].Changed();
     }
 }

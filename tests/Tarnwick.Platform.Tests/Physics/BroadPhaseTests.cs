@@ -4,7 +4,8 @@ namespace Tarnwick.Platform.Tests.Physics;
 /// The sweep finds exactly the pairs that testing every pair finds: bounds overlapping, at least one side
 /// not solid, different owners, lower registration index first, in order. Random scenes of every kind
 /// of collider (some sharing an object, some on a body, some far away or not numbers at all) are moved
-/// about between searches, and colliders join and leave.
+/// about between searches, and colliders join and leave. The sweep is told only of the colliders whose
+/// shapes changed, so it must keep the others where they were.
 /// </summary>
 public sealed class BroadPhaseTests
 {
@@ -29,6 +30,7 @@ public sealed class BroadPhaseTests
 
         var broadPhase = new BroadPhase();
         var found = new List<long>();
+        var reshaped = new List<Collider>();
         var membership = 0;
         for (var round = 0; round < 30; round++)
         {
@@ -42,14 +44,17 @@ public sealed class BroadPhaseTests
                 membership++;
             }
             foreach (var collider in colliders) Move(collider, random, round);
-            for (var i = 0; i < colliders.Count; i++)
+            reshaped.Clear();
+            foreach (var collider in colliders)
             {
-                colliders[i].Body = colliders[i].GetComponentInParent<Rigidbody>();
-                colliders[i].Refresh();
-                colliders[i].SearchIndex = i;
+                collider.Body = collider.GetComponentInParent<Rigidbody>();
+                var (min, max) = (collider.Shape.Min, collider.Shape.Max);
+                collider.Refresh();
+                // Not-a-number bounds never compare equal: such a collider counts as changed.
+                if (min != collider.Shape.Min || max != collider.Shape.Max) reshaped.Add(collider);
             }
 
-            broadPhase.Find(colliders, membership, found);
+            broadPhase.Find(colliders, membership, reshaped, found);
 
             Assert.Equal(AllPairs(colliders), found);
         }
