@@ -17,6 +17,7 @@ public sealed class Transform : Component
     // The world matrix and rotation as last derived; stale ones are derived again when read. A stale
     // transform has only stale transforms below it, so marking stops at the first one already stale.
     private Matrix4x4 _localToWorld;
+    private Vector3 _mirrorSigns;
     private Quaternion _worldRotation;
     private bool _matrixStale = true;
     private bool _rotationStale = true;
@@ -148,13 +149,13 @@ public sealed class Transform : Component
         return lengths * parent.MirrorSigns;
     }
 
-    /// <summary>−1 on an axis that the scales down to this object mirror, else +1.</summary>
+    /// <summary>−1 on an axis that the scales down to this object mirror, else +1 (derived with the world matrix).</summary>
     private Vector3 MirrorSigns
     {
         get
         {
-            var own = new Vector3(Mathf.Sign(_localScale.X), Mathf.Sign(_localScale.Y), Mathf.Sign(_localScale.Z));
-            return Parent == null ? own : own * Parent.MirrorSigns;
+            if (_matrixStale) _ = LocalToWorldMatrix;
+            return _mirrorSigns;
         }
     }
 
@@ -185,12 +186,41 @@ public sealed class Transform : Component
         get
         {
             if (!_matrixStale) return _localToWorld;
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            _localToWorld = Parent == null ? local : local * Parent.LocalToWorldMatrix;
+            var local = LocalMatrix();
+            var signs = new Vector3(Mathf.Sign(_localScale.X), Mathf.Sign(_localScale.Y), Mathf.Sign(_localScale.Z));
+            if (Parent == null)
+            {
+                _localToWorld = local;
+                _mirrorSigns = signs;
+            }
+            else
+            {
+                _localToWorld = local * Parent.LocalToWorldMatrix;
+                _mirrorSigns = signs * Parent._mirrorSigns;
+            }
             _matrixStale = false;
             return _localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation: the rotation's rows scaled and the position below them.
+    /// Multiplying by the scale and translation matrices would only add zeros to these values, which
+    /// turns a −0 into +0, so each row gets a zero added too and the result is the same to the bit. Values
+    /// that are not finite meet those zeros in ways only the products reproduce, so they take the products.
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var rotation = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var local = new Matrix4x4
+        {
+            X = rotation.X * _localScale.X + Vector4.Zero,
+            Y = rotation.Y * _localScale.Y + Vector4.Zero,
+            Z = rotation.Z * _localScale.Z + Vector4.Zero,
+            W = new Vector4(_localPosition, 1f) + Vector4.Zero,
+        };
+        if (float.IsFinite(Vector4.Sum(local.X + local.Y + local.Z + local.W))) return local;
+        return Matrix4x4.CreateScale(_localScale) * rotation * Matrix4x4.CreateTranslation(_localPosition);
     }
 
     /// <summary>A point of this object's space in the world.</summary>

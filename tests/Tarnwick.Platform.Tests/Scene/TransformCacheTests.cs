@@ -32,6 +32,49 @@ public sealed class TransformCacheTests
         }
     }
 
+    /// <summary>
+    /// The world matrix is built without multiplying by the scale and translation matrices, yet it is
+    /// the same product to the bit (the sign of a zero included), for every kind of value: whole numbers,
+    /// zeros of both signs, mirrors, tiny and huge values, infinities and values that are not numbers, in
+    /// the scale, the position and the rotation.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_world_matrix_is_the_product_of_scale_rotation_and_translation_to_the_bit(int seed)
+    {
+        var random = new System.Random(seed);
+        var parent = new GameObject("parent").Transform;
+        var node = new GameObject("node").Transform;
+        node.SetParent(parent, false);
+        for (var i = 0; i < 100_000; i++)
+        {
+            node.LocalScale = new Vector3(Any(random), Any(random), Any(random));
+            node.LocalPosition = new Vector3(Any(random), Any(random), Any(random));
+            node.LocalRotation = new Quaternion(Any(random), Any(random), Any(random), Any(random));
+            if (i % 2 == 0) parent.LocalRotation = Quaternion.CreateFromYawPitchRoll(Any(random), 0f, 0f);
+
+            var (expected, _) = Derived(node);
+            var actual = node.LocalToWorldMatrix;
+            for (var row = 0; row < 4; row++)
+                for (var column = 0; column < 4; column++)
+                    Assert.Equal(BitConverter.SingleToInt32Bits(expected[row, column]), BitConverter.SingleToInt32Bits(actual[row, column]));
+        }
+    }
+
+    private static float Any(System.Random random) => random.Next(24) switch
+    {
+        0 => 0f,
+        1 => -0f,
+        2 => float.NaN,
+        3 => float.PositiveInfinity,
+        4 => float.NegativeInfinity,
+        5 => 1e30f,
+        6 => -1e-40f,
+        < 12 => random.Next(-3, 4),
+        _ => (float)(random.NextDouble() * 4.0 - 2.0),
+    };
+
     private static void Change(Transform node, List<Transform> nodes, System.Random random)
     {
         var v = new Vector3(random.Next(-3, 4), random.Next(-3, 4), random.Next(-3, 4));
