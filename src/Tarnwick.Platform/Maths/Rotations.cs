@@ -9,10 +9,21 @@ public static class Rotations
     /// <summary>The rotation of the Euler angles (x, y, z) in degrees.</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
+        var qx = AboutAxis(Vector3.UnitX, x * Mathf.Deg2Rad);
+        var qy = AboutAxis(Vector3.UnitY, y * Mathf.Deg2Rad);
+        var qz = AboutAxis(Vector3.UnitZ, z * Mathf.Deg2Rad);
         return Quaternion.Normalize(qy * qx * qz);
+    }
+
+    /// <summary>
+    /// <see cref="Quaternion.CreateFromAxisAngle"/>, without the sine and cosine of a zero angle: they are
+    /// the half angle itself (its sign kept) and 1. Poses turn most bones about one axis only.
+    /// </summary>
+    private static Quaternion AboutAxis(Vector3 axis, float angle)
+    {
+        if (angle != 0f) return Quaternion.CreateFromAxisAngle(axis, angle);
+        var half = angle * 0.5f;
+        return new Quaternion(axis * half, 1f);
     }
 
     /// <summary>The rotation of the Euler angles in degrees (x, y, z).</summary>

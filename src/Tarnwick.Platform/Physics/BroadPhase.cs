@@ -1,46 +1,45 @@
 namespace Tarnwick.Platform;
 
 /// <summary>
-/// The trigger search's broad phase, a sweep along x. The colliders are kept in order of the low x edge
-/// of their bounds (an insertion sort, which has little to do from one step to the next), each with its
-/// bounds copied beside it so the sort and the sweep read one array, and copied again only for the
-/// colliders whose shapes were derived again; the sweep pairs each collider only
-/// with those whose x range is still open when it starts, and only where at least one side is not
+/// The trigger search's broad phase, a sweep along x. Each collider's bounds, kind and owner are copied
+/// into arrays by its place in the list, and copied again only for the colliders whose shapes were
+/// derived again; the places are kept in order of the bounds' low x edge (an insertion sort, which has
+/// little to do from one step to the next, and moves only small numbers). The sweep pairs each collider
+/// only with those whose x range is still open when it starts, and only where at least one side is not
 /// solid. It yields what testing every pair's bounds would: pairs whose bounds overlap, of different
 /// owners, by registration index, lower first, in increasing order.
 /// </summary>
 internal sealed class BroadPhase
 {
-    private struct Entry
-    {
-        public float Low;
-        public float High;
-        public Vector3 Min;
-        public Vector3 Max;
-        public bool Solid;
-        /// <summary>Bounds that are not numbers overlap nothing.</summary>
-        public bool Outside;
-        public int Index;
-        public Collider Collider;
-    }
+    private const int Solid = 1;
+    /// <summary>Bounds that are not numbers overlap nothing.</summary>
+    private const int Outside = 2;
 
-    private static readonly Comparison<Entry> ByLow = static (a, b) => a.Low.CompareTo(b.Low);
+    // By place in the list.
+    private Vector3[] _min = new Vector3[64];
+    private Vector3[] _max = new Vector3[64];
+    /// <summary>The low x edge, or +∞ when it is not a number, so such colliders sort last.</summary>
+    private float[] _low = new float[64];
+    private byte[] _kind = new byte[64];
+    private object[] _owner = new object[64];
 
-    private Entry[] _entries = new Entry[64];
-    // Where each collider's entry stands, by its place in the list.
-    private int[] _slots = new int[64];
+    // The places in order of the low edge, and a copy of the edges for sorting them afresh.
+    private int[] _order = new int[64];
+    private float[] _keys = new float[64];
     private int _count;
-    private readonly List<int> _openTriggers = new();
-    private readonly List<int> _openSolids = new();
     private int _membership = -1;
+
+    // The places whose x range is open at the sweep's position.
+    private int[] _openTriggers = new int[16];
+    private int[] _openSolids = new int[64];
 
     /// <summary>
     /// Fills <paramref name="pairs"/> with the candidate pairs of <paramref name="colliders"/>, each
     /// packed as (lower index &lt;&lt; 32 | higher index), and keeps each collider's
-    /// <see cref="Collider.SearchIndex"/> its place in the list. The colliders' shapes must be current:
-    /// <paramref name="reshaped"/> holds those derived again since the last search (it may hold one more
-    /// than once); <paramref name="membership"/> changes whenever colliders join or leave, and then every
-    /// shape is read.
+    /// <see cref="Collider.SearchIndex"/> its place in the list. The colliders' shapes and bodies must be
+    /// current: <paramref name="reshaped"/> holds those derived again since the last search (it may hold
+    /// one more than once); <paramref name="membership"/> changes whenever colliders join or leave, and
+    /// then every collider is read.
     /// </summary>
     public void Find(List<Collider> colliders, int membership, List<Collider> reshaped, List<long> pairs)
     {
@@ -48,98 +47,108 @@ internal sealed class BroadPhase
         if (membership != _membership)
         {
             _membership = membership;
-            _count = colliders.Count;
-            if (_entries.Length < _count)
-            {
-                _entries = new Entry[Math.Max(_count, _entries.Length * 2)];
-                _slots = new int[_entries.Length];
-            }
-            for (var i = 0; i < _count; i++)
-            {
-                colliders[i].SearchIndex = i;
-                _entries[i].Collider = colliders[i];
-                _entries[i].Index = i;
-                Read(ref _entries[i]);
-            }
-            _entries.AsSpan(0, _count).Sort(ByLow);
-            for (var i = 0; i < _count; i++) _slots[_entries[i].Index] = i;
+            Rebuild(colliders);
         }
         else
         {
-            foreach (var collider in reshaped) Read(ref _entries[_slots[collider.SearchIndex]]);
+            foreach (var collider in reshaped) Read(collider);
             InsertionSort();
         }
-
-        _openTriggers.Clear();
-        _openSolids.Clear();
-        for (var i = 0; i < _count; i++)
-        {
-            ref readonly var entry = ref _entries[i];
-            if (entry.Outside) continue;
-            Prune(_openTriggers, entry.Low);
-            foreach (var open in _openTriggers) Consider(_entries[open], entry, pairs);
-            if (!entry.Solid)
-            {
-                // Solids are pruned only here, where they are read: most colliders are solid.
-                Prune(_openSolids, entry.Low);
-                foreach (var open in _openSolids) Consider(_entries[open], entry, pairs);
-            }
-            (entry.Solid ? _openSolids : _openTriggers).Add(i);
-        }
-        _openTriggers.Clear();
-        _openSolids.Clear();
+        Sweep(pairs);
         pairs.Sort();
     }
 
-    /// <summary>Copies the collider's x range and kind beside it; a low edge that is not a number sorts last.</summary>
-    private static void Read(ref Entry entry)
+    private void Rebuild(List<Collider> colliders)
     {
-        ref readonly var shape = ref entry.Collider.Shape;
-        entry.Low = float.IsNaN(shape.Min.X) ? float.PositiveInfinity : shape.Min.X;
-        entry.High = shape.Max.X;
-        entry.Min = shape.Min;
-        entry.Max = shape.Max;
-        entry.Solid = entry.Collider.IsSolid;
-        entry.Outside = float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X);
+        _count = colliders.Count;
+        if (_min.Length < _count)
+        {
+            var size = Math.Max(_count, _min.Length * 2);
+            (_min, _max, _low, _kind, _owner) = (new Vector3[size], new Vector3[size], new float[size], new byte[size], new object[size]);
+            (_order, _keys, _openSolids) = (new int[size], new float[size], new int[size]);
+        }
+        // Colliders gone from the list are not kept alive by it.
+        Array.Clear(_owner, _count, _owner.Length - _count);
+        for (var i = 0; i < _count; i++)
+        {
+            colliders[i].SearchIndex = i;
+            Read(colliders[i]);
+            _order[i] = i;
+            _keys[i] = _low[i];
+        }
+        Array.Sort(_keys, _order, 0, _count);
+    }
+
+    /// <summary>Copies the collider's bounds, kind and owner into its place.</summary>
+    private void Read(Collider collider)
+    {
+        var i = collider.SearchIndex;
+        ref readonly var shape = ref collider.Shape;
+        _min[i] = shape.Min;
+        _max[i] = shape.Max;
+        _low[i] = float.IsNaN(shape.Min.X) ? float.PositiveInfinity : shape.Min.X;
+        _kind[i] = (byte)((collider.IsSolid ? Solid : 0) | (float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X) ? Outside : 0));
+        _owner[i] = collider.Owner;
     }
 
     private void InsertionSort()
     {
-        for (var i = 1; i < _count; i++)
+        for (var k = 1; k < _count; k++)
         {
-            if (_entries[i - 1].Low <= _entries[i].Low) continue;
-            var entry = _entries[i];
-            var j = i - 1;
-            for (; j >= 0 && _entries[j].Low > entry.Low; j--)
-            {
-                _entries[j + 1] = _entries[j];
-                _slots[_entries[j + 1].Index] = j + 1;
-            }
-            _entries[j + 1] = entry;
-            _slots[entry.Index] = j + 1;
+            var place = _order[k];
+            var low = _low[place];
+            if (_low[_order[k - 1]] <= low) continue;
+            var j = k - 1;
+            for (; j >= 0 && _low[_order[j]] > low; j--) _order[j + 1] = _order[j];
+            _order[j + 1] = place;
         }
     }
 
-    /// <summary>Drops the colliders whose x range ends before <paramref name="x"/>: nothing from here on can reach them.</summary>
-    private void Prune(List<int> open, float x)
+    private void Sweep(List<long> pairs)
     {
-        for (var i = open.Count - 1; i >= 0; i--)
+        var (triggers, solids) = (0, 0);
+        for (var k = 0; k < _count; k++)
         {
-            if (_entries[open[i]].High >= x) continue;
-            open[i] = open[^1];
-            open.RemoveAt(open.Count - 1);
+            var place = _order[k];
+            var kind = _kind[place];
+            if ((kind & Outside) != 0) continue;
+            var low = _low[place];
+            triggers = Prune(_openTriggers, triggers, low);
+            for (var t = 0; t < triggers; t++) Consider(_openTriggers[t], place, pairs);
+            if ((kind & Solid) == 0)
+            {
+                // Solids are pruned only here, where they are read: most colliders are solid.
+                solids = Prune(_openSolids, solids, low);
+                for (var s = 0; s < solids; s++) Consider(_openSolids[s], place, pairs);
+                if (triggers == _openTriggers.Length) Array.Resize(ref _openTriggers, triggers * 2);
+                _openTriggers[triggers++] = place;
+            }
+            else
+            {
+                _openSolids[solids++] = place;
+            }
         }
+    }
+
+    /// <summary>Drops the places whose x range ends before <paramref name="x"/> (nothing from here on can reach them); the new count.</summary>
+    private int Prune(int[] open, int count, float x)
+    {
+        for (var i = count - 1; i >= 0; i--)
+        {
+            if (_max[open[i]].X >= x) continue;
+            open[i] = open[--count];
+        }
+        return count;
     }
 
     /// <summary>The bounds test of <see cref="Shape.BoundsOverlap"/> on the copies, then the owners.</summary>
-    private static void Consider(in Entry first, in Entry second, List<long> pairs)
+    private void Consider(int first, int second, List<long> pairs)
     {
-        if (!(first.Min.X <= second.Max.X && second.Min.X <= first.Max.X &&
-              first.Min.Y <= second.Max.Y && second.Min.Y <= first.Max.Y &&
-              first.Min.Z <= second.Max.Z && second.Min.Z <= first.Max.Z)) return;
-        var (a, b) = (first.Collider, second.Collider);
-        if (a.Owner == b.Owner) return;
-        var (low, high) = a.SearchIndex < b.SearchIndex ? (a.SearchIndex, b.SearchIndex) : (b.SearchIndex, a.SearchIndex);
+        if (!(_min[first].X <= _max[second].X && _min[second].X <= _max[first].X &&
+              _min[first].Y <= _max[second].Y && _min[second].Y <= _max[first].Y &&
+              _min[first].Z <= _max[second].Z && _min[second].Z <= _max[first].Z)) return;
+        if (_owner[first] == _owner[second]) return;
+        var (low, high) = first < second ? (first, second) : (second, first);
         pairs.Add((long)low << 32 | (uint)high);
     }
 }
