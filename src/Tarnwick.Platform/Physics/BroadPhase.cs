@@ -34,14 +34,23 @@ internal sealed class BroadPhase
     private int[] _openSolids = new int[64];
 
     /// <summary>
+    /// The collider's shape or body was derived again: its copy is taken now, unless colliders joined or
+    /// left since the last search (<paramref name="membership"/> differs), when the next search reads
+    /// them all anyway.
+    /// </summary>
+    public void Reshaped(Collider collider, int membership)
+    {
+        if (membership == _membership) Read(collider);
+    }
+
+    /// <summary>
     /// Fills <paramref name="pairs"/> with the candidate pairs of <paramref name="colliders"/>, each
     /// packed as (lower index &lt;&lt; 32 | higher index), and keeps each collider's
-    /// <see cref="Collider.SearchIndex"/> its place in the list. The colliders' shapes and bodies must be
-    /// current: <paramref name="reshaped"/> holds those derived again since the last search (it may hold
-    /// one more than once); <paramref name="membership"/> changes whenever colliders join or leave, and
-    /// then every collider is read.
+    /// <see cref="Collider.SearchIndex"/> its place in the list. Every collider derived again since the
+    /// last search must have been told to <see cref="Reshaped"/>; <paramref name="membership"/> changes
+    /// whenever colliders join or leave, and then every collider is read.
     /// </summary>
-    public void Find(List<Collider> colliders, int membership, List<Collider> reshaped, List<long> pairs)
+    public void Find(List<Collider> colliders, int membership, List<long> pairs)
     {
         pairs.Clear();
         if (membership != _membership)
@@ -51,7 +60,6 @@ internal sealed class BroadPhase
         }
         else
         {
-            foreach (var collider in reshaped) Read(collider);
             InsertionSort();
         }
         Sweep(pairs);

@@ -34,15 +34,26 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes <see cref="Shape"/> from the object's world transform and scale.</summary>
     internal abstract void Refresh();
 
-    /// <summary>Waiting in the physics world's list of colliders to derive again.</summary>
+    /// <summary>Waiting in the physics world's queue of colliders to derive again, before <see cref="NextQueued"/>.</summary>
     internal bool Queued;
+    internal Collider? NextQueued;
 
     private PhysicsWorld? _physics;
+
+    /// <summary>Its body must be looked up again: it has just joined, or the chain of parents above it changed.</summary>
+    internal bool ParentsChanged;
 
     /// <summary>Its transform (or one above it) changed: the physics derives its shape again before it next looks.</summary>
     internal void Moved()
     {
         if (!Queued) _physics?.Queue(this);
+    }
+
+    /// <summary>It or an object above it has a new parent: the physics finds its body again too.</summary>
+    internal void Rehung()
+    {
+        ParentsChanged = true;
+        Moved();
     }
 
     /// <summary>Its sizes or its kind changed: the next step derives the shape again.</summary>

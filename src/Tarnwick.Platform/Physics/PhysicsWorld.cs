@@ -15,9 +15,8 @@ public sealed class PhysicsWorld
     private readonly TriggerContacts _triggers = new();
     private readonly BroadPhase _broadPhase = new();
     private readonly List<long> _candidates = new();
-    // Colliders whose transform or sizes changed since they were last derived, and those derived this step.
-    private readonly List<Collider> _queued = new();
-    private readonly List<Collider> _reshaped = new();
+    // Colliders whose transform, sizes or kind changed since they were last derived.
+    private readonly ColliderQueue _queued = new();
     private int _nextColliderId;
     private int _membership;
     private int _bodyMembership;
@@ -58,6 +57,7 @@ public sealed class PhysicsWorld
         collider.Id = ++_nextColliderId;
         _colliders.Add(collider);
         collider.Transform.AddCollider(collider);
+        collider.ParentsChanged = true;
         Queue(collider);
         _membership++;
     }
@@ -67,20 +67,12 @@ public sealed class PhysicsWorld
         collider.Id = 0;
         _colliders.Remove(collider);
         collider.Transform.RemoveCollider(collider);
-        if (collider.Queued)
-        {
-            collider.Queued = false;
-            _queued.Remove(collider);
-        }
+        _queued.Remove(collider);
         _membership++;
     }
 
     /// <summary>The collider is derived again (its body looked up, its shape refreshed) before the physics next looks at it.</summary>
-    internal void Queue(Collider collider)
-    {
-        collider.Queued = true;
-        _queued.Add(collider);
-    }
+    internal void Queue(Collider collider) => _queued.Add(collider);
 
     internal void Register(Rigidbody body)
     {
@@ -117,7 +109,6 @@ public sealed class PhysicsWorld
         foreach (var collider in _colliders)
         {
             collider.Id = 0;
-            collider.Queued = false;
             collider.Transform.RemoveCollider(collider);
         }
         _colliders.Clear();
@@ -132,28 +123,23 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Finds the bodies of the colliders that moved or changed since the last step (of all of them when
-    /// bodies came or went) and derives their shapes; then, if any body moves this step, sorts the
-    /// colliders into those the bodies carry and the solid ones that stay put.
+    /// Derives the shapes of the colliders that moved or changed since the last step, finding their
+    /// bodies again where their parents changed (the bodies of all of them when bodies came or went);
+    /// then, if any body moves this step, sorts the colliders into those the bodies carry and the solid
+    /// ones that stay put.
     /// </summary>
     private void PrepareColliders()
     {
-        _reshaped.Clear();
         if (_preparedBodies != _bodyMembership)
         {
             _preparedBodies = _bodyMembership;
-            foreach (var collider in _queued) collider.Queued = false;
             _queued.Clear();
-            foreach (var collider in _colliders) Prepare(collider);
+            foreach (var collider in _colliders) Prepare(collider, findBody: true);
         }
         else
         {
-            foreach (var collider in _queued)
-            {
-                collider.Queued = false;
-                Prepare(collider);
-            }
-            _queued.Clear();
+            // A body is found again only where the parents changed: moving does not change it.
+            while (_queued.Take() is { } collider) Prepare(collider, collider.ParentsChanged);
         }
 
         var anyMoving = false;
@@ -182,11 +168,12 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void Prepare(Collider collider)
+    private void Prepare(Collider collider, bool findBody)
     {
-        collider.Body = collider.GetComponentInParent<Rigidbody>();
+        if (findBody) collider.Body = collider.GetComponentInParent<Rigidbody>();
+        collider.ParentsChanged = false;
         collider.Refresh();
-        _reshaped.Add(collider);
+        _broadPhase.Reshaped(collider, _membership);
     }
 
     private static float Thickness(in Shape shape) =>
@@ -255,8 +242,11 @@ public sealed class PhysicsWorld
     private void SolveJoints()
     {
         if (_joints.Count == 0) return;
-        foreach (var joint in _joints) joint.Prepare(_stepNumber, SleepSpeed);
-        for (var i = 0; i < JointIterations; i++)
+        var active = 0;
+        foreach (var joint in _joints)
+            if (joint.Prepare(_stepNumber, SleepSpeed)) active++;
+        // Joints between bodies that all hold still have nothing to solve.
+        for (var i = 0; i < JointIterations && active > 0; i++)
             foreach (var joint in _joints) joint.Solve();
         foreach (var body in _moving) body.WritePose();
     }
@@ -265,15 +255,13 @@ public sealed class PhysicsWorld
     {
         _triggers.BeginStep();
         // Within a step only the bodies and joints move things; the rest stand as the step found them.
-        foreach (var collider in _queued)
+        while (_queued.Take() is { } collider)
         {
-            collider.Queued = false;
             collider.Refresh();
-            _reshaped.Add(collider);
+            _broadPhase.Reshaped(collider, _membership);
         }
-        _queued.Clear();
         // Pairs come in registration order, as testing every pair would find them.
-        _broadPhase.Find(_colliders, _membership, _reshaped, _candidates);
+        _broadPhase.Find(_colliders, _membership, _candidates);
         foreach (var pair in _candidates)
         {
             var (a, b) = (_colliders[(int)(pair >> 32)], _colliders[(int)(pair & uint.MaxValue)]);

@@ -34,6 +34,7 @@ public sealed class Transform : Component
         {
             _parent = value;
             Changed();
+            Rehung();
         }
     }
 
@@ -371,6 +372,14 @@ public sealed class Transform : Component
     internal void AddCollider(Collider collider) => (_colliders ??= new()).Add(collider);
 
     internal void RemoveCollider(Collider collider) => _colliders?.Remove(collider);
+
+    /// <summary>Tells the colliders on this transform and everything below it that the chain of parents above them changed.</summary>
+    private void Rehung()
+    {
+        if (_colliders != null)
+            for (var i = 0; i < _colliders.Count; i++) _colliders[i].Rehung();
+        for (var i = 0; i < _children.Count; i++) _children[i].Rehung();
+    }
 
     /// <summary>Marks the world values of this transform and everything below it stale, and tells their colliders.</summary>
     private void Changed()

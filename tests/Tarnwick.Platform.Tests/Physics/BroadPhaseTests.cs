@@ -30,7 +30,6 @@ public sealed class BroadPhaseTests
 
         var broadPhase = new BroadPhase();
         var found = new List<long>();
-        var reshaped = new List<Collider>();
         var membership = 0;
         for (var round = 0; round < 30; round++)
         {
@@ -44,17 +43,16 @@ public sealed class BroadPhaseTests
                 membership++;
             }
             foreach (var collider in colliders) Move(collider, random, round);
-            reshaped.Clear();
             foreach (var collider in colliders)
             {
                 collider.Body = collider.GetComponentInParent<Rigidbody>();
                 var (min, max) = (collider.Shape.Min, collider.Shape.Max);
                 collider.Refresh();
                 // Not-a-number bounds never compare equal: such a collider counts as changed.
-                if (min != collider.Shape.Min || max != collider.Shape.Max) reshaped.Add(collider);
+                if (min != collider.Shape.Min || max != collider.Shape.Max) broadPhase.Reshaped(collider, membership);
             }
 
-            broadPhase.Find(colliders, membership, reshaped, found);
+            broadPhase.Find(colliders, membership, found);
 
             Assert.Equal(AllPairs(colliders), found);
         }

@@ -215,6 +215,44 @@ public class TriggerContactTests
         protected internal override void OnTriggerEnter(Collider other) => World!.DestroyImmediate(Victim);
     }
 
+    /// <summary>Writes every trigger call of its object into one log shared by all.</summary>
+    private sealed class SharedLog : Behaviour
+    {
+        public List<string> Log = null!;
+        protected internal override void OnTriggerEnter(Collider other) => Log.Add($"{Name} enter {other.Name}");
+        protected internal override void OnTriggerExit(Collider other) => Log.Add($"{Name} exit {other.Name}");
+    }
+
+    [Fact]
+    public void A_step_sends_its_leaves_before_its_enters_each_in_registration_order()
+    {
+        var world = new World(Services.InMemory());
+        var log = new List<string>();
+        // Zones a row apart; the visitor jumps from covering the first two to covering the last two.
+        for (var i = 0; i < 4; i++)
+        {
+            var zone = world.CreateObject($"z{i}");
+            zone.Transform.Position = new Vector3(i * 2f, 0f, 0f);
+            zone.AddComponent(new SphereCollider { Radius = 0.6f, IsTrigger = true });
+            zone.AddComponent(new SharedLog { Log = log });
+        }
+        var visitor = world.CreateObject("visitor");
+        visitor.AddComponent(new BoxCollider { Size = new Vector3(3f, 1f, 1f) });
+        visitor.AddComponent(new SharedLog { Log = log });
+        visitor.Transform.Position = new Vector3(1f, 0f, 0f);
+        world.Frame(0.02f);
+        log.Clear();
+
+        visitor.Transform.Position = new Vector3(5f, 0f, 0f);
+        world.Frame(0.02f);
+
+        Assert.Equal(new[]
+        {
+            "z0 exit visitor", "visitor exit z0", "z1 exit visitor", "visitor exit z1",
+            "z2 enter visitor", "visitor enter z2", "z3 enter visitor", "visitor enter z3",
+        }, log);
+    }
+
     /// <summary>
     /// Whatever happens to the scene between steps, the contacts are the pairs that testing every pair
     /// of freshly derived shapes finds. Random hierarchies of colliders (some on kinematic bodies) see
