@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Tarnwick.Platform;
 
 /// <summary>
@@ -15,9 +17,15 @@ internal sealed class BroadPhase
     /// <summary>Bounds that are not numbers overlap nothing.</summary>
     private const int Outside = 2;
 
+    /// <summary>A collider's bounds as two vectors, so one comparison tests all three axes.</summary>
+    private struct Bounds
+    {
+        public Vector128<float> Min;
+        public Vector128<float> Max;
+    }
+
     // By place in the list.
-    private Vector3[] _min = new Vector3[64];
-    private Vector3[] _max = new Vector3[64];
+    private Bounds[] _bounds = new Bounds[64];
     /// <summary>The low x edge, or +∞ when it is not a number, so such colliders sort last.</summary>
     private float[] _low = new float[64];
     private byte[] _kind = new byte[64];
@@ -69,10 +77,10 @@ internal sealed class BroadPhase
     private void Rebuild(List<Collider> colliders)
     {
         _count = colliders.Count;
-        if (_min.Length < _count)
+        if (_bounds.Length < _count)
         {
-            var size = Math.Max(_count, _min.Length * 2);
-            (_min, _max, _low, _kind, _owner) = (new Vector3[size], new Vector3[size], new float[size], new byte[size], new object[size]);
+            var size = Math.Max(_count, _bounds.Length * 2);
+            (_bounds, _low, _kind, _owner) = (new Bounds[size], new float[size], new byte[size], new object[size]);
             (_order, _keys, _openSolids) = (new int[size], new float[size], new int[size]);
         }
         // Colliders gone from the list are not kept alive by it.
@@ -92,8 +100,7 @@ internal sealed class BroadPhase
     {
         var i = collider.SearchIndex;
         ref readonly var shape = ref collider.Shape;
-        _min[i] = shape.Min;
-        _max[i] = shape.Max;
+        _bounds[i] = new Bounds { Min = shape.Min.AsVector128(), Max = shape.Max.AsVector128() };
         _low[i] = float.IsNaN(shape.Min.X) ? float.PositiveInfinity : shape.Min.X;
         _kind[i] = (byte)((collider.IsSolid ? Solid : 0) | (float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X) ? Outside : 0));
         _owner[i] = collider.Owner;
@@ -143,7 +150,7 @@ internal sealed class BroadPhase
     {
         for (var i = count - 1; i >= 0; i--)
         {
-            if (_max[open[i]].X >= x) continue;
+            if (_bounds[open[i]].Max.ToScalar() >= x) continue;
             open[i] = open[--count];
         }
         return count;
@@ -152,9 +159,12 @@ internal sealed class BroadPhase
     /// <summary>The bounds test of <see cref="Shape.BoundsOverlap"/> on the copies, then the owners.</summary>
     private void Consider(int first, int second, List<long> pairs)
     {
-        if (!(_min[first].X <= _max[second].X && _min[second].X <= _max[first].X &&
-              _min[first].Y <= _max[second].Y && _min[second].Y <= _max[first].Y &&
-              _min[first].Z <= _max[second].Z && _min[second].Z <= _max[first].Z)) return;
+        ref readonly var a = ref _bounds[first];
+        ref readonly var b = ref _bounds[second];
+        // Every axis, ≤ as the scalar test has it (a bound that is not a number meets nothing); the
+        // fourth lanes are zero on both sides.
+        var meet = Vector128.LessThanOrEqual(a.Min, b.Max) & Vector128.LessThanOrEqual(b.Min, a.Max);
+        if (meet.ExtractMostSignificantBits() != 0b1111) return;
         if (_owner[first] == _owner[second]) return;
         var (low, high) = first < second ? (first, second) : (second, first);
         pairs.Add((long)low << 32 | (uint)high);
