@@ -21,6 +21,8 @@ public sealed class Transform : Component
     private Quaternion _worldRotation;
     private bool _matrixStale = true;
     private bool _rotationStale = true;
+    // Whether a transform below may keep derived values: when none does, marking stops here.
+    private bool _keptBelow;
 
     // The registered colliders on this object: a change tells them, so the physics never asks the ones
     // that stand still.
@@ -120,6 +122,7 @@ public sealed class Transform : Component
             if (!_rotationStale) return _worldRotation;
             _worldRotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
             _rotationStale = false;
+            _parent?.KeptBelow();
             return _worldRotation;
         }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -200,6 +203,7 @@ public sealed class Transform : Component
                 _mirrorSigns = signs * Parent._mirrorSigns;
             }
             _matrixStale = false;
+            _parent?.KeptBelow();
             return _localToWorld;
         }
     }
@@ -381,6 +385,12 @@ public sealed class Transform : Component
         for (var i = 0; i < _children.Count; i++) _children[i].Rehung();
     }
 
+    /// <summary>A transform below derived its world values: this one and those above know to look down when marking.</summary>
+    private void KeptBelow()
+    {
+        for (var t = this; t is { _keptBelow: false }; t = t._parent) t._keptBelow = true;
+    }
+
     /// <summary>Marks the world values of this transform and everything below it stale, and tells their colliders.</summary>
     private void Changed()
     {
@@ -389,6 +399,9 @@ public sealed class Transform : Component
         _rotationStale = true;
         if (_colliders != null)
             for (var i = 0; i < _colliders.Count; i++) _colliders[i].Moved();
+        // Below, only transforms that keep values need marking; the rest would return at once.
+        if (!_keptBelow) return;
+        _keptBelow = false;
         for (var i = 0; i < _children.Count; i++) _children[i].Changed();
     }
 }

@@ -19,8 +19,17 @@ public sealed class TransformCacheTests
 
         for (var step = 0; step < 400; step++)
         {
-            // Read everything first, so the next change has kept values to make stale.
-            foreach (var node in nodes) _ = (node.Position, node.Rotation, node.LocalToWorldMatrix);
+            // Read some values first, so the next change has kept values to make stale: all of them, or,
+            // after a change at the top makes everything stale, only some kinds on some nodes (a
+            // rotation kept where the matrix is not, a leaf kept alone).
+            var all = step % 2 == 0;
+            if (!all)
+                foreach (var node in nodes.Where(n => n.Parent == null)) node.LocalPosition = node.LocalPosition;
+            foreach (var node in nodes)
+            {
+                if (all || random.Next(3) == 0) _ = node.Rotation;
+                if (all || random.Next(3) == 0) _ = node.LocalToWorldMatrix;
+            }
             Change(nodes[random.Next(nodes.Count)], nodes, random);
             foreach (var node in nodes)
             {
