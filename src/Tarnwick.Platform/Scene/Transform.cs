@@ -18,6 +18,10 @@ public sealed class Transform : Component
     // transform has only stale transforms below it, so marking stops at the first one already stale.
     private Matrix4x4 _localToWorld;
     private Vector3 _mirrorSigns;
+    // The inverse of the kept world matrix, once asked for (a child placed in world space asks every frame).
+    private Matrix4x4 _worldToLocal;
+    private bool _inverseKept;
+    private bool _invertible;
     private Quaternion _worldRotation;
     private bool _matrixStale = true;
     private bool _rotationStale = true;
@@ -232,8 +236,15 @@ public sealed class Transform : Component
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
     /// <summary>A world point in this object's space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? Vector3.Transform(world, inv) : world - Position;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        if (_matrixStale || !_inverseKept)
+        {
+            _invertible = Matrix4x4.Invert(LocalToWorldMatrix, out _worldToLocal);
+            _inverseKept = true;
+        }
+        return _invertible ? Vector3.Transform(world, _worldToLocal) : world - Position;
+    }
 
     /// <summary>A direction of this object's space in the world (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -397,6 +408,7 @@ public sealed class Transform : Component
         if (_matrixStale && _rotationStale) return;
         _matrixStale = true;
         _rotationStale = true;
+        _inverseKept = false;
         if (_colliders != null)
             for (var i = 0; i < _colliders.Count; i++) _colliders[i].Moved();
         // Below, only transforms that keep values need marking; the rest would return at once.

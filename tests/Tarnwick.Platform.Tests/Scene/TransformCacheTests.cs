@@ -94,7 +94,11 @@ public sealed class TransformCacheTests
             case 2: node.LocalScale = Vector3.One + Vector3.Abs(v) * 0.5f; break;
             case 3: node.LocalEulerAngles = v * 30f; break;
             case 4: node.Rotate(v * 10f); break;
-            case 5: node.Position = v; break;
+            case 5:
+                // Placed in world space through the parent's kept inverse: it lands where it was put.
+                node.Position = v;
+                Assert.True(Vector3.Distance(v, node.Position) < 1e-3f, $"put at {v}, found at {node.Position}");
+                break;
             case 6: node.Rotation = Quaternion.CreateFromYawPitchRoll(v.Z, v.X, v.Y); break;
             default:
                 // A new parent that is not below it, or none.
