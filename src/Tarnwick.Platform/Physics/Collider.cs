@@ -38,6 +38,9 @@ public abstract class Collider : Behaviour
     internal bool Queued;
     internal Collider? NextQueued;
 
+    /// <summary>The next registered collider on the same object.</summary>
+    internal Collider? NextOnObject;
+
     private PhysicsWorld? _physics;
 
     /// <summary>Its body must be looked up again: it has just joined, or the chain of parents above it changed.</summary>

@@ -28,9 +28,9 @@ public sealed class Transform : Component
     // Whether a transform below may keep derived values: when none does, marking stops here.
     private bool _keptBelow;
 
-    // The registered colliders on this object: a change tells them, so the physics never asks the ones
-    // that stand still.
-    private List<Collider>? _colliders;
+    // The registered colliders on this object, a chain through their own fields: a change tells them,
+    // so the physics never asks the ones that stand still.
+    private Collider? _firstCollider;
 
     /// <summary>The parent, or null at the scene's root.</summary>
     public Transform? Parent
@@ -384,15 +384,25 @@ public sealed class Transform : Component
 
     internal void ClearParentForDestroy() => Parent = null;
 
-    internal void AddCollider(Collider collider) => (_colliders ??= new()).Add(collider);
+    internal void AddCollider(Collider collider)
+    {
+        collider.NextOnObject = _firstCollider;
+        _firstCollider = collider;
+    }
 
-    internal void RemoveCollider(Collider collider) => _colliders?.Remove(collider);
+    internal void RemoveCollider(Collider collider)
+    {
+        if (_firstCollider == collider) _firstCollider = collider.NextOnObject;
+        else
+            for (var c = _firstCollider; c != null; c = c.NextOnObject)
+                if (c.NextOnObject == collider) c.NextOnObject = collider.NextOnObject;
+        collider.NextOnObject = null;
+    }
 
     /// <summary>Tells the colliders on this transform and everything below it that the chain of parents above them changed.</summary>
     private void Rehung()
     {
-        if (_colliders != null)
-            for (var i = 0; i < _colliders.Count; i++) _colliders[i].Rehung();
+        for (var c = _firstCollider; c != null; c = c.NextOnObject) c.Rehung();
         for (var i = 0; i < _children.Count; i++) _children[i].Rehung();
     }
 
@@ -409,8 +419,7 @@ public sealed class Transform : Component
         _matrixStale = true;
         _rotationStale = true;
         _inverseKept = false;
-        if (_colliders != null)
-            for (var i = 0; i < _colliders.Count; i++) _colliders[i].Moved();
+        for (var c = _firstCollider; c != null; c = c.NextOnObject) c.Moved();
         // Below, only transforms that keep values need marking; the rest would return at once.
         if (!_keptBelow) return;
         _keptBelow = false;

@@ -215,6 +215,32 @@ public class TriggerContactTests
         protected internal override void OnTriggerEnter(Collider other) => World!.DestroyImmediate(Victim);
     }
 
+    [Fact]
+    public void Every_collider_of_an_object_follows_it_and_one_that_goes_leaves_the_others_following()
+    {
+        var world = new World(Services.InMemory());
+        var (_, targetCalls) = Sphere(world, "target", Vector3.Zero, trigger: false, radius: 0.3f);
+        var mover = world.CreateObject("mover");
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        var colliders = new Collider[]
+        {
+            mover.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true }),
+            mover.AddComponent(new BoxCollider { Size = Vector3.One, IsTrigger = true }),
+            mover.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1f, IsTrigger = true }),
+        };
+        Run(world, 0.1f);
+
+        mover.Transform.Position = Vector3.Zero;
+        Run(world, 0.1f);
+        Assert.Equal(new[] { "enter mover", "enter mover", "enter mover" }, targetCalls.Calls);
+
+        // The one in the middle of the object's colliders goes; the first and last still follow it.
+        colliders[1].Enabled = false;
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        Run(world, 0.1f);
+        Assert.Equal(new[] { "enter mover", "enter mover", "enter mover", "exit mover", "exit mover" }, targetCalls.Calls);
+    }
+
     /// <summary>Writes every trigger call of its object into one log shared by all.</summary>
     private sealed class SharedLog : Behaviour
     {
