@@ -18,10 +18,9 @@ public sealed class Transform : Component
     // transform has only stale transforms below it, so marking stops at the first one already stale.
     private Matrix4x4 _localToWorld;
     private Vector3 _mirrorSigns;
-    // The inverse of the kept world matrix, once asked for (a child placed in world space asks every frame).
-    private Matrix4x4 _worldToLocal;
-    private bool _inverseKept;
-    private bool _invertible;
+    // The inverse of the kept world matrix, once asked for (a child placed in world space asks every
+    // frame); only the few transforms asked for it carry one.
+    private Inverse? _inverse;
     private Quaternion _worldRotation;
     private bool _matrixStale = true;
     private bool _rotationStale = true;
@@ -238,12 +237,20 @@ public sealed class Transform : Component
     /// <summary>A world point in this object's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        if (_matrixStale || !_inverseKept)
+        var inverse = _inverse ??= new Inverse();
+        if (_matrixStale || !inverse.Kept)
         {
-            _invertible = Matrix4x4.Invert(LocalToWorldMatrix, out _worldToLocal);
-            _inverseKept = true;
+            inverse.Invertible = Matrix4x4.Invert(LocalToWorldMatrix, out inverse.Matrix);
+            inverse.Kept = true;
         }
-        return _invertible ? Vector3.Transform(world, _worldToLocal) : world - Position;
+        return inverse.Invertible ? Vector3.Transform(world, inverse.Matrix) : world - Position;
+    }
+
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+        public bool Kept;
+        public bool Invertible;
     }
 
     /// <summary>A direction of this object's space in the world (rotation only).</summary>
@@ -418,7 +425,7 @@ public sealed class Transform : Component
         if (_matrixStale && _rotationStale) return;
         _matrixStale = true;
         _rotationStale = true;
-        _inverseKept = false;
+        if (_inverse != null) _inverse.Kept = false;
         for (var c = _firstCollider; c != null; c = c.NextOnObject) c.Moved();
         // Below, only transforms that keep values need marking; the rest would return at once.
         if (!_keptBelow) return;
