@@ -3,13 +3,14 @@ using System.Runtime.Intrinsics;
 namespace Tarnwick.Platform;
 
 /// <summary>
-/// The trigger search's broad phase, a sweep along x. Each collider's bounds, kind and owner are copied
-/// into arrays by its place in the list, and copied again only for the colliders whose shapes were
-/// derived again; the places are kept in order of the bounds' low x edge (an insertion sort, which has
-/// little to do from one step to the next, and moves only small numbers). The sweep pairs each collider
-/// only with those whose x range is still open when it starts, and only where at least one side is not
-/// solid. It yields what testing every pair's bounds would: pairs whose bounds overlap, of different
-/// owners, by registration index, lower first, in increasing order.
+/// The trigger search's broad phase, a sweep along one axis: the one along which the colliders spread
+/// most, chosen whenever colliders join or leave. Each collider's bounds, kind and owner are copied into
+/// arrays by its place in the list, and copied again only for the colliders whose shapes were derived
+/// again; the places are kept in order of the bounds' low edge on that axis (an insertion sort, which
+/// has little to do from one step to the next, and moves only small numbers). The sweep pairs each
+/// collider only with those whose range on the axis is still open when it starts, and only where at
+/// least one side is not solid. It yields what testing every pair's bounds would: pairs whose bounds
+/// overlap, of different owners, by registration index, lower first, in increasing order.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -26,8 +27,9 @@ internal sealed class BroadPhase
 
     // By place in the list.
     private Bounds[] _bounds = new Bounds[64];
-    /// <summary>The low x edge, or +∞ when it is not a number, so such colliders sort last.</summary>
+    /// <summary>The edges on the sweep's axis; a low edge that is not a number reads +∞, so such colliders sort last.</summary>
     private float[] _low = new float[64];
+    private float[] _high = new float[64];
     private byte[] _kind = new byte[64];
     private object[] _owner = new object[64];
 
@@ -36,6 +38,7 @@ internal sealed class BroadPhase
     private float[] _keys = new float[64];
     private int _count;
     private int _membership = -1;
+    private int _axis;
 
     // The places whose x range is open at the sweep's position.
     private int[] _openTriggers = new int[16];
@@ -80,11 +83,12 @@ internal sealed class BroadPhase
         if (_bounds.Length < _count)
         {
             var size = Math.Max(_count, _bounds.Length * 2);
-            (_bounds, _low, _kind, _owner) = (new Bounds[size], new float[size], new byte[size], new object[size]);
+            (_bounds, _low, _high, _kind, _owner) = (new Bounds[size], new float[size], new float[size], new byte[size], new object[size]);
             (_order, _keys, _openSolids) = (new int[size], new float[size], new int[size]);
         }
         // Colliders gone from the list are not kept alive by it.
         Array.Clear(_owner, _count, _owner.Length - _count);
+        _axis = WidestAxis(colliders);
         for (var i = 0; i < _count; i++)
         {
             colliders[i].SearchIndex = i;
@@ -95,16 +99,37 @@ internal sealed class BroadPhase
         Array.Sort(_keys, _order, 0, _count);
     }
 
+    /// <summary>The axis (0 = x, 1 = y, 2 = z) along which the centres of the colliders' bounds spread most.</summary>
+    private static int WidestAxis(List<Collider> colliders)
+    {
+        var (sum, squares, count) = (Vector3.Zero, Vector3.Zero, 0);
+        foreach (var collider in colliders)
+        {
+            var centre = (collider.Shape.Min + collider.Shape.Max) * 0.5f;
+            if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y) || !float.IsFinite(centre.Z)) continue;
+            (sum, squares, count) = (sum + centre, squares + centre * centre, count + 1);
+        }
+        if (count == 0) return 0;
+        var mean = sum / count;
+        var spread = squares / count - mean * mean;
+        if (spread.X >= spread.Y && spread.X >= spread.Z) return 0;
+        return spread.Z >= spread.Y ? 2 : 1;
+    }
+
     /// <summary>Copies the collider's bounds, kind and owner into its place.</summary>
     private void Read(Collider collider)
     {
         var i = collider.SearchIndex;
         ref readonly var shape = ref collider.Shape;
         _bounds[i] = new Bounds { Min = shape.Min.AsVector128(), Max = shape.Max.AsVector128() };
-        _low[i] = float.IsNaN(shape.Min.X) ? float.PositiveInfinity : shape.Min.X;
-        _kind[i] = (byte)((collider.IsSolid ? Solid : 0) | (float.IsNaN(shape.Min.X) || float.IsNaN(shape.Max.X) ? Outside : 0));
+        var low = shape.Min[_axis];
+        _low[i] = float.IsNaN(low) ? float.PositiveInfinity : low;
+        _high[i] = shape.Max[_axis];
+        _kind[i] = (byte)((collider.IsSolid ? Solid : 0) | (HasNaN(shape.Min) || HasNaN(shape.Max) ? Outside : 0));
         _owner[i] = collider.Owner;
     }
+
+    private static bool HasNaN(Vector3 v) => float.IsNaN(v.X) || float.IsNaN(v.Y) || float.IsNaN(v.Z);
 
     private void InsertionSort()
     {
@@ -145,12 +170,12 @@ internal sealed class BroadPhase
         }
     }
 
-    /// <summary>Drops the places whose x range ends before <paramref name="x"/> (nothing from here on can reach them); the new count.</summary>
-    private int Prune(int[] open, int count, float x)
+    /// <summary>Drops the places whose range ends before <paramref name="edge"/> (nothing from here on can reach them); the new count.</summary>
+    private int Prune(int[] open, int count, float edge)
     {
         for (var i = count - 1; i >= 0; i--)
         {
-            if (_bounds[open[i]].Max.ToScalar() >= x) continue;
+            if (_high[open[i]] >= edge) continue;
             open[i] = open[--count];
         }
         return count;
