@@ -47,6 +47,10 @@ public sealed partial class Character : Behaviour
     public CapsuleCollider? CapsuleCollider { get; set; }
     public List<Rigidbody> RagdollRigidbodies { get; set; } = new();
     public Tween? RotationTween { get; set; }
+
+    // The last rotation found upright: the same rotation again needs no second look.
+    private Quaternion _upright;
+    private bool _uprightKnown;
     /// <summary>The author's speed multiplier (1–5).</summary>
     public float Speed { get; set; } = 1f;
     public bool IsAttacking { get; set; }
@@ -246,8 +250,15 @@ public sealed partial class Character : Behaviour
     /// <summary>Keeps the character upright: no pitch, heading and roll kept.</summary>
     public void AdjustRotation()
     {
-        var angles = Transform.EulerAngles;
-        if (angles.X != 0f) Transform.EulerAngles = new Vector3(0f, angles.Y, angles.Z);
+        var rotation = Transform.Rotation;
+        if (_uprightKnown && Mathf.Identical(rotation, _upright)) return;
+        var angles = Rotations.EulerAngles(rotation);
+        if (angles.X != 0f)
+        {
+            Transform.EulerAngles = new Vector3(0f, angles.Y, angles.Z);
+            return;
+        }
+        (_upright, _uprightKnown) = (rotation, true);
     }
 
     /// <summary>The level's stopping tile nearest to where the character is.</summary>

@@ -34,6 +34,8 @@ public sealed class Animator : Behaviour
     private Pose? _output;
     private bool[] _ownsRotation = [];
     private bool[] _ownsPosition = [];
+    // The bones any clip has posed, in skeleton order: the only ones the animator sets.
+    private readonly List<int> _owned = new();
     private float _fadeDuration;
     private float _fadeElapsed;
 
@@ -148,6 +150,7 @@ public sealed class Animator : Behaviour
         _output = new Pose(_skeleton);
         _ownsRotation = new bool[_skeleton.Count];
         _ownsPosition = new bool[_skeleton.Count];
+        _owned.Clear();
         for (var i = 0; i < _skeleton.Count; i++) _output.Set(i, _skeleton.RestRotation(i), _skeleton.RestPosition(i));
     }
 
@@ -311,14 +314,17 @@ public sealed class Animator : Behaviour
         if (_current.State.PlaysOverPrevious && _previous.State != null) _previous.State.Clip.Sample(_previous.Time, sample);
         _current.State.Clip.Sample(_current.Time, sample);
 
-        var weight = _fadeDuration > 0f ? _fadeElapsed / _fadeDuration : 1f;
-        for (var i = 0; i < _skeleton.Count; i++)
+        // A bone once animated stays the animator's: when no clip poses it, it returns to rest.
+        foreach (var i in sample.Written)
         {
-            // A bone once animated stays the animator's: when no clip poses it, it returns to rest.
+            if (!_ownsRotation[i] && !_ownsPosition[i]) Own(i);
             _ownsRotation[i] |= sample.HasRotation(i);
             _ownsPosition[i] |= sample.HasPosition(i);
-            if (!_ownsRotation[i] && !_ownsPosition[i]) continue;
+        }
 
+        var weight = _fadeDuration > 0f ? _fadeElapsed / _fadeDuration : 1f;
+        foreach (var i in _owned)
+        {
             var rotation = sample.HasRotation(i) ? sample.Rotation(i) : _skeleton.RestRotation(i);
             var position = sample.HasPosition(i) ? sample.Position(i) : _skeleton.RestPosition(i);
             if (weight < 1f)
@@ -333,6 +339,14 @@ public sealed class Animator : Behaviour
             if (_ownsRotation[i]) bone.LocalRotation = rotation;
             if (_ownsPosition[i]) bone.LocalPosition = position;
         }
+    }
+
+    /// <summary>Adds the bone to the owned ones, in skeleton order.</summary>
+    private void Own(int bone)
+    {
+        var at = _owned.Count;
+        while (at > 0 && _owned[at - 1] > bone) at--;
+        _owned.Insert(at, bone);
     }
 
     private void DeliverEvents()

@@ -14,7 +14,7 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _pendingComponentDestroys = new();
     private readonly List<(EngineObject Target, double DueAt)> _delayedDestroys = new();
-    private readonly List<Component> _scratch = new();
+    private Component[] _walk = new Component[64];
     private Action<World>? _sceneRecipe;
     private bool _reloadRequested;
 
@@ -326,17 +326,19 @@ public sealed class World
         }
     }
 
-    private void Run(IReadOnlyList<Component> list, Action<Component> call)
+    private void Run(List<Component> list, Action<Component> call)
     {
-        // A copy of the list, so components added or removed meanwhile do not disturb the walk.
-        _scratch.Clear();
-        for (var i = 0; i < list.Count; i++) _scratch.Add(list[i]);
-        for (var i = 0; i < _scratch.Count; i++)
+        // A copy of the list, so components added or removed meanwhile do not disturb the walk; copied
+        // whole, and let go of afterwards.
+        var count = list.Count;
+        if (_walk.Length < count) _walk = new Component[Math.Max(count, _walk.Length * 2)];
+        list.CopyTo(_walk);
+        for (var i = 0; i < count; i++)
         {
-            var c = _scratch[i];
+            var c = _walk[i];
             if (c.IsAlive && c.EnabledCalled && c.Started) call(c);
         }
-        _scratch.Clear();
+        Array.Clear(_walk, 0, count);
     }
 
     private void DueDelayedDestroys()

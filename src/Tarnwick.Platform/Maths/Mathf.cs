@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Tarnwick.Platform;
 
 /// <summary>The number rules the game relies on: clamping, signs, rounding and vector equality.</summary>
@@ -40,6 +42,12 @@ public static class Mathf
 
     /// <summary>Vector equality: the squared distance is below 1e-10.</summary>
     public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+
+    /// <summary>The same value to the bit (so −0 differs from +0, and a not-a-number equals only itself): what a pure function of it gives again.</summary>
+    public static bool Identical(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    /// <summary><see cref="Identical(Vector3, Vector3)"/> for rotations.</summary>
+    public static bool Identical(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     /// <summary>An angle in degrees brought into [0, 360).</summary>
     public static float Repeat360(float degrees)

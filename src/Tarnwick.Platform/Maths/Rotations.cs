@@ -9,10 +9,28 @@ public static class Rotations
     /// <summary>The rotation of the Euler angles (x, y, z) in degrees.</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
+        // A turn about one axis alone is that axis' rotation: the products with the other two only add
+        // zeros, which the rotation gets here too (a −0 reads +0), so the result is the same to the bit.
+        if (y == 0f && z == 0f) return Quaternion.Normalize(PlusZero(AboutAxis(Vector3.UnitX, x * Mathf.Deg2Rad)));
+        if (x == 0f && z == 0f) return Quaternion.Normalize(PlusZero(AboutAxis(Vector3.UnitY, y * Mathf.Deg2Rad)));
+        if (x == 0f && y == 0f) return Quaternion.Normalize(PlusZero(AboutAxis(Vector3.UnitZ, z * Mathf.Deg2Rad)));
+        var qx = AboutAxis(Vector3.UnitX, x * Mathf.Deg2Rad);
+        var qy = AboutAxis(Vector3.UnitY, y * Mathf.Deg2Rad);
+        var qz = AboutAxis(Vector3.UnitZ, z * Mathf.Deg2Rad);
         return Quaternion.Normalize(qy * qx * qz);
+    }
+
+    private static Quaternion PlusZero(Quaternion q) => new(q.X + 0f, q.Y + 0f, q.Z + 0f, q.W + 0f);
+
+    /// <summary>
+    /// <see cref="Quaternion.CreateFromAxisAngle"/>, without the sine and cosine of a zero angle: they are
+    /// the half angle itself (its sign kept) and 1. Poses turn most bones about one axis only.
+    /// </summary>
+    private static Quaternion AboutAxis(Vector3 axis, float angle)
+    {
+        if (angle != 0f) return Quaternion.CreateFromAxisAngle(axis, angle);
+        var half = angle * 0.5f;
+        return new Quaternion(axis * half, 1f);
     }
 
     /// <summary>The rotation of the Euler angles in degrees (x, y, z).</summary>

@@ -8,7 +8,7 @@ namespace Tarnwick.Platform;
 public abstract class Collider : Behaviour
 {
     /// <summary>Reports contacts (OnTriggerEnter/OnTriggerExit) and never blocks.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger { get; set { field = value; ShapeChanged(); } }
 
     /// <summary>The body that moves this collider, looked up now: the nearest in its object or parents.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
@@ -26,7 +26,7 @@ public abstract class Collider : Behaviour
     internal Shape Shape;
 
     /// <summary>Whether it blocks bodies; a trigger (or a vision sector) only reports.</summary>
-    internal virtual bool IsSolid => !IsTrigger;
+    internal bool IsSolid => !IsTrigger && this is not SectorCollider;
 
     /// <summary>Colliders moved by one body (or on one static object) never touch each other.</summary>
     internal object Owner => (object?)Body ?? GameObject;
@@ -34,49 +34,47 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes <see cref="Shape"/> from the object's world transform and scale.</summary>
     internal abstract void Refresh();
 
-    // What the shape and the body were last derived from: the transform's version, the world's set of
-    // bodies, and this collider's own sizes (a change of those marks it stale).
-    private int _refreshedVersion;
-    private int _bodiesSeen;
-    private bool _shapeStale = true;
+    /// <summary>Waiting in the physics world's queue of colliders to derive again, before <see cref="NextQueued"/>.</summary>
+    internal bool Queued;
+    internal Collider? NextQueued;
 
-    /// <summary>Its sizes changed: the next step derives the shape again.</summary>
-    private protected void ShapeChanged() => _shapeStale = true;
+    /// <summary>The next registered collider on the same object.</summary>
+    internal Collider? NextOnObject;
 
-    /// <summary>
-    /// At the start of a physics step: finds the attached body and refreshes the shape, unless nothing
-    /// they depend on has changed since the last step (a collider standing still costs nothing).
-    /// </summary>
-    internal void PrepareForStep(int bodies)
+    private PhysicsWorld? _physics;
+
+    /// <summary>Its body must be looked up again: it has just joined, or the chain of parents above it changed.</summary>
+    internal bool ParentsChanged;
+
+    /// <summary>Its transform (or one above it) changed: the physics derives its shape again before it next looks.</summary>
+    internal void Moved()
     {
-        if (!_shapeStale && bodies == _bodiesSeen && Transform.Version == _refreshedVersion) return;
-        Body = GetComponentInParent<Rigidbody>();
-        _bodiesSeen = bodies;
-        RefreshForStep();
+        if (!Queued) _physics?.Queue(this);
     }
 
-    /// <summary>Refreshes the shape again only if the transform has changed since the step began.</summary>
-    internal void RefreshIfMoved()
+    /// <summary>It or an object above it has a new parent: the physics finds its body again too.</summary>
+    internal void Rehung()
     {
-        if (Transform.Version != _refreshedVersion) RefreshForStep();
+        ParentsChanged = true;
+        Moved();
     }
 
-    private void RefreshForStep()
-    {
-        Refresh();
-        _refreshedVersion = Transform.Version;
-        _shapeStale = false;
-    }
+    /// <summary>Its sizes or its kind changed: the next step derives the shape again.</summary>
+    private protected void ShapeChanged() => Moved();
 
     /// <summary>Joins the world's physics.</summary>
     protected internal sealed override void OnEnable()
     {
-        _shapeStale = true;
-        World?.Physics.Register(this);
+        _physics = World?.Physics;
+        _physics?.Register(this);
     }
 
     /// <summary>Leaves the world's physics; its contacts end without a leave.</summary>
-    protected internal sealed override void OnDisable() => World?.Physics.Unregister(this);
+    protected internal sealed override void OnDisable()
+    {
+        _physics?.Unregister(this);
+        _physics = null;
+    }
 
     /// <summary>The largest of the absolute x and z scales, for round sizes in the local x–z plane.</summary>
     private protected static float Across(Vector3 scale) => MathF.Max(scale.X, scale.Z);

@@ -30,8 +30,8 @@ public sealed class DistanceJoint : Component
     /// <summary>Leaves the world's physics.</summary>
     protected internal override void OnDisable() => World?.Physics.Unregister(this);
 
-    /// <summary>Once per step, before solving: finds the bodies, and wakes a sleeping one pulled by a moving one.</summary>
-    internal void Prepare(int step, float sleepSpeed)
+    /// <summary>Once per step, before solving: finds the bodies, and wakes a sleeping one pulled by a moving one. Whether it acts this step.</summary>
+    internal bool Prepare(int step, float sleepSpeed)
     {
         _active = false;
         _body = GetComponent<Rigidbody>();
@@ -40,15 +40,16 @@ public sealed class DistanceJoint : Component
         {
             if (!_reported) World?.Log.Write($"DistanceJoint on '{Name}' needs a body on its object and another connected body; it does nothing.");
             _reported = true;
-            return;
+            return false;
         }
-        if (!_body.Moving && !other.Moving) return;
+        if (!_body.Moving && !other.Moving) return false;
         _body.ReadPose(step);
         other.ReadPose(step);
         if (Distance < 0f) Distance = Vector3.Distance(_body.StepPoint(Anchor), other.StepPoint(ConnectedAnchor));
         WakeIfPulled(_body, other, sleepSpeed);
         WakeIfPulled(other, _body, sleepSpeed);
         _active = true;
+        return true;
     }
 
     private static void WakeIfPulled(Rigidbody body, Rigidbody by, float sleepSpeed)

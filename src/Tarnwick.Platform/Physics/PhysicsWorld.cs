@@ -15,9 +15,12 @@ public sealed class PhysicsWorld
     private readonly TriggerContacts _triggers = new();
     private readonly BroadPhase _broadPhase = new();
     private readonly List<long> _candidates = new();
+    // Colliders whose transform, sizes or kind changed since they were last derived.
+    private readonly ColliderQueue _queued = new();
     private int _nextColliderId;
     private int _membership;
     private int _bodyMembership;
+    private int _preparedBodies = -1;
     private int _stepNumber;
 
     internal PhysicsWorld(World world) => World = world;
@@ -53,6 +56,9 @@ public sealed class PhysicsWorld
     {
         collider.Id = ++_nextColliderId;
         _colliders.Add(collider);
+        collider.Transform.AddCollider(collider);
+        collider.ParentsChanged = true;
+        Queue(collider);
         _membership++;
     }
 
@@ -60,8 +66,13 @@ public sealed class PhysicsWorld
     {
         collider.Id = 0;
         _colliders.Remove(collider);
+        collider.Transform.RemoveCollider(collider);
+        _queued.Remove(collider);
         _membership++;
     }
+
+    /// <summary>The collider is derived again (its body looked up, its shape refreshed) before the physics next looks at it.</summary>
+    internal void Queue(Collider collider) => _queued.Add(collider);
 
     internal void Register(Rigidbody body)
     {
@@ -95,8 +106,13 @@ public sealed class PhysicsWorld
     /// <summary>Forgets every contact and registration (the scene is being rebuilt).</summary>
     internal void Clear()
     {
-        foreach (var collider in _colliders) collider.Id = 0;
+        foreach (var collider in _colliders)
+        {
+            collider.Id = 0;
+            collider.Transform.RemoveCollider(collider);
+        }
         _colliders.Clear();
+        _queued.Clear();
         _membership++;
         _bodies.Clear();
         _bodyMembership++;
@@ -106,18 +122,42 @@ public sealed class PhysicsWorld
         _triggers.Clear();
     }
 
+    /// <summary>
+    /// Derives the shapes of the colliders that moved or changed since the last step, finding their
+    /// bodies again where their parents changed (the bodies of all of them when bodies came or went);
+    /// then, if any body moves this step, sorts the colliders into those the bodies carry and the solid
+    /// ones that stay put.
+    /// </summary>
     private void PrepareColliders()
     {
+        if (_preparedBodies != _bodyMembership)
+        {
+            _preparedBodies = _bodyMembership;
+            _queued.Clear();
+            foreach (var collider in _colliders) Prepare(collider, findBody: true);
+        }
+        else
+        {
+            // A body is found again only where the parents changed: moving does not change it.
+            while (_queued.Take() is { } collider) Prepare(collider, collider.ParentsChanged);
+        }
+
+        var anyMoving = false;
+        foreach (var body in _bodies)
+        {
+            body.Moving = !body.IsKinematic && !body.IsSleeping;
+            anyMoving |= body.Moving;
+        }
+        // Only a moving body meets the colliders that stay put, or needs to know its own.
+        if (!anyMoving) return;
         foreach (var body in _bodies)
         {
             body.Colliders.Clear();
             body.Thickness = float.PositiveInfinity;
-            body.Moving = !body.IsKinematic && !body.IsSleeping;
         }
         _statics.Clear();
         foreach (var collider in _colliders)
         {
-            collider.PrepareForStep(_bodyMembership);
             var body = collider.Body;
             if (body is { IsKinematic: false })
             {
@@ -126,6 +166,14 @@ public sealed class PhysicsWorld
             }
             else if (collider.IsSolid) _statics.Add(collider);
         }
+    }
+
+    private void Prepare(Collider collider, bool findBody)
+    {
+        if (findBody) collider.Body = collider.GetComponentInParent<Rigidbody>();
+        collider.ParentsChanged = false;
+        collider.Refresh();
+        _broadPhase.Reshaped(collider, _membership);
     }
 
     private static float Thickness(in Shape shape) =>
@@ -194,8 +242,11 @@ public sealed class PhysicsWorld
     private void SolveJoints()
     {
         if (_joints.Count == 0) return;
-        foreach (var joint in _joints) joint.Prepare(_stepNumber, SleepSpeed);
-        for (var i = 0; i < JointIterations; i++)
+        var active = 0;
+        foreach (var joint in _joints)
+            if (joint.Prepare(_stepNumber, SleepSpeed)) active++;
+        // Joints between bodies that all hold still have nothing to solve.
+        for (var i = 0; i < JointIterations && active > 0; i++)
             foreach (var joint in _joints) joint.Solve();
         foreach (var body in _moving) body.WritePose();
     }
@@ -203,11 +254,11 @@ public sealed class PhysicsWorld
     private void FindTriggerContacts()
     {
         _triggers.BeginStep();
-        for (var i = 0; i < _colliders.Count; i++)
+        // Within a step only the bodies and joints move things; the rest stand as the step found them.
+        while (_queued.Take() is { } collider)
         {
-            // Within a step only the bodies and joints move things; the rest stand as the step found them.
-            _colliders[i].RefreshIfMoved();
-            _colliders[i].SearchIndex = i;
+            collider.Refresh();
+            _broadPhase.Reshaped(collider, _membership);
         }
         // Pairs come in registration order, as testing every pair would find them.
         _broadPhase.Find(_colliders, _membership, _candidates);

@@ -24,8 +24,6 @@ public sealed class SectorCollider : Collider
     /// <summary>Thickness of the band around the sector's plane, before the object's y scale.</summary>
     public float Height { get; set { field = value; ShapeChanged(); } } = 1f;
 
-    internal override bool IsSolid => false;
-
     internal override void Refresh()
     {
         var scale = Vector3.Abs(Transform.LossyScale);
@@ -34,8 +32,46 @@ public sealed class SectorCollider : Collider
         _up = Transform.Up;
         _radius = MathF.Abs(Radius) * Across(scale);
         _halfHeight = MathF.Abs(Height) * scale.Y * 0.5f;
-        _cosHalfAngle = MathF.Cos(Math.Clamp(Angle, 0f, 360f) * 0.5f * Mathf.Deg2Rad);
+        var halfAngle = Math.Clamp(Angle, 0f, 360f) * 0.5f * Mathf.Deg2Rad;
+        _cosHalfAngle = MathF.Cos(halfAngle);
         Shape = Shape.Segment(_apex, _apex, MathF.Max(_radius, _halfHeight));
+        ShrinkBounds(MathF.Sin(halfAngle));
+    }
+
+    /// <summary>
+    /// Narrows the bounds from the ball around the apex to the box around the sector itself, so the trigger
+    /// search does not offer the sector the colliders behind or beside it. The box is grown by a margin
+    /// for rounding, so everything <see cref="Contains"/> accepts still meets it.
+    /// </summary>
+    private void ShrinkBounds(float sinHalfAngle)
+    {
+        var side = Vector3.Cross(_up, _forward);
+        var low = Vector3.Zero;
+        var high = Vector3.Zero;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (f, s, u) = (_forward[axis], side[axis], MathF.Abs(_up[axis]) * _halfHeight);
+            high[axis] = _radius * MathF.Max(0f, Reach(f, s, sinHalfAngle)) + u;
+            low[axis] = -_radius * MathF.Max(0f, Reach(-f, -s, sinHalfAngle)) - u;
+        }
+        var margin = new Vector3(1e-3f * (_radius + _halfHeight) + 1e-5f * (MathF.Abs(_apex.X) + MathF.Abs(_apex.Y) + MathF.Abs(_apex.Z)));
+        var min = _apex + low - margin;
+        var max = _apex + high + margin;
+        // Rays that are not numbers, or reaches too long to count: the ball's bounds stay.
+        if (!float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z)) return;
+        Shape.Min = Vector3.Max(Shape.Min, min);
+        Shape.Max = Vector3.Min(Shape.Max, max);
+    }
+
+    /// <summary>
+    /// The furthest the sector's unit directions reach along an axis whose parts along forward and side
+    /// are <paramref name="f"/> and <paramref name="s"/>: the axis itself when it lies within the opening,
+    /// else the nearer edge.
+    /// </summary>
+    private float Reach(float f, float s, float sinHalfAngle)
+    {
+        var length = MathF.Sqrt(f * f + s * s);
+        return f >= _cosHalfAngle * length ? length : f * _cosHalfAngle + MathF.Abs(s) * sinHalfAngle;
     }
 
     /// <summary>Whether the part of <paramref name="other"/> nearest to the apex lies in the sector.</summary>

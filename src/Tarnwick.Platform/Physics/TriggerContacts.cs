@@ -3,13 +3,13 @@ namespace Tarnwick.Platform;
 /// <summary>
 /// Trigger contacts: this step's overlapping pairs compared with the last step's. A new pair is an enter, a
 /// vanished one a leave; a pair whose collider was disabled or destroyed in between just goes, silently.
+/// Pairs come in increasing order of their colliders' ids (registration order), so the two steps' lists
+/// are compared by walking them side by side.
 /// </summary>
 internal sealed class TriggerContacts
 {
     private List<ContactPair> _pairs = new();
     private List<ContactPair> _lastPairs = new();
-    private HashSet<ContactPair> _set = new();
-    private HashSet<ContactPair> _lastSet = new();
     private readonly List<ContactPair> _exits = new();
     private readonly List<ContactPair> _enters = new();
     private readonly List<Component> _receivers = new();
@@ -19,26 +19,25 @@ internal sealed class TriggerContacts
     public void BeginStep()
     {
         (_pairs, _lastPairs) = (_lastPairs, _pairs);
-        (_set, _lastSet) = (_lastSet, _set);
         _pairs.Clear();
-        _set.Clear();
     }
 
-    public void Add(Collider a, Collider b)
-    {
-        var pair = new ContactPair(a, b);
-        if (_set.Add(pair)) _pairs.Add(pair);
-    }
+    /// <summary>A pair found this step: <paramref name="a"/> registered before <paramref name="b"/>, and after the pairs added before it.</summary>
+    public void Add(Collider a, Collider b) => _pairs.Add(new ContactPair(a, b));
 
     /// <summary>Sends the leaves, then the enters, in the order the pairs were found.</summary>
     public void Dispatch()
     {
         _exits.Clear();
         _enters.Clear();
-        foreach (var pair in _lastPairs)
-            if (!_set.Contains(pair)) _exits.Add(pair);
-        foreach (var pair in _pairs)
-            if (!_lastSet.Contains(pair)) _enters.Add(pair);
+        var (last, now) = (0, 0);
+        while (last < _lastPairs.Count || now < _pairs.Count)
+        {
+            var order = last == _lastPairs.Count ? 1 : now == _pairs.Count ? -1 : _lastPairs[last].Key.CompareTo(_pairs[now].Key);
+            if (order < 0) _exits.Add(_lastPairs[last++]);
+            else if (order > 0) _enters.Add(_pairs[now++]);
+            else (last, now) = (last + 1, now + 1);
+        }
         foreach (var pair in _exits) Send(pair, enter: false);
         foreach (var pair in _enters) Send(pair, enter: true);
         _exits.Clear();
@@ -49,8 +48,6 @@ internal sealed class TriggerContacts
     {
         _pairs.Clear();
         _lastPairs.Clear();
-        _set.Clear();
-        _lastSet.Clear();
     }
 
     // Each callback may disable or destroy either collider: check again before every side.
@@ -78,7 +75,7 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Two colliders in registration order, known by the ids they had when the pair was found.</summary>
-    private readonly struct ContactPair(Collider a, Collider b) : IEquatable<ContactPair>
+    private readonly struct ContactPair(Collider a, Collider b)
     {
         public readonly Collider A = a;
         public readonly Collider B = b;
@@ -88,8 +85,7 @@ internal sealed class TriggerContacts
         /// <summary>Both colliders are still registered as they were (not disabled, destroyed or re-enabled since).</summary>
         public bool IsCurrent => A.Id == _idA && B.Id == _idB;
 
-        public bool Equals(ContactPair other) => _idA == other._idA && _idB == other._idB;
-        public override bool Equals(object? obj) => obj is ContactPair other && Equals(other);
-        public override int GetHashCode() => HashCode.Combine(_idA, _idB);
+        /// <summary>The pair's place in the order of ids: by the first collider's, then the second's.</summary>
+        public long Key => (long)_idA << 32 | (uint)_idB;
     }
 }

@@ -30,9 +30,9 @@ internal sealed class Lifecycle
     private readonly ListPool<Component> _componentLists = new();
     private int _creationCounter;
 
-    public IReadOnlyList<Component> FixedUpdateList => _fixedUpdate;
-    public IReadOnlyList<Component> UpdateList => _update;
-    public IReadOnlyList<Component> LateUpdateList => _lateUpdate;
+    public List<Component> FixedUpdateList => _fixedUpdate;
+    public List<Component> UpdateList => _update;
+    public List<Component> LateUpdateList => _lateUpdate;
 
     public static Phases PhasesOf(Type type) => PhaseCache.GetOrAdd(type, static t =>
     {

@@ -17,12 +17,19 @@ public sealed class Transform : Component
     // The world matrix and rotation as last derived; stale ones are derived again when read. A stale
     // transform has only stale transforms below it, so marking stops at the first one already stale.
     private Matrix4x4 _localToWorld;
+    private Vector3 _mirrorSigns;
+    // The inverse of the kept world matrix, once asked for (a child placed in world space asks every
+    // frame); only the few transforms asked for it carry one.
+    private Inverse? _inverse;
     private Quaternion _worldRotation;
     private bool _matrixStale = true;
     private bool _rotationStale = true;
+    // Whether a transform below may keep derived values: when none does, marking stops here.
+    private bool _keptBelow;
 
-    /// <summary>Goes up whenever this transform's world values may have changed (its own or a parent's).</summary>
-    internal int Version { get; private set; }
+    // The registered colliders on this object, a chain through their own fields: a change tells them,
+    // so the physics never asks the ones that stand still.
+    private Collider? _firstCollider;
 
     /// <summary>The parent, or null at the scene's root.</summary>
     public Transform? Parent
@@ -32,6 +39,7 @@ public sealed class Transform : Component
         {
             _parent = value;
             Changed();
+            Rehung();
         }
     }
 
@@ -117,6 +125,7 @@ public sealed class Transform : Component
             if (!_rotationStale) return _worldRotation;
             _worldRotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
             _rotationStale = false;
+            _parent?.KeptBelow();
             return _worldRotation;
         }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -147,13 +156,13 @@ public sealed class Transform : Component
         return lengths * parent.MirrorSigns;
     }
 
-    /// <summary>−1 on an axis that the scales down to this object mirror, else +1.</summary>
+    /// <summary>−1 on an axis that the scales down to this object mirror, else +1 (derived with the world matrix).</summary>
     private Vector3 MirrorSigns
     {
         get
         {
-            var own = new Vector3(Mathf.Sign(_localScale.X), Mathf.Sign(_localScale.Y), Mathf.Sign(_localScale.Z));
-            return Parent == null ? own : own * Parent.MirrorSigns;
+            if (_matrixStale) _ = LocalToWorldMatrix;
+            return _mirrorSigns;
         }
     }
 
@@ -184,20 +193,65 @@ public sealed class Transform : Component
         get
         {
             if (!_matrixStale) return _localToWorld;
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            _localToWorld = Parent == null ? local : local * Parent.LocalToWorldMatrix;
+            var local = LocalMatrix();
+            var signs = new Vector3(Mathf.Sign(_localScale.X), Mathf.Sign(_localScale.Y), Mathf.Sign(_localScale.Z));
+            if (Parent == null)
+            {
+                _localToWorld = local;
+                _mirrorSigns = signs;
+            }
+            else
+            {
+                _localToWorld = local * Parent.LocalToWorldMatrix;
+                _mirrorSigns = signs * Parent._mirrorSigns;
+            }
             _matrixStale = false;
+            _parent?.KeptBelow();
             return _localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation: the rotation's rows scaled and the position below them.
+    /// Multiplying by the scale and translation matrices would only add zeros to these values, which
+    /// turns a −0 into +0, so each row gets a zero added too and the result is the same to the bit. Values
+    /// that are not finite meet those zeros in ways only the products reproduce, so they take the products.
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var rotation = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var local = new Matrix4x4
+        {
+            X = rotation.X * _localScale.X + Vector4.Zero,
+            Y = rotation.Y * _localScale.Y + Vector4.Zero,
+            Z = rotation.Z * _localScale.Z + Vector4.Zero,
+            W = new Vector4(_localPosition, 1f) + Vector4.Zero,
+        };
+        if (float.IsFinite(Vector4.Sum(local.X + local.Y + local.Z + local.W))) return local;
+        return Matrix4x4.CreateScale(_localScale) * rotation * Matrix4x4.CreateTranslation(_localPosition);
     }
 
     /// <summary>A point of this object's space in the world.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
     /// <summary>A world point in this object's space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? Vector3.Transform(world, inv) : world - Position;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var inverse = _inverse ??= new Inverse();
+        if (_matrixStale || !inverse.Kept)
+        {
+            inverse.Invertible = Matrix4x4.Invert(LocalToWorldMatrix, out inverse.Matrix);
+            inverse.Kept = true;
+        }
+        return inverse.Invertible ? Vector3.Transform(world, inverse.Matrix) : world - Position;
+    }
+
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+        public bool Kept;
+        public bool Invertible;
+    }
 
     /// <summary>A direction of this object's space in the world (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -337,13 +391,45 @@ public sealed class Transform : Component
 
     internal void ClearParentForDestroy() => Parent = null;
 
-    /// <summary>Marks the world values of this transform and everything below it stale.</summary>
+    internal void AddCollider(Collider collider)
+    {
+        collider.NextOnObject = _firstCollider;
+        _firstCollider = collider;
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (_firstCollider == collider) _firstCollider = collider.NextOnObject;
+        else
+            for (var c = _firstCollider; c != null; c = c.NextOnObject)
+                if (c.NextOnObject == collider) c.NextOnObject = collider.NextOnObject;
+        collider.NextOnObject = null;
+    }
+
+    /// <summary>Tells the colliders on this transform and everything below it that the chain of parents above them changed.</summary>
+    private void Rehung()
+    {
+        for (var c = _firstCollider; c != null; c = c.NextOnObject) c.Rehung();
+        for (var i = 0; i < _children.Count; i++) _children[i].Rehung();
+    }
+
+    /// <summary>A transform below derived its world values: this one and those above know to look down when marking.</summary>
+    private void KeptBelow()
+    {
+        for (var t = this; t is { _keptBelow: false }; t = t._parent) t._keptBelow = true;
+    }
+
+    /// <summary>Marks the world values of this transform and everything below it stale, and tells their colliders.</summary>
     private void Changed()
     {
         if (_matrixStale && _rotationStale) return;
         _matrixStale = true;
         _rotationStale = true;
-        Version++;
+        if (_inverse != null) _inverse.Kept = false;
+        for (var c = _firstCollider; c != null; c = c.NextOnObject) c.Moved();
+        // Below, only transforms that keep values need marking; the rest would return at once.
+        if (!_keptBelow) return;
+        _keptBelow = false;
         for (var i = 0; i < _children.Count; i++) _children[i].Changed();
     }
 }

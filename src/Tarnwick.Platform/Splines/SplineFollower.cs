@@ -14,6 +14,9 @@ public sealed class SplineFollower : Behaviour
     private int _index;
     private float _distance;
     private bool _finished;
+    // The last heading turned into a rotation: a straight road asks the same every frame.
+    private Vector3 _heading;
+    private Quaternion _facing = Quaternion.Identity;
 
     /// <summary>The splines to follow, in order.</summary>
     public List<Spline> Splines { get; } = new();
@@ -70,6 +73,8 @@ public sealed class SplineFollower : Behaviour
     {
         Transform.Position = sample.Position;
         var flat = new Vector3(sample.Tangent.X, 0f, sample.Tangent.Z);
-        if (flat.LengthSquared() > 1e-8f) Transform.Rotation = Rotations.LookRotation(flat, Vector3.UnitY);
+        if (!(flat.LengthSquared() > 1e-8f)) return;
+        if (!Mathf.Identical(flat, _heading)) (_heading, _facing) = (flat, Rotations.LookRotation(flat, Vector3.UnitY));
+        Transform.Rotation = _facing;
     }
 }

@@ -32,4 +32,15 @@ public class MathfTests
         Assert.True(Mathf.Approximately(new Vector3(1, 0, 0), new Vector3(1 + 5e-6f, 0, 0)));
         Assert.False(Mathf.Approximately(new Vector3(1, 0, 0), new Vector3(1 + 2e-5f, 0, 0)));
     }
+
+    [Theory]
+    [InlineData(1f, 2f, 1f, 2f, true)]
+    [InlineData(0f, 0f, -0f, 0f, false)]             // equal as numbers, not to the bit
+    [InlineData(float.NaN, 0f, float.NaN, 0f, true)] // the same not-a-number
+    [InlineData(1f, 2f, 1f, 2.0000002f, false)]
+    public void Identical_values_match_to_the_bit(float ax, float aw, float bx, float bw, bool identical)
+    {
+        Assert.Equal(identical, Mathf.Identical(new Vector3(ax, 0f, aw), new Vector3(bx, 0f, bw)));
+        Assert.Equal(identical, Mathf.Identical(new Quaternion(ax, 0f, 0f, aw), new Quaternion(bx, 0f, 0f, bw)));
+    }
 }

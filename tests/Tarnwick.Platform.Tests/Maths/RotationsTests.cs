@@ -14,6 +14,38 @@ public class RotationsTests
             $"forward was {forward}");
     }
 
+    /// <summary>
+    /// Euler skips the sine and cosine of zero angles, yet gives what the three axis rotations give to
+    /// the bit, zeros of both signs, whole angles and values that are not numbers included.
+    /// </summary>
+    [Fact]
+    public void Euler_is_the_product_of_its_axis_rotations_to_the_bit()
+    {
+        var random = new System.Random(5);
+        for (var i = 0; i < 200_000; i++)
+        {
+            var (x, y, z) = (Angle(random), Angle(random), Angle(random));
+            var expected = Quaternion.Normalize(
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad) *
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad) *
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad));
+            var actual = Rotations.Euler(x, y, z);
+            Assert.Equal(Bits(expected), Bits(actual));
+        }
+
+        static float Angle(System.Random random) => random.Next(8) switch
+        {
+            0 or 1 => 0f,
+            2 => -0f,
+            3 => random.Next(-4, 5) * 90f,
+            4 => random.Next(7) == 0 ? float.NaN : float.Epsilon,
+            _ => (float)(random.NextDouble() * 720.0 - 360.0),
+        };
+
+        static (int, int, int, int) Bits(Quaternion q) =>
+            (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(10, 20, 30)]

@@ -4,16 +4,20 @@ namespace Tarnwick.Platform.Tests.Physics;
 /// The sweep finds exactly the pairs that testing every pair finds: bounds overlapping, at least one side
 /// not solid, different owners, lower registration index first, in order. Random scenes of every kind
 /// of collider (some sharing an object, some on a body, some far away or not numbers at all) are moved
-/// about between searches, and colliders join and leave.
+/// about between searches, and colliders join and leave. The sweep is told only of the colliders whose
+/// shapes changed, so it must keep the others where they were.
 /// </summary>
 public sealed class BroadPhaseTests
 {
     [Theory]
-    [InlineData(1, 12)]
-    [InlineData(2, 40)]
-    [InlineData(3, 120)]
-    [InlineData(4, 300)]
-    public void The_sweep_finds_the_pairs_that_all_pairs_find(int seed, int count)
+    [InlineData(1, 12, 'x')]
+    [InlineData(2, 40, 'x')]
+    [InlineData(3, 120, 'x')]
+    [InlineData(4, 300, 'x')]
+    // Scenes spread out along another axis, so the sweep runs along that one.
+    [InlineData(5, 120, 'y')]
+    [InlineData(6, 300, 'z')]
+    public void The_sweep_finds_the_pairs_that_all_pairs_find(int seed, int count, char spread)
     {
         var random = new System.Random(seed);
         var world = new World(Services.InMemory());
@@ -41,12 +45,14 @@ public sealed class BroadPhaseTests
                 colliders.Add(AddCollider(world, bodies, random));
                 membership++;
             }
-            foreach (var collider in colliders) Move(collider, random, round);
-            for (var i = 0; i < colliders.Count; i++)
+            foreach (var collider in colliders) Move(collider, random, round, spread);
+            foreach (var collider in colliders)
             {
-                colliders[i].Body = colliders[i].GetComponentInParent<Rigidbody>();
-                colliders[i].Refresh();
-                colliders[i].SearchIndex = i;
+                collider.Body = collider.GetComponentInParent<Rigidbody>();
+                var (min, max) = (collider.Shape.Min, collider.Shape.Max);
+                collider.Refresh();
+                // Not-a-number bounds never compare equal: such a collider counts as changed.
+                if (min != collider.Shape.Min || max != collider.Shape.Max) broadPhase.Reshaped(collider, membership);
             }
 
             broadPhase.Find(colliders, membership, found);
@@ -94,21 +100,29 @@ public sealed class BroadPhaseTests
 
     private static float Size(System.Random random) => 0.1f + (float)random.NextDouble();
 
-    private static void Move(Collider collider, System.Random random, int round)
+    private static void Move(Collider collider, System.Random random, int round, char spread)
     {
         var transform = collider.Transform;
         if (random.Next(3) == 0) return;
         // Mostly small steps on a crowded plane; now and then a far jump, a whole-number spot (edges that
-        // touch exactly) or a position that is not a number.
-        var spot = random.Next(40) switch
+        // touch exactly) or a position that is not a number. The plane is x–z, or, for a scene spread along
+        // another axis, turned and stretched so that its x runs along that axis.
+        var position = transform.Position;
+        transform.Position = random.Next(40) switch
         {
-            0 => new Vector3(float.NaN, 0f, 0f),
-            1 => new Vector3(1e6f, 0f, 0f),
-            < 8 => new Vector3(random.Next(-4, 5), 0f, random.Next(-4, 5)),
-            _ => transform.Position + new Vector3((float)random.NextDouble() - 0.5f, 0f, (float)random.NextDouble() - 0.5f) * (round % 3 + 1),
+            _ when !float.IsFinite(position.X + position.Y + position.Z) => Along(new Vector3(random.Next(-6, 7), 0f, random.Next(-6, 7)), spread),
+            0 => Along(new Vector3(float.NaN, 0f, 0f), spread),
+            1 => Along(new Vector3(1e6f, 0f, 0f), spread),
+            < 8 => Along(new Vector3(random.Next(-4, 5), 0f, random.Next(-4, 5)), spread),
+            _ => position + Along(new Vector3((float)random.NextDouble() - 0.5f, 0f, (float)random.NextDouble() - 0.5f) * (round % 3 + 1), spread),
         };
-        if (!float.IsFinite(transform.Position.X)) spot = new Vector3(random.Next(-6, 7), 0f, random.Next(-6, 7));
-        transform.Position = spot;
         transform.Rotation = Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * 6f, 0f, 0f);
     }
+
+    private static Vector3 Along(Vector3 v, char spread) => spread switch
+    {
+        'y' => new Vector3(v.Z * 0.3f, v.X * 3f, v.Y),
+        'z' => new Vector3(v.Z * 0.3f, v.Y, v.X * 3f),
+        _ => v,
+    };
 }
