@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarnwick.Platform;
 
 /// <summary>
@@ -118,12 +120,14 @@ public sealed class Pose
         _writtenCount = other._writtenCount;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkRotation(int i)
     {
         if (!_hasRotation[i] && !_hasPosition[i]) _written[_writtenCount++] = i;
         _hasRotation[i] = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkPosition(int i)
     {
         if (!_hasRotation[i] && !_hasPosition[i]) _written[_writtenCount++] = i;

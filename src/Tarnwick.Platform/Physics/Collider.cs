@@ -49,7 +49,8 @@ public abstract class Collider : Behaviour
     /// <summary>Its transform (or one above it) changed: the physics derives its shape again before it next looks.</summary>
     internal void Moved()
     {
-        if (!Queued) _physics?.Queue(this);
+        // Only while registered: a collider the world forgot (the scene was rebuilt) waits for nothing.
+        if (!Queued && Id != 0) _physics?.Queue(this);
     }
 
     /// <summary>It or an object above it has a new parent: the physics finds its body again too.</summary>
