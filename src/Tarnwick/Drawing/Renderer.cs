@@ -169,8 +169,9 @@ internal sealed class Renderer : ISceneVisitor
             }
         }
         if (!_meshes.TryGet(renderer.Mesh, out var mesh, out var radius)) return;
-        if (!DrawEachMesh && !_view.MayShow(RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix), radius)) return;
-        var model = RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix);
+        var mirrored = RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix);
+        if (!DrawEachMesh && !_view.MayShow(mirrored, radius)) return;
+        var model = Matrix4x4.Transpose(mirrored);
         if (material.BlendMode == BlendMode.Opaque)
         {
             DrawMesh(mesh, model, ToRaylib(material.Color, opaque: true), _white, material.Lit);
