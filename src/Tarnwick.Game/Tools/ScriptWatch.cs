@@ -44,7 +44,8 @@ internal sealed class ScriptWatch
         {
             ScriptConditionKind.EnemyAt => StandsOn(enemy, condition.Tile),
             ScriptConditionKind.EnemyIdle => enemy != null && enemy.IsState(Character.State.Idle),
-            ScriptConditionKind.EnemyMoving => enemy != null && enemy.IsState(Character.State.Moving),
+            // A guard turning where it stands (to watch its road) is moving too, though its state stays idle.
+            ScriptConditionKind.EnemyMoving => enemy != null && (enemy.IsState(Character.State.Moving) || (enemy.IsState(Character.State.Idle) && enemy.RotationTween is { IsActive: true })),
             ScriptConditionKind.EnemyDead => known && (enemy == null || enemy.IsState(Character.State.Dead)),
             ScriptConditionKind.EnemyFaces => enemy != null && Faces(enemy, condition.Direction),
             ScriptConditionKind.EnemySeesPlayer => enemy != null && !enemy.IsState(Character.State.Dead) && enemy.EnemyInput?.Target.Alive() != null,
