@@ -29,7 +29,9 @@ public sealed class HeadlessGame : IDisposable
         SwipeHint.HasMoved = false;
         services.Analytics.Reported += report =>
         {
-            if (report.Kind == AnalyticsReportKind.Finished) _lastFinished = report;
+            if (report.Kind != AnalyticsReportKind.Finished) return;
+            _lastFinished = report;
+            FinishedAt = World.Clock.NowDouble;
         };
 
         if (traceLine != null)
@@ -48,6 +50,12 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The script player that drives the game.</summary>
+    public ScriptPlayer Script => _script;
+
+    /// <summary>Game time of the last finished report; NaN before any.</summary>
+    public double FinishedAt { get; private set; } = double.NaN;
 
     /// <summary>Game time in seconds.</summary>
     public double Time => World.Clock.NowDouble;

@@ -40,6 +40,12 @@ public sealed class ScriptPlayer
         _lastRan = _ended = Time;
     }
 
+    /// <summary>How many lines have run (or were given up on).</summary>
+    public int LinesRun => _next;
+
+    /// <summary>Game time at which the latest line ran (the start, before any).</summary>
+    public double LastRanAt => _lastRan;
+
     /// <summary>Every line has run, or the script gave up waiting.</summary>
     public bool IsOver => _next >= _actions.Count;
 

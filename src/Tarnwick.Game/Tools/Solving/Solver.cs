@@ -1,0 +1,256 @@
+using System.Diagnostics;
+using Tarnwick.Game.Levels;
+
+namespace Tarnwick.Game.Tools;
+
+/// <summary>What the solver is asked: the seeds a script must win, how long to search, the stars to aim for.</summary>
+/// <param name="Stars">3: unseen and within par; 2: unseen, par ignored; 1: any win.</param>
+/// <param name="Threads">Plays at once; 0 uses every core.</param>
+public sealed record SolveOptions(int FirstSeed = 0, int LastSeed = 19, double TimeLimit = 60, int Stars = 3, int Threads = 0)
+{
+    public int SeedCount => LastSeed - FirstSeed + 1;
+}
+
+/// <summary>A script the solver found and how it played on every asked seed.</summary>
+/// <param name="Lines">The script's lines in the scripts' own language.</param>
+/// <param name="Outcomes">One per asked seed, in seed order.</param>
+public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<SeedOutcome> Outcomes)
+{
+    public int Wins => Outcomes.Count(o => o.Won);
+
+    public bool WinsAll => Outcomes.Count > 0 && Outcomes.All(o => o.Won);
+
+    /// <summary>The fewest stars of any seed (0 when some seed is not won).</summary>
+    public int Stars => Outcomes.Count == 0 ? 0 : Outcomes.Min(o => o.Stars);
+
+    /// <summary>The slowest seed's seconds from start to completion (infinity unless every seed is won).</summary>
+    public double SlowestClear => WinsAll ? Outcomes.Max(o => o.Cleared) : double.PositiveInfinity;
+
+    public double MeanClear => WinsAll ? Outcomes.Average(o => o.Cleared) : double.PositiveInfinity;
+
+    /// <summary>Whether this script is preferred to <paramref name="other"/>: more seeds won, the stars aimed for, fewer lines, a shorter time.</summary>
+    public bool IsBetterThan(SolvedScript? other, int stars)
+    {
+        if (other == null) return true;
+        if (Wins != other.Wins) return Wins > other.Wins;
+        var aimed = Stars >= stars;
+        if (aimed != (other.Stars >= stars)) return aimed;
+        if (Stars != other.Stars) return Stars > other.Stars;
+        if (Lines.Count != other.Lines.Count) return Lines.Count < other.Lines.Count;
+        return MeanClear < other.MeanClear;
+    }
+}
+
+/// <summary>How a search ended.</summary>
+/// <param name="Best">The preferred script among those played on every seed; null when none was.</param>
+/// <param name="Tried">Scripts played (each on one or more seeds).</param>
+/// <param name="TimedOut">The time limit ended the search.</param>
+public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, bool TimedOut);
+
+/// <summary>
+/// Searches for an input script that wins a level on every asked seed. The moves are swipes between
+/// stops; each waits in a <c>when</c> line for a moment a lookout saw on the first seed (the player
+/// standing, a guard stopping, turning, falling, guards gathering). A beam of the most promising scripts
+/// grows one line at a time: every child is first played on one seed, the best on a few sample seeds,
+/// and one that wins all the samples on every asked seed. A seed it loses joins the samples, so the
+/// search learns the seeds that differ. The first line count that wins every seed ends the search once
+/// all its scripts are tried; the time limit ends it sooner with the best found so far.
+/// </summary>
+public sealed class Solver
+{
+    /// <summary>The most lines a script may have.</summary>
+    public const int MaxLines = 12;
+
+    private const int BeamWidth = 4;
+    private const int FirstSamples = 4;
+    private const int MaxSamples = 8;
+    private const int MomentsPerScript = 12;
+    private const int PromisingPerLine = 10;
+
+    private readonly LevelFile _level;
+    private readonly SolveOptions _options;
+    private readonly Action<string> _progress;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<int> _samples = new();
+    private readonly HashSet<string> _checked = new();
+    private SolvedScript? _best;
+    private int _tried;
+
+    private sealed class Node(Node? parent, IReadOnlyList<string> lines, Moment? moment)
+    {
+        public readonly Node? Parent = parent;
+        public readonly IReadOnlyList<string> Lines = lines;
+        public readonly Moment? Moment = moment;
+        public IReadOnlyList<ScriptAction> Actions = [];
+        public readonly Dictionary<int, SeedOutcome> Outcomes = new();
+        public List<Sighting>? Look;
+        public double Score;
+    }
+
+    private Solver(LevelFile level, SolveOptions options, Action<string> progress)
+    {
+        _level = level;
+        _options = options;
+        _progress = progress;
+        for (var i = 0; i < Math.Min(FirstSamples, options.SeedCount); i++) _samples.Add(options.FirstSeed + i);
+    }
+
+    /// <summary>Searches within the options' time limit; <paramref name="progress"/> hears a line now and then.</summary>
+    public static SolveResult Solve(LevelFile level, SolveOptions options, Action<string>? progress = null)
+    {
+        var solver = new Solver(level, options, progress ?? (_ => { }));
+        solver.Search();
+        return new SolveResult(solver._best, solver._tried, solver._clock.Elapsed.TotalSeconds, solver.OutOfTime);
+    }
+
+    private bool OutOfTime => _clock.Elapsed.TotalSeconds >= _options.TimeLimit;
+
+    private bool Done => _best != null && _best.WinsAll && _best.Stars >= _options.Stars;
+
+    private void Search()
+    {
+        var root = new Node(null, [], null);
+        Prepare(root);
+        Play([(root, _samples[0], true)]);
+        var beam = new List<Node> { root };
+        for (var lines = 1; lines <= MaxLines && beam.Count > 0 && !OutOfTime; lines++)
+        {
+            var children = new List<Node>();
+            foreach (var parent in beam)
+                foreach (var moment in NextLines.From(parent.Look ?? [], MomentsPerScript))
+                    foreach (var way in moment.Ways)
+                        children.Add(Child(parent, moment, moment.Conditions[0], way));
+            Play(children.Select(c => (c, _samples[0], false)).ToList());
+            var promising = Promising(children, PromisingPerLine);
+
+            // The runners-up: the same moment waited for by its second condition, which other seeds may keep better.
+            var variants = new List<Node>();
+            foreach (var child in promising)
+                if (child.Moment!.Conditions.Count > 1)
+                    variants.Add(Child(child.Parent!, child.Moment, child.Moment.Conditions[1], WayOf(child)));
+            Play(variants.Select(v => (v, _samples[0], false)).ToList());
+            var sampled = promising.Concat(variants).ToList();
+            Play(sampled.SelectMany(c => _samples.Skip(1).Select(s => (c, s, false))).ToList());
+            foreach (var node in sampled) node.Score = Score(node);
+            sampled.Sort((a, b) => b.Score.CompareTo(a.Score));
+
+            foreach (var node in sampled)
+                if (_samples.All(s => node.Outcomes.TryGetValue(s, out var o) && o.Won)) CheckEverySeed(node);
+            _progress($"{lines} line{(lines == 1 ? "" : "s")}: {_tried} scripts played, best {Describe(sampled.FirstOrDefault())}, {_clock.Elapsed.TotalSeconds:0.0} s");
+            if (Done) return;
+
+            beam = Distinct(sampled.Where(n => !n.Outcomes.Values.Any(o => o.Won || o.Died || o.Stuck)), BeamWidth);
+            Play(beam.Select(n => (n, _samples[0], true)).ToList());
+        }
+    }
+
+    private static Vector2Int WayOf(Node child)
+    {
+        var last = child.Lines[^1];
+        var name = last[(last.LastIndexOf(' ') + 1)..];
+        return SeedPlay.Directions.First(d => d.Name == name).Grid;
+    }
+
+    private Node Child(Node parent, Moment moment, string conditions, Vector2Int way)
+    {
+        var name = SeedPlay.Directions.First(d => d.Grid == way).Name;
+        var node = new Node(parent, [.. parent.Lines, $"when {conditions}: swipe {name}"], moment);
+        Prepare(node);
+        return node;
+    }
+
+    private static void Prepare(Node node)
+    {
+        var errors = new List<string>();
+        node.Actions = InputScript.Parse(string.Join('\n', node.Lines), "solver", errors);
+        if (errors.Count > 0) throw new InvalidOperationException(errors[0]);
+    }
+
+    // The best children by their first seed, at most one per place they leave the player in.
+    private List<Node> Promising(List<Node> children, int count)
+    {
+        foreach (var child in children) child.Score = Score(child);
+        children.Sort((a, b) => b.Score.CompareTo(a.Score));
+        return Distinct(children.Where(c => c.Outcomes.Count > 0), count);
+    }
+
+    private static List<Node> Distinct(IEnumerable<Node> nodes, int count)
+    {
+        var result = new List<Node>();
+        var places = new HashSet<string>();
+        foreach (var node in nodes)
+        {
+            var first = node.Outcomes.Values.First();
+            // Where the player stands, what is dead and roughly when: other scripts that get there are alike.
+            var place = $"{first.PlayerTile} {first.Kills} {(int)(node.Moment?.Time ?? 0)}";
+            if (!places.Add(place)) continue;
+            result.Add(node);
+            if (result.Count == count) break;
+        }
+        return result;
+    }
+
+    // The mean worth of the node's seeds: a win aimed for above any other win, above staying alive unseen
+    // (more kills and a nearer guard better), above being seen, above dying.
+    private double Score(Node node)
+    {
+        if (node.Outcomes.Count == 0) return double.NegativeInfinity;
+        var total = 0.0;
+        foreach (var o in node.Outcomes.Values) total += Worth(o);
+        return total / node.Outcomes.Count - node.Lines.Count * 0.01;
+    }
+
+    private double Worth(SeedOutcome o)
+    {
+        if (o.Won) return (o.Stars >= _options.Stars ? 10000 : 4000 + 500 * o.Stars) - o.Cleared;
+        if (o.Died) return 10 * o.Kills;
+        if (o.Stuck) return 20 + 10 * o.Kills;
+        if (o.Seen && _options.Stars >= 2) return 100 + 50 * o.Kills;
+        return 1000 + 300 * o.Kills - 5 * Math.Min(o.Distance, 40);
+    }
+
+    private void CheckEverySeed(Node node)
+    {
+        var text = string.Join('\n', node.Lines);
+        if (!_checked.Add(text) || OutOfTime) return;
+        var seeds = Enumerable.Range(_options.FirstSeed, _options.SeedCount).ToList();
+        Play(seeds.Select(s => (node, s, false)).ToList());
+        if (seeds.Any(s => !node.Outcomes.ContainsKey(s))) return;
+        var solved = new SolvedScript(node.Lines, seeds.Select(s => node.Outcomes[s]).ToList());
+        if (solved.IsBetterThan(_best, _options.Stars)) _best = solved;
+        // Seeds it loses teach the search: they join the samples.
+        foreach (var lost in solved.Outcomes.Where(o => !o.Won || o.Stars < _options.Stars).Take(2))
+            if (_samples.Count < MaxSamples && !_samples.Contains(lost.Seed)) _samples.Add(lost.Seed);
+    }
+
+    private string Describe(Node? node)
+    {
+        if (node == null) return "nothing alive";
+        var wins = node.Outcomes.Values.Count(o => o.Won);
+        return $"{wins}/{node.Outcomes.Count} sample seeds won";
+    }
+
+    // Plays every (script, seed) pair not yet played, all cores at once; pairs left when the time runs out stay unplayed.
+    private void Play(List<(Node Node, int Seed, bool Look)> plays)
+    {
+        var results = new SeedOutcome?[plays.Count];
+        var looks = new List<Sighting>?[plays.Count];
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = _options.Threads > 0 ? _options.Threads : Environment.ProcessorCount };
+        Parallel.For(0, plays.Count, parallel, i =>
+        {
+            var (node, seed, look) = plays[i];
+            if (OutOfTime || (!look && node.Outcomes.ContainsKey(seed))) return;
+            Interlocked.Increment(ref _tried);
+            var sightings = look ? new List<Sighting>() : null;
+            results[i] = SeedPlay.Play(_level, node.Actions, seed, sightings);
+            looks[i] = sightings;
+        });
+        for (var i = 0; i < plays.Count; i++)
+        {
+            var (node, seed, look) = plays[i];
+            if (results[i] is not { } outcome) continue;
+            if (look) node.Look = looks[i];
+            else node.Outcomes[seed] = outcome;
+        }
+    }
+}
