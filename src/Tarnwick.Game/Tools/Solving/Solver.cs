@@ -61,11 +61,11 @@ public sealed class Solver
     /// <summary>The most lines a script may have.</summary>
     public const int MaxLines = 12;
 
-    private const int BeamWidth = 4;
+    // The first round's beam; each further round doubles it and looks at more moments.
+    private const int FirstBeamWidth = 4;
+    private const int MaxRounds = 5;
     private const int FirstSamples = 4;
     private const int MaxSamples = 8;
-    private const int MomentsPerScript = 12;
-    private const int PromisingPerLine = 10;
 
     private readonly LevelFile _level;
     private readonly SolveOptions _options;
@@ -73,6 +73,9 @@ public sealed class Solver
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<int> _samples = new();
     private readonly HashSet<string> _checked = new();
+    // Every play so far, by script and seed (a later round meets many of the same scripts again).
+    private readonly Dictionary<(string Script, int Seed), SeedOutcome> _played = new();
+    private readonly Dictionary<string, List<Sighting>> _looked = new();
     private SolvedScript? _best;
     private int _tried;
 
@@ -80,6 +83,7 @@ public sealed class Solver
     {
         public readonly Node? Parent = parent;
         public readonly IReadOnlyList<string> Lines = lines;
+        public readonly string Text = string.Join('\n', lines);
         public readonly Moment? Moment = moment;
         public IReadOnlyList<ScriptAction> Actions = [];
         public readonly Dictionary<int, SeedOutcome> Outcomes = new();
@@ -107,21 +111,31 @@ public sealed class Solver
 
     private bool Done => _best != null && _best.WinsAll && _best.Stars >= _options.Stars;
 
+    // Round after round with a wider beam, until a script wins every seed with the stars aimed for.
     private void Search()
     {
         var root = new Node(null, [], null);
         Prepare(root);
         Play([(root, _samples[0], true)]);
+        for (var round = 0; round < MaxRounds && !Done && !OutOfTime; round++)
+        {
+            if (round > 0) _progress($"round {round + 1}: a wider search");
+            Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round);
+        }
+    }
+
+    private void Search(Node root, int beamWidth, int momentsPerScript, int promisingPerLine)
+    {
         var beam = new List<Node> { root };
         for (var lines = 1; lines <= MaxLines && beam.Count > 0 && !OutOfTime; lines++)
         {
             var children = new List<Node>();
             foreach (var parent in beam)
-                foreach (var moment in NextLines.From(parent.Look ?? [], MomentsPerScript))
+                foreach (var moment in NextLines.From(parent.Look ?? [], momentsPerScript))
                     foreach (var way in moment.Ways)
                         children.Add(Child(parent, moment, moment.Conditions[0], way));
             Play(children.Select(c => (c, _samples[0], false)).ToList());
-            var promising = Promising(children, PromisingPerLine);
+            var promising = Promising(children, promisingPerLine);
 
             // The runners-up: the same moment waited for by its second condition, which other seeds may keep better.
             var variants = new List<Node>();
@@ -139,8 +153,8 @@ public sealed class Solver
             _progress($"{lines} line{(lines == 1 ? "" : "s")}: {_tried} scripts played, best {Describe(sampled.FirstOrDefault())}, {_clock.Elapsed.TotalSeconds:0.0} s");
             if (Done) return;
 
-            beam = Distinct(sampled.Where(n => !n.Outcomes.Values.Any(o => o.Won || o.Died || o.Stuck)), BeamWidth);
-            Play(beam.Select(n => (n, _samples[0], true)).ToList());
+            beam = Distinct(sampled.Where(n => !n.Outcomes.Values.Any(o => o.Won || o.Died || o.Stuck)), beamWidth);
+            Play(beam.Where(n => n.Look == null).Select(n => (n, _samples[0], true)).ToList());
         }
     }
 
@@ -162,7 +176,7 @@ public sealed class Solver
     private static void Prepare(Node node)
     {
         var errors = new List<string>();
-        node.Actions = InputScript.Parse(string.Join('\n', node.Lines), "solver", errors);
+        node.Actions = InputScript.Parse(node.Text, "solver", errors);
         if (errors.Count > 0) throw new InvalidOperationException(errors[0]);
     }
 
@@ -211,8 +225,7 @@ public sealed class Solver
 
     private void CheckEverySeed(Node node)
     {
-        var text = string.Join('\n', node.Lines);
-        if (!_checked.Add(text) || OutOfTime) return;
+        if (!_checked.Add(node.Text) || OutOfTime) return;
         var seeds = Enumerable.Range(_options.FirstSeed, _options.SeedCount).ToList();
         Play(seeds.Select(s => (node, s, false)).ToList());
         if (seeds.Any(s => !node.Outcomes.ContainsKey(s))) return;
@@ -226,20 +239,25 @@ public sealed class Solver
     private string Describe(Node? node)
     {
         if (node == null) return "nothing alive";
-        var wins = node.Outcomes.Values.Count(o => o.Won);
-        return $"{wins}/{node.Outcomes.Count} sample seeds won";
+        var wins = _samples.Count(s => node.Outcomes.TryGetValue(s, out var o) && o.Won);
+        return $"{wins} of {_samples.Count} sample seeds won";
     }
 
     // Plays every (script, seed) pair not yet played, all cores at once; pairs left when the time runs out stay unplayed.
     private void Play(List<(Node Node, int Seed, bool Look)> plays)
     {
+        foreach (var (node, seed, look) in plays)
+        {
+            if (look && _looked.TryGetValue(node.Text, out var seen)) node.Look = seen;
+            if (!look && _played.TryGetValue((node.Text, seed), out var known)) node.Outcomes[seed] = known;
+        }
         var results = new SeedOutcome?[plays.Count];
         var looks = new List<Sighting>?[plays.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = _options.Threads > 0 ? _options.Threads : Environment.ProcessorCount };
         Parallel.For(0, plays.Count, parallel, i =>
         {
             var (node, seed, look) = plays[i];
-            if (OutOfTime || (!look && node.Outcomes.ContainsKey(seed))) return;
+            if (OutOfTime || (look ? node.Look != null : node.Outcomes.ContainsKey(seed))) return;
             Interlocked.Increment(ref _tried);
             var sightings = look ? new List<Sighting>() : null;
             results[i] = SeedPlay.Play(_level, node.Actions, seed, sightings);
@@ -249,8 +267,8 @@ public sealed class Solver
         {
             var (node, seed, look) = plays[i];
             if (results[i] is not { } outcome) continue;
-            if (look) node.Look = looks[i];
-            else node.Outcomes[seed] = outcome;
+            if (look) node.Look = _looked[node.Text] = looks[i]!;
+            else node.Outcomes[seed] = _played[(node.Text, seed)] = outcome;
         }
     }
 }
