@@ -55,6 +55,7 @@ public sealed class GameFlow : Manager<GameFlow>
         var levels = LevelDirector.Instance;
         var level = levels.CurrentLevel;
         if (level.Alive() is { } cleared) LevelRewards.Instance.CountStars(cleared);
+        ShowMe.Instance?.CountWin();
         Screens.Instance.ChooseScene(1, 4, 6, -1, -1);
         // The report names the level just played: the number is advanced below.
         Analytics.LevelFinished(true, LevelRewards.Instance.CurrentLevelStarCount, LevelName(), null);
@@ -78,6 +79,7 @@ public sealed class GameFlow : Manager<GameFlow>
     public void GameFail()
     {
         Analytics.LevelFinished(false, LevelRewards.Instance.CurrentLevelStarCount, LevelName(), null);
+        ShowMe.Instance?.CountFail(LevelDirector.Instance.CurrentLevel.Alive());
         Screens.Instance.ChooseScene(3, 4, 6, -1, -1);
         if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Error);
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.None);

@@ -30,6 +30,8 @@ public sealed partial class Level : Behaviour
     public double? Par { get; set; }
     /// <summary>What the level's best star count is kept under: its file's name.</summary>
     public string StarKey { get; set; } = "";
+    /// <summary>The level file it was made from; null for a level built in code.</summary>
+    public LevelFile? Source { get; set; }
 
     /// <summary>Registers before the builder on this object or below runs its pipeline, which relies on it.</summary>
     protected override void Awake()
@@ -81,6 +83,12 @@ public sealed partial class Level : Behaviour
                 CameraRig.Instance.AdjustCameraTargets();
                 break;
             case Progression.Finished:
+                // A shown way ends without pay, stars or a failure counted: the player takes over.
+                if (ShowMe.Instance is { IsShowing: true } show)
+                {
+                    show.Ended();
+                    break;
+                }
                 var game = GameFlow.Instance;
                 // A player that is gone (fallen off the map) counts as dead.
                 var playerLives = LevelDirector.Instance.CurrentPlayer.Alive() is { Health: >= 1 };

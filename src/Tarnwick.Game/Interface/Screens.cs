@@ -19,11 +19,13 @@ public sealed class Screens : Manager<Screens>
     /// <summary>Passed to every show and hide; with 0 no screen is ever hidden.</summary>
     public float AnimationTime { get; set; } = 0.1f;
 
-    public static int SelectedSN00 = -1;
-    public static int SelectedSN01 = -1;
-    public static int SelectedSN02 = -1;
-    public static int SelectedSN03 = -1;
-    public static int SelectedSN04 = -1;
+    // One set per thread, as the current world is: headless games on other threads (the solver's) keep their own.
+    // The initial -1 holds on the thread that first uses the screens; a headless game sets its own.
+    [ThreadStatic] public static int SelectedSN00 = -1;
+    [ThreadStatic] public static int SelectedSN01 = -1;
+    [ThreadStatic] public static int SelectedSN02 = -1;
+    [ThreadStatic] public static int SelectedSN03 = -1;
+    [ThreadStatic] public static int SelectedSN04 = -1;
 
     /// <summary>How long a link's notice stays on screen, in seconds.</summary>
     public const float LinkNoticeTime = 4f;

@@ -10,7 +10,7 @@ public sealed class SwipeHint : Behaviour
     public const float FadeSeconds = 0.4f;
 
     // Once per run of the program: a new level or a reload does not bring the hint back.
-    private static bool _moved;
+    [ThreadStatic] private static bool _moved;
 
     private readonly List<Graphic> _graphics = new();
     private readonly List<float> _alphas = new();

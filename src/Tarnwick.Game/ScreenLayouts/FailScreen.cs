@@ -3,7 +3,7 @@ namespace Tarnwick.Game.ScreenLayouts;
 /// <summary>Screen 3, after a lost level: a card that slides up with a line to take it lightly, and the retry button.</summary>
 internal static class FailScreen
 {
-    public static GameObject Build(Transform screens)
+    public static GameObject Build(Transform screens, InterfaceParts parts)
     {
         var screen = ScreenKit.Root(screens, "Fail");
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.FailBackdrop);
@@ -16,6 +16,11 @@ internal static class FailScreen
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "RetrySlide", fromBelow: 500f, delay: 0.35f);
         UiKit.TextButton(buttonSlide, "RetryButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Orange, "Retry",
             static () => GameFlow.Instance.GameRetry(), size: 36f);
+        // Offered after the second failure in a row (ShowMe shows and hides it).
+        var showMe = UiKit.TextButton(buttonSlide, "ShowMeButton", Place.At(0.5f, 0f, 0f, 220f, 250f, 70f), InterfaceLook.Pill, "Show me",
+            static () => ShowMe.Instance?.Begin(), size: 28f, captionColor: InterfaceLook.Ink);
+        showMe.GameObject.SetActive(false);
+        parts.ShowMeButton = showMe.GameObject;
         return screen;
     }
 }

@@ -47,6 +47,11 @@ public static class InterfaceContent
             menu.ScreenList = screens;
             menu.LinkNotice = parts.LinkNotice;
         });
+        Manager<ShowMe>(root, show =>
+        {
+            show.Button = parts.ShowMeButton;
+            show.Label = parts.ShowMeLabel;
+        });
         Manager<SettingsPanel>(root, settings => settings.SettingsButtonCont = parts.SettingsPanel);
         Manager<SceneLook>(root, references =>
         {
@@ -120,12 +125,12 @@ public static class InterfaceContent
             MainMenuScreen.Build(t, parts),
             LevelScreen.Build(t, parts),
             CompleteScreen.Build(t, parts),
-            FailScreen.Build(t),
+            FailScreen.Build(t, parts),
             MoneyScreen.Build(t, parts),
             HowToPlayScreen.Build(t),
             SettingsScreen.Build(t, parts),
             ResetConfirmScreen.Build(t),
-            PlayControlsScreen.Build(t),
+            PlayControlsScreen.Build(t, parts),
         ];
     }
 

@@ -14,4 +14,6 @@ internal sealed class InterfaceParts
     public EarningCanvas? EarningCanvas { get; set; }
     public Transform? Effects { get; set; }
     public Text? LinkNotice { get; set; }
+    public GameObject? ShowMeButton { get; set; }
+    public GameObject? ShowMeLabel { get; set; }
 }

@@ -27,15 +27,20 @@ public sealed class ScriptPlayer
     private int _backPressedAt = -1;
     private double _lastRan;
     private double _ended;
+    private double _origin;
 
     public ScriptPlayer(World world) => _world = world;
 
     private double Time => _world.Clock.NowDouble;
 
-    /// <summary>Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on.</summary>
-    public void Start(IReadOnlyList<ScriptAction> actions)
+    /// <summary>
+    /// Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on; their
+    /// <c>TIME</c>s count from <paramref name="origin"/> (game time 0 unless given).
+    /// </summary>
+    public void Start(IReadOnlyList<ScriptAction> actions, double origin = 0)
     {
         _actions = actions;
+        _origin = origin;
         _next = 0;
         _lastRan = _ended = Time;
     }
@@ -85,8 +90,8 @@ public sealed class ScriptPlayer
         switch (action.Wait)
         {
             case ScriptWait.At:
-                dueAt = action.Time;
-                return action.Time <= Time + 1e-6;
+                dueAt = _origin + action.Time;
+                return dueAt <= Time + 1e-6;
             case ScriptWait.After:
                 dueAt = _lastRan + action.Time;
                 return dueAt <= Time + 1e-6;

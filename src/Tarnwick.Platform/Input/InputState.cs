@@ -14,6 +14,9 @@ public sealed class InputState
     /// <summary>The back key (Escape) was released this frame.</summary>
     public bool BackReleased { get; set; }
 
+    /// <summary>Some key or gamepad button went down this frame.</summary>
+    public bool AnyKeyPressed { get; set; }
+
     /// <summary>The pointer (mouse button or a touch) is held down.</summary>
     public bool PointerHeld { get; set; }
 

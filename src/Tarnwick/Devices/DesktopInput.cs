@@ -27,6 +27,7 @@ internal sealed class DesktopInput
         input.SetAxisRaw("Vertical", Axis(up, down));
         input.SetAxisRaw("Horizontal", Axis(right, left));
 
+        input.AnyKeyPressed = GetKeyPressed() != 0 || AnyPadButtonPressed(pad);
         input.BackReleased = IsKeyReleased(KeyboardKey.Escape) || (pad >= 0 && IsGamepadButtonReleased(pad, GamepadButton.MiddleLeft));
 
         var touching = GetTouchPointCount() > 0;
@@ -41,6 +42,14 @@ internal sealed class DesktopInput
     /// <summary>raylib's window position (origin top-left, y down) as the game's screen point (origin bottom-left, y up).</summary>
     internal static Vector2 ToBottomLeft(Vector2 windowPosition, int screenHeight) =>
         new(windowPosition.X, screenHeight - windowPosition.Y);
+
+    private static bool AnyPadButtonPressed(int pad)
+    {
+        if (pad < 0) return false;
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+            if (IsGamepadButtonPressed(pad, button)) return true;
+        return false;
+    }
 
     private static bool Pad(int pad, GamepadButton button) => pad >= 0 && IsGamepadButtonDown(pad, button);
 }
