@@ -102,7 +102,8 @@ public static class SeedPlay
 
         game.PlayThrough(actions, float.MaxValue, SimulateCommand.MaximumSeconds, Stop);
 
-        var won = game.Result == "won";
+        // Won as simulate plays it by default: within a few seconds of the last line, not whenever the level ends.
+        var won = game.Result == "won" && game.FinishedAt <= script.EndedAt + SimulateCommand.SecondsAfterLastAction + 1e-6;
         var kills = enemies.Count(ScriptWatch.IsDead);
         var seen = LevelRewards.Instance?.PlayerSeen ?? false;
         var cleared = won ? game.FinishedAt - (LevelRewards.Instance?.AttemptStart ?? 0) : double.PositiveInfinity;

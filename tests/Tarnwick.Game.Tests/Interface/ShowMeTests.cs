@@ -1,0 +1,95 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Tools;
+
+namespace Tarnwick.Game.Tests.Interface;
+
+/// <summary>
+/// Show me on a shipped level with a solution: offered from the second failure in a row, it restarts the
+/// level and plays the solution; a key or the run's end hands over to a normal retry, paying nothing.
+/// </summary>
+public sealed class ShowMeTests
+{
+    private static string Level => Path.Combine(AppContext.BaseDirectory, LevelFolder.Name, "02-behind-its-back.json");
+
+    // Round the left side of the loop, into the guard's face.
+    private static readonly string[] RunIntoTheGuard = ["swipe down", "when player at 3,7: swipe left"];
+
+    [Fact]
+    public void The_card_offers_the_way_from_the_second_failure_in_a_row()
+    {
+        using var host = GameHost.FromFile(Level).Start();
+
+        Fail(host);
+        Assert.False(ShowMe.Instance!.IsOffered);
+        Assert.True(host.Click("RetryButton"));
+        Fail(host);
+
+        Assert.Equal(2, ShowMe.Instance.FailsInARow);
+        Assert.True(ShowMe.Instance.IsOffered);
+    }
+
+    [Fact]
+    public void The_shown_way_wins_the_level_then_hands_over_without_pay_or_stars()
+    {
+        using var host = GameHost.FromFile(Level).Start();
+        Fail(host);
+        host.Click("RetryButton");
+        Fail(host);
+        var money = host.Store.GetInt(LevelRewards.MoneyKey);
+        var reports = host.Analytics.Reports.Count;
+
+        Assert.True(host.Click("ShowMeButton"));
+        host.Frame();
+        Assert.True(ShowMe.Instance!.IsShowing);
+        Assert.True(ShowMe.Instance.Label!.ActiveSelf);
+        for (var frame = 0; frame < 30 * 120 && ShowMe.Instance.IsShowing; frame++) host.Frame();
+
+        // The solution killed the guard; the player then got the level back to play.
+        Assert.Contains(host.Events("death"), e => e.GetProperty("who").GetString() == "enemy 0");
+        Assert.False(ShowMe.Instance.IsShowing);
+        Assert.False(ShowMe.Instance.Label!.ActiveSelf);
+        Assert.Equal(money, host.Store.GetInt(LevelRewards.MoneyKey));
+        Assert.Equal(0, host.Store.GetInt(LevelRewards.BestStarsKey("02-behind-its-back")));
+        Assert.DoesNotContain(host.Analytics.Reports.Skip(reports), r => r.Kind == AnalyticsReportKind.Finished);
+        host.Run(1f);
+        Assert.Equal(1, host.Level!.GetEnemyCount());
+        Assert.Equal("Idle", host.Player!.CurrentState.ToString());
+    }
+
+    [Fact]
+    public void A_key_stops_the_show_and_hands_over_to_a_retry()
+    {
+        using var host = GameHost.FromFile(Level).Start();
+        Fail(host);
+        host.Click("RetryButton");
+        Fail(host);
+        host.Click("ShowMeButton");
+        host.Run(1.5f);
+        Assert.True(ShowMe.Instance!.IsShowing);
+
+        host.World.Input.AnyKeyPressed = true;
+        host.Frame();
+        host.World.Input.AnyKeyPressed = false;
+        var moves = PlayerMoves(host);
+        host.Run(5f);
+
+        Assert.False(ShowMe.Instance.IsShowing);
+        // A fresh level in the player's hands: no more scripted moves come.
+        Assert.Equal(moves, PlayerMoves(host));
+        Assert.Equal(1, host.Level!.GetEnemyCount());
+    }
+
+    private static int PlayerMoves(GameHost host) => host.Events("moveStart").Count(e => e.GetProperty("who").GetString() == "player");
+
+    private static void Fail(GameHost host)
+    {
+        var errors = new List<string>();
+        var actions = InputScript.Parse(string.Join('\n', RunIntoTheGuard.Select((line, i) => i == 0 ? "+0.5 " + line : line)), "test", errors);
+        Assert.Empty(errors);
+        host.Game.PlayThrough(actions, 20f, (float)host.Time + 20f, () => Screens.SelectedSN00 == 3);
+        Assert.True(Screens.SelectedSN00 == 3, string.Join("\n", host.Log.TakeLast(15)));
+    }
+}
