@@ -64,7 +64,8 @@ public static class SeedPlay
 
         bool Stop()
         {
-            if (game.Result != "playing") return true;
+            // A lookout watches on past the level's end: a last line may still be needed to bring the script's end near the win.
+            if (game.Result != "playing" && (lookout == null || game.Time > game.FinishedAt + SimulateCommand.SecondsAfterLastAction)) return true;
             var levels = LevelDirector.Instance;
             var level = levels?.CurrentLevel.Alive();
             if (level != null && !ReferenceEquals(level, watched))
@@ -100,10 +101,17 @@ public static class SeedPlay
             return (!double.IsNaN(idleSince) && now - idleSince >= SettleSeconds) || now - overAt > 12;
         }
 
-        game.PlayThrough(actions, float.MaxValue, SimulateCommand.MaximumSeconds, Stop);
+        var pendingAtEnd = false;
+        game.PlayThrough(actions, float.MaxValue, SimulateCommand.MaximumSeconds, () =>
+        {
+            if (!Stop()) return false;
+            pendingAtEnd = !script.IsOver;
+            return true;
+        });
 
-        // Won as simulate plays it by default: within a few seconds of the last line, not whenever the level ends.
-        var won = game.Result == "won" && game.FinishedAt <= script.EndedAt + SimulateCommand.SecondsAfterLastAction + 1e-6;
+        // Won as simulate plays it by default, which stops a few seconds after the last line: a line still
+        // waiting at the win ends later still, else the win must come within those seconds of the end.
+        var won = game.Result == "won" && (pendingAtEnd || game.FinishedAt <= script.EndedAt + SimulateCommand.SecondsAfterLastAction + 1e-6);
         var kills = enemies.Count(ScriptWatch.IsDead);
         var seen = LevelRewards.Instance?.PlayerSeen ?? false;
         var cleared = won ? game.FinishedAt - (LevelRewards.Instance?.AttemptStart ?? 0) : double.PositiveInfinity;
