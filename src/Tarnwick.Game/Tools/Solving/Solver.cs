@@ -33,9 +33,10 @@ public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<See
     {
         if (other == null) return true;
         if (Wins != other.Wins) return Wins > other.Wins;
-        var aimed = Stars >= stars;
-        if (aimed != (other.Stars >= stars)) return aimed;
-        if (Stars != other.Stars) return Stars > other.Stars;
+        // Stars beyond those aimed for count for nothing (with two aimed for, par does not matter).
+        var earned = Math.Min(Stars, stars);
+        var otherEarned = Math.Min(other.Stars, stars);
+        if (earned != otherEarned) return earned > otherEarned;
         if (Lines.Count != other.Lines.Count) return Lines.Count < other.Lines.Count;
         return MeanClear < other.MeanClear;
     }
