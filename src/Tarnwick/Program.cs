@@ -2,7 +2,10 @@ using Tarnwick.CommandLine;
 using Tarnwick.Devices;
 using Tarnwick.Diagnostics;
 using Tarnwick.Drawing;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Window;
 using static Raylib_cs.Raylib;
 

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Levels;
+using Tarnwick.Platform.Hosting;
+
 namespace Tarnwick.Game.Tools;
 
 /// <summary>

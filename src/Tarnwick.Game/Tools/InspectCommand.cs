@@ -1,5 +1,10 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Tools;
 

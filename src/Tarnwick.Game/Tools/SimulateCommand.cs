@@ -1,4 +1,7 @@
 using System.Globalization;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tools;
 

@@ -1,8 +1,11 @@
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
+using System.Text;
 using CsCheck;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tests.Levels;
 

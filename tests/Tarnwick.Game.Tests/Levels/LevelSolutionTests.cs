@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
 using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Levels;

@@ -1,5 +1,8 @@
 using System.Text;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tests.Levels;
 

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>Which addresses the game may hand to the system, and how texts are escaped for them.</summary>
 public static class UrlRules

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>The outside services a world uses; each has a real implementation and an in-memory one.</summary>
 public sealed class Services

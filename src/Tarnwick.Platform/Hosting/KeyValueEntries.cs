@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// The entries of a key-value store: ints and strings kept apart, a key holding one kind at a time. Each

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// The device identifier: 32 random hex digits made on the first run and kept in <c>device-id</c> in the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// Appends each analytics report as one JSON object per line to <c>analytics.jsonl</c> in the data folder,

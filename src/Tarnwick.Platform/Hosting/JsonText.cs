@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// Finds the texts of a JSON document that cannot be read as .NET strings: an escape such as "\ud800"

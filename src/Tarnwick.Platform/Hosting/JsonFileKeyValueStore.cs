@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// The key-value store kept in <c>prefs.json</c> in the data folder. The file is read at the first use;

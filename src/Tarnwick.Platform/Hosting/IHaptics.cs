@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>The haptic pulses a device can give.</summary>
 public enum HapticPulse

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>What the game asks of the operating system: links, identities and the local date.</summary>
 public interface ISystemServices

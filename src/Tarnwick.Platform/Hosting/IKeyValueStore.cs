@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>The device's key-value store: ints and strings with defaults.</summary>
 public interface IKeyValueStore

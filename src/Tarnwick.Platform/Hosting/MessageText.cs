@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// Outside text made safe to quote in a one-line message: control characters and broken UTF-16 are

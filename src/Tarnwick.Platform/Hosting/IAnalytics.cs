@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>The analytics service: a report when a level starts and when it ends. Nothing leaves the machine.</summary>
 public interface IAnalytics

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// Reads outside files whole, but never more than a limit: an endless or huge input (a device such as

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// The prefs file's format: <c>{ "version": 1, "ints": { key: int }, "strings": { key: text } }</c>, keys in

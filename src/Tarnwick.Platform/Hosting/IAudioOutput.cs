@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>A short sound: mono samples in [-1, 1] at a sample rate, made by the game at start-up.</summary>
 public sealed class AudioClip

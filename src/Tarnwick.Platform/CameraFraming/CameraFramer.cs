@@ -1,4 +1,8 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.CameraFraming;
 
 /// <summary>Screen margins as shares of the screen's width (left, right) and height (top, bottom).</summary>
 public readonly record struct ScreenMargins(float Left, float Right, float Top, float Bottom);

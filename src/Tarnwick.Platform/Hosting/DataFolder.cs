@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// The user's data folder, where the prefs, the device id, the settings and the analytics file live: the

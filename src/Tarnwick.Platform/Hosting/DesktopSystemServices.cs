@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// System services on a desktop. Links are started without a shell: the address, filtered and escaped,
