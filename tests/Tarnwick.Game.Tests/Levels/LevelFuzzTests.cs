@@ -188,8 +188,8 @@ public sealed class LevelFuzzTests
         Assert.InRange(cells.Count, 1, LevelLimits.MaxTiles);
         Assert.True(cells.Max(c => c.X) - cells.Min(c => c.X) < LevelLimits.MaxExtent);
         Assert.True(cells.Max(c => c.Y) - cells.Min(c => c.Y) < LevelLimits.MaxExtent);
-        InspectCommand.Plain(result);
-        InspectCommand.Json(result);
+        InspectTool.Plain(result);
+        InspectTool.Json(result);
         if (!result.IsPlayable) return;
 
         using var game = new HeadlessGame(new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(result.File!, GameScene.TileSize) });

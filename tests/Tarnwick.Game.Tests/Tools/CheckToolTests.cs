@@ -2,7 +2,7 @@ using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Tools;
 
-public sealed class CheckCommandTests : IDisposable
+public sealed class CheckToolTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tarnwick-check").FullName;
 
@@ -15,11 +15,10 @@ public sealed class CheckCommandTests : IDisposable
         return path;
     }
 
-    private static (int Code, string[] Lines) Run(params string[] args)
+    private static (int Code, string[] Lines) Run(params string[] levels)
     {
-        var output = new StringWriter();
-        var code = Commands.Check(args, output);
-        return (code, output.ToString().TrimEnd().Split(Environment.NewLine));
+        var result = CheckTool.Run(levels);
+        return (result.ExitCode, result.Output.TrimEnd().Split(Environment.NewLine));
     }
 
     [Fact]

@@ -3,11 +3,11 @@ using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Tools;
 
-public sealed class SimulateCommandTests : IDisposable
+public sealed class SimulateToolTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tarnwick-simulate-" + Guid.NewGuid().ToString("N"));
 
-    public SimulateCommandTests() => Directory.CreateDirectory(_folder);
+    public SimulateToolTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -33,11 +33,11 @@ public sealed class SimulateCommandTests : IDisposable
         return path;
     }
 
-    private (int Code, List<string> Lines) Simulate(params string[] args)
+    private static (int Code, List<string> Lines) Simulate(string level, string script, int seed = 0, float? seconds = null)
     {
-        var output = new StringWriter();
-        var code = Commands.Simulate(args, output);
-        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList());
+        var trace = new List<string>();
+        var result = SimulateTool.Run(new SimulateRequest(level, script, seed, seconds), trace.Add);
+        return (result.ExitCode, ToolLines.Of(result, trace));
     }
 
     private static List<JsonElement> Events(List<string> lines, string name) =>
@@ -49,8 +49,8 @@ public sealed class SimulateCommandTests : IDisposable
         var level = Write("trace.json", Level);
         var script = Write("moves.txt", "# run to the enemy\n0.2 swipe right\n1.5 key down 0.2\n3 click NoSuchButton\n");
 
-        var first = Simulate(level, "--input", script, "--seed", "7", "--seconds", "6");
-        var second = Simulate(level, "--input", script, "--seed", "7", "--seconds", "6");
+        var first = Simulate(level, script, seed: 7, seconds: 6);
+        var second = Simulate(level, script, seed: 7, seconds: 6);
 
         Assert.Equal(0, first.Code);
         Assert.True(first.Lines.Count > 20);
@@ -63,7 +63,7 @@ public sealed class SimulateCommandTests : IDisposable
         var level = Write("trace.json", Level);
         var script = Write("moves.txt", "0.2 swipe right\n");
 
-        var (code, lines) = Simulate(level, "--input", script, "--seconds", "8");
+        var (code, lines) = Simulate(level, script, seconds: 8);
 
         Assert.Equal(0, code);
         var start = Assert.Single(Events(lines, "moveStart"), e => e.GetProperty("who").GetString() == "player");
@@ -94,7 +94,7 @@ public sealed class SimulateCommandTests : IDisposable
         var level = Write("trace.json", Level);
         var script = Write("click.txt", "0.5 click NoSuchButton\n");
 
-        var (_, lines) = Simulate(level, "--input", script, "--seconds", "1");
+        var (_, lines) = Simulate(level, script, seconds: 1);
 
         Assert.Contains(Events(lines, "log"), e => e.GetProperty("text").GetString() == "no button named NoSuchButton");
     }
@@ -109,25 +109,9 @@ public sealed class SimulateCommandTests : IDisposable
     public void Bad_script_lines_are_named_by_number(string text, string message)
     {
         var script = Write("bad.txt", text);
-        var (code, lines) = Simulate(Write("trace.json", Level), "--input", script);
+        var (code, lines) = Simulate(Write("trace.json", Level), script);
 
         Assert.Equal(1, code);
-        Assert.Contains(lines, l => l.Contains(message));
-    }
-
-    [Theory]
-    [InlineData(new string[0], "which level?")]
-    [InlineData(new[] { "a.json" }, "--input SCRIPT is needed")]
-    [InlineData(new[] { "a.json", "--input" }, "--input needs a value")]
-    [InlineData(new[] { "a.json", "--input", "s", "--seed", "x" }, "--seed: 'x' is not a whole number")]
-    [InlineData(new[] { "a.json", "--input", "s", "--seconds", "0" }, "--seconds: '0'")]
-    [InlineData(new[] { "a.json", "--input", "s", "--fast" }, "unknown option '--fast'")]
-    [InlineData(new[] { "a.json", "b.json", "--input", "s" }, "unexpected argument 'b.json'")]
-    public void Bad_arguments_say_what_is_wrong_and_exit_with_two(string[] args, string message)
-    {
-        var (code, lines) = Simulate(args);
-
-        Assert.Equal(2, code);
         Assert.Contains(lines, l => l.Contains(message));
     }
 
@@ -135,7 +119,7 @@ public sealed class SimulateCommandTests : IDisposable
     public void A_level_that_cannot_be_played_is_reported_and_not_played()
     {
         var level = Write("broken.json", """{ "map": ["S#B"], "start": "Q" }""");
-        var (code, lines) = Simulate(level, "--input", Write("s.txt", "0.1 swipe right"));
+        var (code, lines) = Simulate(level, Write("s.txt", "0.1 swipe right"));
 
         Assert.Equal(1, code);
         Assert.Contains(lines, l => l.Contains("no tile named 'Q'"));

@@ -9,44 +9,20 @@ using Tarnwick.Platform.Scene;
 namespace Tarnwick.Game.Tools;
 
 /// <summary>
-/// `tarnwick inspect LEVEL [--json]`: builds the level headless and shows what the builder made of it:
-/// the tiles in the builder's order, the parts in spawn order, the stopping tiles and the log of the build.
+/// What `tarnwick inspect` shows: the level built headless and what the builder made of it: the tiles in
+/// the builder's order, the parts in spawn order, the stopping tiles and the log of the build, as a grid
+/// and lists or as JSON.
 /// </summary>
-public static class InspectCommand
+public static class InspectTool
 {
-    public static int Run(string[] args, TextWriter output)
+    /// <summary>Builds the level (a file, a file of the levels folder, or a number in play order) and describes it.</summary>
+    public static ToolResult Run(string level, bool json)
     {
-        string? level = null;
-        var json = false;
-        foreach (var arg in args)
-        {
-            if (arg == "--json") json = true;
-            else if (arg.StartsWith('-') || level != null) return Usage(output, $"unexpected argument '{arg}'");
-            else level = arg;
-        }
-        if (level == null) return Usage(output, "which level? give a level file");
-
         var path = LevelFolder.Resolve(level, out var displayPath, out var problem);
-        if (path == null)
-        {
-            output.WriteLine($"inspect: {problem}");
-            return 1;
-        }
+        if (path == null) return ToolResult.Refused(problem);
         var result = LevelCheck.Run(path, displayPath);
-        if (result.Built == null)
-        {
-            foreach (var error in LevelLimits.Printed(result.Errors, displayPath, "errors")) output.WriteLine(error);
-            return 1;
-        }
-        output.Write(json ? Json(result) : Plain(result));
-        return result.Errors.Count == 0 ? 0 : 1;
-    }
-
-    private static int Usage(TextWriter output, string problem)
-    {
-        output.WriteLine($"inspect: {problem}");
-        output.WriteLine("usage: tarnwick inspect LEVEL [--json]");
-        return 2;
+        if (result.Built == null) return new ToolResult("", LevelLimits.Printed(result.Errors, displayPath, "errors").ToList(), "", ToolResult.BadInput);
+        return ToolResult.Printed(json ? Json(result) : Plain(result), result.Errors.Count == 0 ? ToolResult.Fine : ToolResult.BadInput);
     }
 
     /// <summary>"up", "right", "down", "left" for a grid direction.</summary>

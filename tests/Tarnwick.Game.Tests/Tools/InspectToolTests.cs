@@ -4,7 +4,7 @@ using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Tools;
 
-public sealed class InspectCommandTests : IDisposable
+public sealed class InspectToolTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tarnwick-inspect").FullName;
 
@@ -17,11 +17,10 @@ public sealed class InspectCommandTests : IDisposable
         return path;
     }
 
-    private static (int Code, string Output) Run(params string[] args)
+    private static (int Code, string Output) Run(string level, bool json = false)
     {
-        var output = new StringWriter();
-        var code = Commands.Inspect(args, output);
-        return (code, output.ToString());
+        var result = InspectTool.Run(level, json);
+        return (result.ExitCode, string.Join(Environment.NewLine, ToolLines.Of(result)));
     }
 
     [Fact]
@@ -29,7 +28,7 @@ public sealed class InspectCommandTests : IDisposable
     {
         var path = Level("""{ "map": ["A#T", "..#", "..B"], "start": "A" }""");
 
-        var (code, output) = Run(path, "--json");
+        var (code, output) = Run(path, json: true);
 
         Assert.Equal(0, code);
         using var json = JsonDocument.Parse(output);
@@ -61,7 +60,7 @@ public sealed class InspectCommandTests : IDisposable
     {
         var path = Level("""{ "tiles": [{ "name": "A", "position": [0, 0, 0] }, { "name": "B", "position": [4, 0, 1] }], "start": "A" }""");
 
-        using var json = JsonDocument.Parse(Run(path, "--json").Output);
+        using var json = JsonDocument.Parse(Run(path, json: true).Output);
 
         Assert.Equal("[\"B: Snapped top grid successfully.\",\"Level created\"]", json.RootElement.GetProperty("log").GetRawText());
     }
@@ -87,22 +86,10 @@ public sealed class InspectCommandTests : IDisposable
     {
         var path = Level("""{ "map": ["A#B"], "start": "Q" }""");
 
-        var (code, output) = Run(path, "--json");
+        var (code, output) = Run(path, json: true);
 
         Assert.Equal(1, code);
         Assert.EndsWith("start: no tile named 'Q'", output.Trim());
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("a.json b.json")]
-    [InlineData("a.json --yaml")]
-    public void Bad_arguments_print_the_usage(string args)
-    {
-        var (code, output) = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-
-        Assert.Equal(2, code);
-        Assert.Contains("usage: tarnwick inspect LEVEL [--json]", output);
     }
 
     [Fact]
