@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
 using System.Collections;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Levels;

@@ -1,4 +1,6 @@
+using Tarnwick.Platform.Hosting;
 using System.Globalization;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tools;
 

@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Interface;

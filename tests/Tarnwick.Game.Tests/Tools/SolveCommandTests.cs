@@ -6,7 +6,7 @@ namespace Tarnwick.Game.Tests.Tools;
 
 /// <summary>
 /// The solver on tiny levels with known answers, its printed script replayed by simulate, its order of
-/// preference, its time limit and its arguments.
+/// preference and its time limit.
 /// </summary>
 public sealed class SolveCommandTests : IDisposable
 {
@@ -29,20 +29,18 @@ public sealed class SolveCommandTests : IDisposable
     public void A_printed_script_wins_every_seed_when_simulate_replays_it(string level, string waitsFor)
     {
         var path = Write("level.json", level);
-        var output = new StringWriter();
+        var result = SolveTool.Run(new SolveRequest(path, new SolveOptions(0, 5, 30)), _ => { });
 
-        var code = SolveCommand.Run([path, "--seeds", "0-5", "--time-limit", "30"], output, TextWriter.Null);
-
-        Assert.Equal(0, code);
-        var script = output.ToString();
+        Assert.Equal(0, result.ExitCode);
+        var script = result.Output;
         Assert.Contains("# It wins on every one of seeds 0–5, 3 stars on every one", script);
         Assert.Contains(waitsFor, script);
         var scriptPath = Write("found.solution", script);
         foreach (var seed in new[] { 0, 5, 23 })
         {
-            var trace = new StringWriter();
-            Assert.Equal(0, Commands.Simulate([path, "--input", scriptPath, "--seed", seed.ToString()], trace));
-            var summary = JsonDocument.Parse(trace.ToString().TrimEnd().Split('\n')[^1]).RootElement;
+            var trace = new List<string>();
+            Assert.Equal(0, SimulateTool.Run(new SimulateRequest(path, scriptPath, seed), trace.Add).ExitCode);
+            var summary = JsonDocument.Parse(trace[^1]).RootElement;
             Assert.Equal("won", summary.GetProperty("result").GetString());
             Assert.Equal(3, summary.GetProperty("stars").GetInt32());
         }
@@ -52,12 +50,10 @@ public sealed class SolveCommandTests : IDisposable
     public void A_level_that_cannot_be_won_exits_1_saying_how_far_it_got()
     {
         var path = Write("lost.json", Lost);
-        var errors = new StringWriter();
+        var result = SolveTool.Run(new SolveRequest(path, new SolveOptions(0, 3, 20)), _ => { });
 
-        var code = SolveCommand.Run([path, "--seeds", "0-3", "--time-limit", "20"], new StringWriter(), errors);
-
-        Assert.Equal(1, code);
-        Assert.Contains("solve: no script found in", errors.ToString());
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("no script found in", result.Refusal);
     }
 
     [Fact]
@@ -92,20 +88,6 @@ public sealed class SolveCommandTests : IDisposable
     public void With_two_stars_aimed_for_par_does_not_count()
     {
         Assert.True(Script(2, Win(2)).IsBetterThan(Script(3, Win(3)), stars: 2));
-    }
-
-    [Theory]
-    [InlineData("--seeds", "5-2")]
-    [InlineData("--seeds", "x")]
-    [InlineData("--time-limit", "0")]
-    [InlineData("--stars", "4")]
-    [InlineData("--jump", "1")]
-    public void Bad_arguments_exit_2(string option, string value)
-    {
-        var errors = new StringWriter();
-
-        Assert.Equal(2, SolveCommand.Run(["level.json", option, value], new StringWriter(), errors));
-        Assert.Contains("usage: tarnwick solve", errors.ToString());
     }
 
     private string Write(string name, string text)

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
 namespace Tarnwick.Game.Tools;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
@@ -65,7 +69,7 @@ public static class SeedPlay
         bool Stop()
         {
             // A lookout watches on past the level's end: a last line may still be needed to bring the script's end near the win.
-            if (game.Result != "playing" && (lookout == null || game.Time > game.FinishedAt + SimulateCommand.SecondsAfterLastAction)) return true;
+            if (game.Result != "playing" && (lookout == null || game.Time > game.FinishedAt + SimulateTool.SecondsAfterLastAction)) return true;
             var levels = LevelDirector.Instance;
             var level = levels?.CurrentLevel.Alive();
             if (level != null && !ReferenceEquals(level, watched))
@@ -102,7 +106,7 @@ public static class SeedPlay
         }
 
         var pendingAtEnd = false;
-        game.PlayThrough(actions, float.MaxValue, SimulateCommand.MaximumSeconds, () =>
+        game.PlayThrough(actions, float.MaxValue, SimulateTool.MaximumSeconds, () =>
         {
             if (!Stop()) return false;
             pendingAtEnd = !script.IsOver;
@@ -111,7 +115,7 @@ public static class SeedPlay
 
         // Won as simulate plays it by default, which stops a few seconds after the last line: a line still
         // waiting at the win ends later still, else the win must come within those seconds of the end.
-        var won = game.Result == "won" && (pendingAtEnd || game.FinishedAt <= script.EndedAt + SimulateCommand.SecondsAfterLastAction + 1e-6);
+        var won = game.Result == "won" && (pendingAtEnd || game.FinishedAt <= script.EndedAt + SimulateTool.SecondsAfterLastAction + 1e-6);
         var kills = enemies.Count(ScriptWatch.IsDead);
         var seen = LevelRewards.Instance?.PlayerSeen ?? false;
         var cleared = won ? game.FinishedAt - (LevelRewards.Instance?.AttemptStart ?? 0) : double.PositiveInfinity;

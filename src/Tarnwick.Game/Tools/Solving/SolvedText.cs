@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
 using System.Globalization;
 using Tarnwick.Game.Levels;
 
