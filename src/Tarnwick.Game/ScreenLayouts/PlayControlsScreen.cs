@@ -22,8 +22,8 @@ internal static class PlayControlsScreen
         hint.GameObject.AddComponent<SwipeHint>();
         UiKit.TextButton(screen.Transform, "MenuButton", Place.At(0f, 0f, 16f, 22f, 92f, 54f), InterfaceLook.Pill, "Menu",
             static () => GameFlow.Instance.GoToMainMenu(), size: 22f, captionColor: InterfaceLook.Ink);
-        // Over the play while Show me plays the level's way.
-        var showing = UiKit.Panel(screen.Transform, "ShowMeLabel", Place.At(0.5f, 0f, 0f, 96f, 260f, 48f), new Color(0.1f, 0.12f, 0.2f, 0.7f));
+        // While Show me plays the level's way, in the hint's place (the hint has gone with the first move).
+        var showing = UiKit.Panel(screen.Transform, "ShowMeLabel", Place.At(1f, 0f, -16f, 22f, 250f, 54f), new Color(0.1f, 0.12f, 0.2f, 0.7f));
         showing.RaycastTarget = false;
         UiKit.Label(showing.Transform, "ShowMeText", Place.Fill(0f, 0f, 0f, 0f), ShowMe.LabelText, 22f, InterfaceLook.White, bold: true);
         showing.GameObject.SetActive(false);
