@@ -136,8 +136,11 @@ public sealed class Solver
             var children = new List<Node>();
             foreach (var parent in beam)
                 foreach (var moment in NextLines.From(parent.Look ?? [], momentsPerScript))
+                {
+                    if (IsPastPar(moment)) continue;
                     foreach (var way in moment.Ways)
                         children.Add(Child(parent, moment, moment.Conditions[0], way));
+                }
             Play(children.Select(c => (c, _samples[0], false)).ToList());
             var promising = Promising(children, promisingPerLine);
 
@@ -161,6 +164,10 @@ public sealed class Solver
             Play(beam.Where(n => n.Look == null).Select(n => (n, _samples[0], true)).ToList());
         }
     }
+
+    // Aiming for the third star, a move due after the par can only lead to a slower win: the level
+    // completes a second after the last kill at the earliest.
+    private bool IsPastPar(Moment moment) => _options.Stars >= 3 && _level.Par is { } par && moment.Time > par - 1;
 
     private static Vector2Int WayOf(Node child)
     {
