@@ -1,10 +1,10 @@
-using Tarnwick.Platform.Maths;
-using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Scene;
 using System.Collections;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Interface;
 
@@ -27,6 +27,9 @@ public sealed class ShowMe : Manager<ShowMe>
 
     /// <summary>How long the shown run's end stays in view before the player takes over.</summary>
     public const float EndPause = 1.5f;
+
+    /// <summary>Whether a level without a solution may get one from the solver (see <see cref="GameSceneOptions.SolvesMissingWays"/>).</summary>
+    public bool SolvesMissingWays { get; set; }
 
     public GameObject? Button { get; set; }
     public GameObject? Label { get; set; }
@@ -55,7 +58,7 @@ public sealed class ShowMe : Manager<ShowMe>
         FailsInARow = key.Length > 0 && key == _failedKey ? FailsInARow + 1 : 1;
         _failedKey = key;
         _lastFailed = level;
-        if (level?.Source is { } file && SolutionOf(file) == null) StartSolving(file);
+        if (SolvesMissingWays && level?.Source is { } file && SolutionOf(file) == null) StartSolving(file);
         Offer();
     }
 
@@ -65,6 +68,9 @@ public sealed class ShowMe : Manager<ShowMe>
         FailsInARow = 0;
         _failedKey = "";
     }
+
+    /// <summary>The solver's search for this level's way, when one was started; null before.</summary>
+    internal Task<List<ScriptAction>?>? Search => _solving;
 
     /// <summary>Whether the fail card offers the way now.</summary>
     public bool IsOffered => Button.Alive()?.ActiveSelf ?? false;

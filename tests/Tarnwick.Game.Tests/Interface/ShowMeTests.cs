@@ -1,3 +1,4 @@
+using Tarnwick.Game.Setup;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
@@ -83,12 +84,46 @@ public sealed class ShowMeTests
         Assert.Equal(1, host.Level!.GetEnemyCount());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_without_a_solution_gets_its_way_from_the_solver_in_the_window_only(bool solves)
+    {
+        var folder = Directory.CreateTempSubdirectory("tarnwick-showme-");
+        try
+        {
+            // The same level with no solution beside it.
+            var path = Path.Combine(folder.FullName, "unsolved.json");
+            File.Copy(Level, path);
+            using var host = new GameHost(new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(LevelCheck.Run(path, path).File!, GameScene.TileSize), SolvesMissingWays = solves }).Start();
+
+            Fail(host);
+
+            var search = ShowMe.Instance!.Search;
+            // A headless tool's game (the solver's own plays above all) never starts a search of its own.
+            Assert.Equal(solves, search != null);
+            if (!solves) return;
+            Assert.True(search!.Wait(TimeSpan.FromSeconds(60)));
+            Assert.NotNull(search.Result);
+            host.Click("RetryButton");
+            Fail(host);
+            host.Frame();
+            Assert.True(ShowMe.Instance.IsOffered);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static int PlayerMoves(GameHost host) => host.Events("moveStart").Count(e => e.GetProperty("who").GetString() == "player");
 
-    private static void Fail(GameHost host)
+    private static void Fail(GameHost host) => FailBy(host, RunIntoTheGuard.Select((line, i) => i == 0 ? "+0.5 " + line : line).ToArray());
+
+    private static void FailBy(GameHost host, string[] lines)
     {
         var errors = new List<string>();
-        var actions = InputScript.Parse(string.Join('\n', RunIntoTheGuard.Select((line, i) => i == 0 ? "+0.5 " + line : line)), "test", errors);
+        var actions = InputScript.Parse(string.Join('\n', lines), "test", errors);
         Assert.Empty(errors);
         host.Game.PlayThrough(actions, 20f, (float)host.Time + 20f, () => Screens.SelectedSN00 == 3);
         Assert.True(Screens.SelectedSN00 == 3, string.Join("\n", host.Log.TakeLast(15)));

@@ -37,6 +37,11 @@ public sealed class ProgramCommandsTests : IDisposable
     [InlineData("simulate a.json --input s --seconds 0", "tarnwick simulate: --seconds: '0' is not a number of seconds above 0 and at most 3600")]
     [InlineData("simulate a.json --input s --seconds 4000", "tarnwick simulate: --seconds: '4000' is not a number of seconds above 0 and at most 3600")]
     [InlineData("check --fix", "tarnwick check: unknown option '--fix'")]
+    [InlineData("solve", "tarnwick solve: which level? give a level file, a file of levels/ or its number")]
+    [InlineData("solve a.json --seeds 5-2", "tarnwick solve: --seeds: '5-2' is not a range of seeds A-B (whole numbers from 0, A at most B, at most 1000 seeds)")]
+    [InlineData("solve a.json --seeds 0-1000", "tarnwick solve: --seeds: '0-1000' is not a range of seeds A-B (whole numbers from 0, A at most B, at most 1000 seeds)")]
+    [InlineData("solve a.json --time-limit 0", "tarnwick solve: --time-limit: '0' is not a number of seconds above 0 and at most 3600")]
+    [InlineData("solve a.json --stars 4", "tarnwick solve: --stars: '4' is not 1, 2 or 3")]
     [InlineData("play --level 0", "tarnwick play: --level: level numbers start at 1, not 0")]
     [InlineData("--size 10x10", "tarnwick play: --size: 10x10 is too small (at least 200x200)")]
     public void Bad_arguments_exit_with_two_and_name_the_problem_on_the_error_stream(string arguments, string problem)

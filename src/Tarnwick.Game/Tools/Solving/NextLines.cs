@@ -1,6 +1,5 @@
 using Tarnwick.Platform.Maths;
-using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Tools;
 
 /// <summary>

@@ -1,11 +1,10 @@
-using Tarnwick.Game.Setup;
-using Tarnwick.Platform.Maths;
-using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Scene;
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Tools;
 

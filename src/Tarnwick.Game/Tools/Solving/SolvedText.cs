@@ -1,6 +1,3 @@
-using Tarnwick.Platform.Maths;
-using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Scene;
 using System.Globalization;
 using Tarnwick.Game.Levels;
 

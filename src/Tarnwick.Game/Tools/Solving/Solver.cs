@@ -1,8 +1,6 @@
-using Tarnwick.Platform.Maths;
-using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Scene;
 using System.Diagnostics;
 using Tarnwick.Game.Levels;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tools;
 

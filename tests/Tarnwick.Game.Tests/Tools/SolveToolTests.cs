@@ -8,7 +8,7 @@ namespace Tarnwick.Game.Tests.Tools;
 /// The solver on tiny levels with known answers, its printed script replayed by simulate, its order of
 /// preference and its time limit.
 /// </summary>
-public sealed class SolveCommandTests : IDisposable
+public sealed class SolveToolTests : IDisposable
 {
     // A guard on a straight looking away down the road: run past it from behind.
     private const string Behind = """{ "name": "Behind", "par": 10, "map": ["S####G###E"], "start": "S", "enemies": [{ "at": "G", "facing": "right" }] }""";
