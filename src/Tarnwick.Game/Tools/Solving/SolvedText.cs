@@ -36,6 +36,8 @@ public static class SolvedText
         var text = new StringWriter { NewLine = "\n" };
         text.WriteLine($"# {level.Name} ({levelPath}): found by tarnwick solve.");
         text.WriteLine($"# It {Proves(script, options, level.Par)}.");
+        if (script.OtherWins is { } others)
+            text.WriteLine($"# It also wins {others} of {options.OtherCount} other seeds ({options.LastSeed + 1}–{options.LastSeed + options.OtherCount}) with as many stars.");
         if (script.WinsAll)
             text.WriteLine($"# Cleared in {Number(script.Outcomes.Min(o => o.Cleared))} to {Number(script.SlowestClear)} s; {script.Lines.Count} line{(script.Lines.Count == 1 ? "" : "s")}.");
         text.WriteLine($"# Searched {Number(result.Seconds)} s, {result.Tried} plays. Replay: tarnwick simulate {levelPath} --input SCRIPT --seed S");

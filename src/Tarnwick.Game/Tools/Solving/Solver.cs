@@ -10,12 +10,16 @@ namespace Tarnwick.Game.Tools;
 public sealed record SolveOptions(int FirstSeed = 0, int LastSeed = 19, double TimeLimit = 60, int Stars = 3, int Threads = 0)
 {
     public int SeedCount => LastSeed - FirstSeed + 1;
+
+    /// <summary>As many seeds again, after the asked ones (20–39 for 0–19): a winning script is tried on them too, to prefer one that carries over.</summary>
+    public int OtherCount => Math.Min(SeedCount, 20);
 }
 
 /// <summary>A script the solver found and how it played on every asked seed.</summary>
 /// <param name="Lines">The script's lines in the scripts' own language.</param>
 /// <param name="Outcomes">One per asked seed, in seed order.</param>
-public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<SeedOutcome> Outcomes)
+/// <param name="OtherWins">Wins on the seeds after the asked ones (<see cref="SolveOptions.OtherCount"/>), when it was tried there.</param>
+public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<SeedOutcome> Outcomes, int? OtherWins = null)
 {
     public int Wins => Outcomes.Count(o => o.Won);
 
@@ -39,6 +43,8 @@ public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<See
         var otherEarned = Math.Min(other.Stars, stars);
         if (earned != otherEarned) return earned > otherEarned;
         if (Lines.Count != other.Lines.Count) return Lines.Count < other.Lines.Count;
+        // Of two scripts alike so far, the one that carries over to more other seeds.
+        if ((OtherWins ?? 0) != (other.OtherWins ?? 0)) return (OtherWins ?? 0) > (other.OtherWins ?? 0);
         return MeanClear < other.MeanClear;
     }
 }
@@ -239,6 +245,13 @@ public sealed class Solver
         Play(seeds.Select(s => (node, s, false)).ToList());
         if (seeds.Any(s => !node.Outcomes.ContainsKey(s))) return;
         var solved = new SolvedScript(node.Lines, seeds.Select(s => node.Outcomes[s]).ToList());
+        if (solved.WinsAll && solved.Stars >= _options.Stars && solved.IsBetterThan(_best, _options.Stars))
+        {
+            // Only a script that could be the answer is tried on the other seeds.
+            var others = Enumerable.Range(_options.LastSeed + 1, _options.OtherCount).ToList();
+            Play(others.Select(s => (node, s, false)).ToList());
+            if (others.All(node.Outcomes.ContainsKey)) solved = solved with { OtherWins = others.Count(s => node.Outcomes[s].Won && node.Outcomes[s].Stars >= _options.Stars) };
+        }
         if (solved.IsBetterThan(_best, _options.Stars)) _best = solved;
         // Seeds it loses teach the search: they join the samples.
         foreach (var lost in solved.Outcomes.Where(o => !o.Won || o.Stars < _options.Stars).Take(2))
