@@ -73,6 +73,7 @@ public sealed class SolveToolTests : IDisposable
         { "an unseen win over a seen one", Script(3, Win(3), Win(3)), Script(1, Win(1), Win(1)) },
         { "within par over beyond it", Script(3, Win(3)), Script(2, Win(2)) },
         { "fewer lines", Script(2, Win(3)), Script(3, Win(3)) },
+        { "more other seeds won", Script(2, Win(3, cleared: 9)) with { OtherWins = 20 }, Script(2, Win(3, cleared: 6)) with { OtherWins = 18 } },
         { "a shorter time", Script(2, Win(3, cleared: 6)), Script(2, Win(3, cleared: 9)) },
     };
 
