@@ -46,6 +46,7 @@ public sealed class OfflineEarnings : Manager<OfflineEarnings>
         if (LastEarningDate == GetTodayKey()) return;
         if (!IsActive) return;
         EarningCanvas.Alive()?.GameObject.SetActive(true);
+        GamePause.Refresh();
     }
 
     /// <summary>Pays the offer once, stores today's key and closes the screen.</summary>
@@ -53,6 +54,7 @@ public sealed class OfflineEarnings : Manager<OfflineEarnings>
     {
         if (_isCollected) return;
         _isCollected = true;
+        GamePause.Refresh();
         LastEarningDate = GetTodayKey();
         EarningCanvas.Alive()?.CloseCanvas();
         LevelRewards.Instance.TotalMoney += GetOfflineEarningMoneyValue();

@@ -52,6 +52,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Game time in seconds.</summary>
     public double Time => World.Clock.NowDouble;
 
+    /// <summary>The frames' own clock in seconds: game time, except that it runs on while the game is paused.</summary>
+    public double FramesTime => World.Clock.UnpausedNow;
+
     /// <summary>"won" or "lost" by the last finished level's report, "playing" before any.</summary>
     public string Result => _lastFinished == null ? "playing" : _lastFinished.Completed ? "won" : "lost";
 
@@ -78,8 +81,12 @@ public sealed class HeadlessGame : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
-    public void Run(float seconds) => RunUntil(Time + seconds);
+    /// <summary>Runs frames for <paramref name="seconds"/> more of the frames' clock (game time stands while paused).</summary>
+    public void Run(float seconds)
+    {
+        var until = FramesTime + seconds;
+        while (FramesTime < until - 1e-6) Frame();
+    }
 
     /// <summary>Runs frames until game time has reached <paramref name="time"/>.</summary>
     public void RunUntil(double time)
@@ -102,7 +109,7 @@ public sealed class HeadlessGame : IDisposable
     /// </summary>
     public bool Click(string name) => _script.Click(name);
 
-    /// <summary>Plays the script's actions at their times (never before the first frame) until <paramref name="seconds"/>.</summary>
+    /// <summary>Plays the script's actions at their times (never before the first frame) until <paramref name="seconds"/> of the frames' clock.</summary>
     public void Play(IReadOnlyList<ScriptAction> actions, float seconds)
     {
         _script.Start(actions);
@@ -110,7 +117,7 @@ public sealed class HeadlessGame : IDisposable
         {
             Frame();
             _script.AfterFrame();
-        } while (Time < seconds - 1e-6);
+        } while (FramesTime < seconds - 1e-6);
     }
 
     /// <summary>The stars of the last finished level (its report's score), 0 before any.</summary>
@@ -128,7 +135,7 @@ public sealed class HeadlessGame : IDisposable
             Frame();
             _script.AfterFrame();
             if (stop != null && stop()) return;
-        } while (Time < Math.Min(limit, _script.IsOver ? _script.EndedAt + after : double.MaxValue) - 1e-6);
+        } while (FramesTime < Math.Min(limit, _script.IsOver ? _script.EndedAt + after : double.MaxValue) - 1e-6);
     }
 
     /// <summary>The trace's last line: the result, the stored level number, the money total and the stars.</summary>

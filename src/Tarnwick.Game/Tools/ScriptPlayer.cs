@@ -2,7 +2,8 @@ namespace Tarnwick.Game.Tools;
 
 /// <summary>
 /// Plays an input script into a world as a player's hands would: swipes, arrow keys held for a while,
-/// clicks on buttons. The host calls <see cref="BeforeFrame"/> before each frame and
+/// clicks on buttons. Its times are seconds of the frames' own clock (<see cref="Clock.UnpausedNow"/>),
+/// which runs on while a menu pauses game time and equals game time otherwise. The host calls <see cref="BeforeFrame"/> before each frame and
 /// <see cref="AfterFrame"/> after it, whatever its frame time. The lines run in order, each after the
 /// first frame that reaches its time (never before the first frame) or, for a <c>when</c> line, after the
 /// first frame from the one after the previous line on in which its conditions hold, read off the game as
@@ -14,7 +15,7 @@ public sealed class ScriptPlayer
     /// <summary>How far a scripted swipe moves, in pixels of the reference screen: well past the shortest swipe.</summary>
     public const float SwipeDistance = 200f;
 
-    /// <summary>How long a <c>when</c> line waits for its conditions, in seconds of game time, before the script gives up.</summary>
+    /// <summary>How long a <c>when</c> line waits for its conditions, in seconds, before the script gives up.</summary>
     public const float GiveUpSeconds = 60f;
 
     private readonly record struct HeldKey(double Until, string Axis, float Value);
@@ -30,7 +31,8 @@ public sealed class ScriptPlayer
 
     public ScriptPlayer(World world) => _world = world;
 
-    private double Time => _world.Clock.NowDouble;
+    // Scripts count the frames' own clock: it runs while a menu pauses game time (and equals it otherwise).
+    private double Time => _world.Clock.UnpausedNow;
 
     /// <summary>Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on.</summary>
     public void Start(IReadOnlyList<ScriptAction> actions)
@@ -105,7 +107,7 @@ public sealed class ScriptPlayer
         _world.Gestures.InjectSwipe(new Vector2(direction.X, direction.Z) * (SwipeDistance * scale));
     }
 
-    /// <summary>Holds the key of a direction (the arrows' axes) for <paramref name="seconds"/> of game time.</summary>
+    /// <summary>Holds the key of a direction (the arrows' axes) for <paramref name="seconds"/>.</summary>
     public void HoldKey(Vector3Int direction, float seconds)
     {
         var axis = direction.Z != 0 ? "Vertical" : "Horizontal";

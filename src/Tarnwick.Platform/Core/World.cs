@@ -291,6 +291,7 @@ public sealed class World
         _current = this;
         deltaTime = Math.Clamp(deltaTime, 0f, Clock.MaximumDeltaTime);
         Clock.RealDeltaTime = deltaTime;
+        Clock.UnpausedNow += deltaTime;
         if (Clock.Paused) deltaTime = 0f;
         Clock.FrameDelta = deltaTime;
         Clock.NowPrecise += deltaTime;
