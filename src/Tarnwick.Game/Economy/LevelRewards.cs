@@ -18,6 +18,9 @@ public sealed class LevelRewards : Manager<LevelRewards>
     /// <summary>The best star count of a level is kept under this prefix and the level file's name ("BestStars.03-crossroads").</summary>
     public const string BestStarsPrefix = "BestStars.";
 
+    /// <summary>The tries of a level that ended without a win (deaths and restarts) are counted under this prefix and the file's name.</summary>
+    public const string TriesPrefix = "Tries.";
+
     private const float CountTime = 1f;
 
     public CompleteCanvas? CompleteCanvas { get; set; }
@@ -94,6 +97,17 @@ public sealed class LevelRewards : Manager<LevelRewards>
     }
 
     public static string BestStarsKey(string levelKey) => BestStarsPrefix + levelKey;
+
+    /// <summary>How many tries of the level ended without a win, stored; a damaged count starts again from 0.</summary>
+    public int FailedTries(Level level) => Math.Max(0, Prefs.GetInt(TriesPrefix + level.StarKey, 0));
+
+    /// <summary>One more try of the level ended without a win (a death or a restart); returns the new count.</summary>
+    public int CountFailedTry(Level level)
+    {
+        var tries = FailedTries(level) + 1;
+        Prefs.SetInt(TriesPrefix + level.StarKey, tries);
+        return tries;
+    }
 
     /// <summary>A new attempt: no star, nobody has seen the player, the clock starts now.</summary>
     public void StartAttempt()

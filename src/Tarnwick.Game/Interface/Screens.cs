@@ -88,6 +88,9 @@ public sealed class Screens : Manager<Screens>
         }
     }
 
+    /// <summary>True while play's own screens are on top (the play controls in the last filled slot).</summary>
+    public static bool IsPlayOnTop => TopSlot() == ScreenNames.PlayControls;
+
     // The screen in the last filled slot, or −1 when none is filled.
     private static int TopSlot()
     {

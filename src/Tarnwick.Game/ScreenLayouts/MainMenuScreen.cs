@@ -1,8 +1,9 @@
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
-/// Screen 0, the main menu: the game's name, play (back to the level as it was), the offline-earning
-/// upgrade, the store rating, the support mail and the rules. Settings and money lie over it (screens 6, 4).
+/// Screen 0, the main menu: the game's name, play (back to the level as it was), restart (the level from
+/// its beginning), the offline-earning upgrade, the store rating, the support mail and the rules. Settings
+/// and money lie over it (screens 6, 4).
 /// </summary>
 internal static class MainMenuScreen
 {
@@ -15,9 +16,11 @@ internal static class MainMenuScreen
         UiKit.Label(t, "Tagline", Place.TopBand(208f, 30f, 30f), "Clear the roads, one knife at a time", InterfaceLook.Small,
             new Color(1f, 1f, 1f, 0.8f));
 
-        UiKit.TextButton(t, "PlayButton", Place.Centre(0f, 90f, 250f, 88f), InterfaceLook.Green, "Play",
+        UiKit.TextButton(t, "PlayButton", Place.Centre(0f, 120f, 250f, 88f), InterfaceLook.Green, "Play",
             static () => GameFlow.Instance.ProgressToGame(), size: 38f);
-        parts.OfflineUpgrade = UpgradeCard.Build(t, Place.Centre(0f, -70f, 320f, 120f));
+        UiKit.TextButton(t, "RestartButton", Place.Centre(0f, 30f, 200f, 56f), InterfaceLook.Orange, "Restart",
+            static () => GameFlow.Instance.Restart(), size: 26f);
+        parts.OfflineUpgrade = UpgradeCard.Build(t, Place.Centre(0f, -82f, 320f, 120f));
 
         UiKit.TextButton(t, "RateButton", Place.At(0.5f, 0f, -118f, 64f, 104f, 56f), InterfaceLook.Blue, "Rate",
             static () => Screens.Instance.RateButtonClick(), size: 22f);

@@ -103,6 +103,12 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Presses the back key; the next frame sees it.</summary>
     public void PressBack() => _script.PressBack();
 
+    /// <summary>Presses the restart key (R); the next frame sees it.</summary>
+    public void PressRestart() => _script.PressRestart();
+
+    /// <summary>Presses the confirm key (Enter); the next frame sees it.</summary>
+    public void PressConfirm() => _script.PressConfirm();
+
     /// <summary>
     /// Clicks the shown button of that object name, as a completed press would. A name without such a
     /// button, or a button that cannot be pressed now, writes a log line and returns false.

@@ -25,7 +25,8 @@ public sealed class ScriptPlayer
     private readonly ScriptWatch _watch = new();
     private IReadOnlyList<ScriptAction> _actions = [];
     private int _next;
-    private int _backPressedAt = -1;
+    // The frame in which a one-frame key (back, restart, confirm) was pressed; −1 while none is.
+    private int _keyPressedAt = -1;
     private double _lastRan;
     private double _ended;
 
@@ -56,10 +57,12 @@ public sealed class ScriptPlayer
     public void BeforeFrame()
     {
         ReleaseKeys();
-        // The back key counts in one frame only: the one after it was pressed.
-        if (_backPressedAt < 0 || _world.Clock.FrameCount <= _backPressedAt) return;
-        _backPressedAt = -1;
+        // The back, restart and confirm keys count in one frame only: the one after they were pressed.
+        if (_keyPressedAt < 0 || _world.Clock.FrameCount <= _keyPressedAt) return;
+        _keyPressedAt = -1;
         _world.Input.BackReleased = false;
+        _world.Input.RestartPressed = false;
+        _world.Input.ConfirmPressed = false;
     }
 
     /// <summary>Does the lines that are due after this frame, in order.</summary>
@@ -138,7 +141,21 @@ public sealed class ScriptPlayer
     public void PressBack()
     {
         _world.Input.BackReleased = true;
-        _backPressedAt = _world.Clock.FrameCount;
+        _keyPressedAt = _world.Clock.FrameCount;
+    }
+
+    /// <summary>Presses the restart key (R): the next frame sees it.</summary>
+    public void PressRestart()
+    {
+        _world.Input.RestartPressed = true;
+        _keyPressedAt = _world.Clock.FrameCount;
+    }
+
+    /// <summary>Presses the confirm key (Enter): the next frame sees it.</summary>
+    public void PressConfirm()
+    {
+        _world.Input.ConfirmPressed = true;
+        _keyPressedAt = _world.Clock.FrameCount;
     }
 
     private void Do(ScriptAction action)
@@ -149,6 +166,8 @@ public sealed class ScriptPlayer
             case ScriptActionKind.Key: HoldKey(action.Direction, action.Hold); break;
             case ScriptActionKind.Click: Click(action.Button); break;
             case ScriptActionKind.Back: PressBack(); break;
+            case ScriptActionKind.Restart: PressRestart(); break;
+            case ScriptActionKind.Confirm: PressConfirm(); break;
         }
     }
 
