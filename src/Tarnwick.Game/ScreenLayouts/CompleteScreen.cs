@@ -42,8 +42,9 @@ internal static class CompleteScreen
         parts.CompleteCanvas = canvas;
 
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "NextSlide", fromBelow: 500f, delay: 0.35f);
-        UiKit.TextButton(buttonSlide, "NextButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Green, "Next",
+        var next = UiKit.TextButton(buttonSlide, "NextButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Green, "Next",
             static () => GameFlow.Instance.GameNextLevel(), size: 36f);
+        ScreenKit.Focus(screen, parts, next);
         return screen;
     }
 

@@ -3,7 +3,7 @@ namespace Tarnwick.Game.ScreenLayouts;
 /// <summary>Screen 3, after a lost level: a card that slides up with a line to take it lightly, and the retry button.</summary>
 internal static class FailScreen
 {
-    public static GameObject Build(Transform screens)
+    public static GameObject Build(Transform screens, InterfaceParts parts)
     {
         var screen = ScreenKit.Root(screens, "Fail");
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.FailBackdrop);
@@ -14,8 +14,9 @@ internal static class FailScreen
         screen.AddComponent<FailCanvas>().HumiliationText = line;
 
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "RetrySlide", fromBelow: 500f, delay: 0.35f);
-        UiKit.TextButton(buttonSlide, "RetryButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Orange, "Retry",
+        var retry = UiKit.TextButton(buttonSlide, "RetryButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Orange, "Retry",
             static () => GameFlow.Instance.GameRetry(), size: 36f);
+        ScreenKit.Focus(screen, parts, retry);
         return screen;
     }
 }

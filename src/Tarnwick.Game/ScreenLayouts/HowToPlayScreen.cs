@@ -9,15 +9,16 @@ internal static class HowToPlayScreen
         "Keep out of their sight: an enemy who sees you shoots.\n\n" +
         "Clear every enemy to win the level.";
 
-    public static GameObject Build(Transform screens)
+    public static GameObject Build(Transform screens, InterfaceParts parts)
     {
         var screen = ScreenKit.Root(screens, "HowToPlay");
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.DialogBackdrop);
         var card = ScreenKit.Card(screen.Transform, "Card", 0f, 340f, 490f, "How to play", InterfaceLook.Ink);
         UiKit.Label(card, "Rules", Place.Fill(26f, 110f, 26f, 84f), Rules, 20f, InterfaceLook.Ink,
             alignment: TextAnchor.UpperLeft);
-        UiKit.TextButton(card, "HelpCloseButton", Place.At(0.5f, 0f, 0f, 24f, 200f, 66f), InterfaceLook.Blue, "Got it",
+        var close = UiKit.TextButton(card, "HelpCloseButton", Place.At(0.5f, 0f, 0f, 24f, 200f, 66f), InterfaceLook.Blue, "Got it",
             static () => Screens.Instance.GoToBackScene());
+        ScreenKit.Focus(screen, parts, close);
         return screen;
     }
 }

@@ -16,6 +16,9 @@ internal static class InterfaceLook
     public static readonly Sprite Dot = new("Dot", SpriteShape.Circle);
     public static readonly Sprite Ring = new("Ring", SpriteShape.Ring);
     public static readonly Sprite Arrow = new("Arrow", SpriteShape.Arrow);
+    public static readonly Sprite Outline = new("Outline", SpriteShape.PanelOutline);
+    public static readonly Sprite Tick = new("Tick", SpriteShape.Tick);
+    public static readonly Sprite Cross = new("Cross", SpriteShape.Cross);
 
     // Colours
     public static readonly Color Ink = Color.FromBytes(44, 52, 74);

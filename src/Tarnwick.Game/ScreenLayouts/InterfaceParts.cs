@@ -14,4 +14,6 @@ internal sealed class InterfaceParts
     public EarningCanvas? EarningCanvas { get; set; }
     public Transform? Effects { get; set; }
     public Text? LinkNotice { get; set; }
+    /// <summary>Every screen's buttons for the keys, as the screens declare them.</summary>
+    public List<FocusGroup> FocusGroups { get; } = new();
 }

@@ -21,6 +21,18 @@ internal static class ScreenKit
         return holder.Transform;
     }
 
+    /// <summary>
+    /// The buttons the keys reach on a screen (or a panel): <paramref name="main"/> has the focus when it
+    /// comes up, the others follow in Tab order after it unless listed otherwise.
+    /// </summary>
+    public static void Focus(GameObject holder, InterfaceParts parts, Button main, params Button[] others)
+    {
+        var group = holder.AddComponent<FocusGroup>();
+        group.Main = main;
+        group.Buttons = [main, .. others];
+        parts.FocusGroups.Add(group);
+    }
+
     /// <summary>A card in the middle of a screen: a paper panel with a bold heading along its top.</summary>
     public static Transform Card(Transform parent, string name, float y, float width, float height, string heading, Color headingColor)
     {
