@@ -101,6 +101,8 @@ public sealed partial class Character
             if (tile != null) level!.SendAlertToNearbyEnemies(tile);
         }
         if (GameTrace.IsAttached) GameTrace.Emit("death", ("who", this), ("at", CurrentRoadPart), ("by", Attacker(opponentTransform)));
+        // Read before the guards let go of the dead player: the fail card says who saw it and who shot.
+        if (PlayerInput != null) LevelRewards.Instance?.LastFailCause = FailCause.Of(this, Attacker(opponentTransform), level);
 
         SetState(State.Dead);
         if (PlayerInput != null && level != null)

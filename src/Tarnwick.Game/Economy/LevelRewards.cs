@@ -44,6 +44,12 @@ public sealed class LevelRewards : Manager<LevelRewards>
     /// <summary>Game time at which this attempt began.</summary>
     public double AttemptStart { get; set; }
 
+    /// <summary>What killed the player in this attempt; none while it lives.</summary>
+    public FailCause? LastFailCause { get; set; }
+
+    /// <summary>Why this attempt's stars came or did not: set when the level is cleared.</summary>
+    public StarReasons Reasons { get; private set; }
+
     /// <summary>The level's best star count before this result (the complete screen shows it beside the new one).</summary>
     public int PreviousBest { get; private set; }
 
@@ -114,6 +120,7 @@ public sealed class LevelRewards : Manager<LevelRewards>
     {
         CurrentLevelStarCount = 0;
         PlayerSeen = false;
+        LastFailCause = null;
         AttemptStart = World!.Clock.NowDouble;
     }
 
@@ -123,7 +130,9 @@ public sealed class LevelRewards : Manager<LevelRewards>
     /// </summary>
     public void CountStars(Level level)
     {
-        CurrentLevelStarCount = StarRule.Count(true, PlayerSeen, level.Par, World!.Clock.NowDouble - AttemptStart);
+        var seconds = World!.Clock.NowDouble - AttemptStart;
+        Reasons = StarReasons.Of(true, PlayerSeen, level.Par, seconds);
+        CurrentLevelStarCount = Reasons.Stars;
         var key = BestStarsKey(level.StarKey);
         PreviousBest = Prefs.GetInt(key, 0);
         if (CurrentLevelStarCount > PreviousBest) Prefs.SetInt(key, CurrentLevelStarCount);
@@ -173,6 +182,7 @@ public sealed class LevelRewards : Manager<LevelRewards>
         ResetStars();
         _fill = StartCoroutine(FillRoutine());
         CompleteCanvas?.ShowBest(Math.Max(PreviousBest, CurrentLevelStarCount), CurrentLevelStarCount > PreviousBest);
+        CompleteCanvas?.ShowReasons(Reasons);
         var caption = CompleteCanvas?.LevelEndTextField.Alive();
         if (caption == null) return;
         if (CurrentLevelStarCount < 0 || CurrentLevelStarCount >= LevelEndTexts.Count)
