@@ -96,7 +96,12 @@ public sealed class GameFlow : Manager<GameFlow>
     /// <summary>Plays the level of the stored number: the same one after a fail, the next after a win.</summary>
     public void GameRetry() => GameStart();
 
-    public void GameNextLevel() => GameStart();
+    /// <summary>Plays the next level; after the last one of the list, the campaign's ending comes first.</summary>
+    public void GameNextLevel()
+    {
+        if (LevelDirector.Instance.IsCampaignOver) Screens.Instance.ShowEnding();
+        else GameStart();
+    }
 
     /// <summary>
     /// True while the level is being played and can be given up: it has started, the player lives and the

@@ -40,11 +40,30 @@ public sealed class LevelDirector : Manager<LevelDirector>
     public Template<Level>? GetLevelPrefab()
     {
         if (OverridenLevel != null) return OverridenLevel;
+        return LevelPrefabs.Count == 0 ? null : LevelPrefabs[ListIndex(LevelNumber)];
+    }
+
+    // The counter's place in the list; a negative number (a damaged store) still picks a level instead of failing.
+    private int ListIndex(int number)
+    {
         var count = LevelPrefabs.Count;
-        if (count == 0) return null;
-        // A negative number (a damaged store) still picks a level instead of failing.
-        var index = LevelNumber % count;
-        return LevelPrefabs[index < 0 ? index + count : index];
+        var index = number % count;
+        return index < 0 ? index + count : index;
+    }
+
+    /// <summary>
+    /// True when the counter has just come round the end of the list: the last level was won, and the
+    /// campaign's ending is due before the list plays again. Never for a level played instead of the list.
+    /// </summary>
+    public bool IsCampaignOver => OverridenLevel == null && LevelPrefabs.Count > 0 && LevelNumber > 0 && ListIndex(LevelNumber) == 0;
+
+    /// <summary>The stars the player holds over the whole list (each level's best) and the most it can hold.</summary>
+    public (int Stars, int Max) CampaignStars()
+    {
+        var stars = 0;
+        foreach (var template in LevelPrefabs)
+            stars += Math.Clamp(Prefs.GetInt(LevelRewards.BestStarsKey(template.Root.StarKey), 0), 0, StarRule.MaxStars);
+        return (stars, LevelPrefabs.Count * StarRule.MaxStars);
     }
 
     /// <summary>Replaces the live level with a new instance of the chosen template.</summary>
@@ -108,14 +127,17 @@ public sealed class LevelDirector : Manager<LevelDirector>
     public void DestroyAllPlayerItems() => World.Current.Destroy(CurrentPlayer.Alive()?.GameObject);
 
     /// <summary>
-    /// Shows "Level " and the number of the level being played, counted from 1 (a level played instead
-    /// of the list shows its place in the list), and the level file's name under it.
+    /// Shows "Level " and the number of the level being played, its place in the list counted from 1 (a
+    /// level played again after the ending shows its own number, not the counter's), and the level file's
+    /// name under it.
     /// </summary>
     public void UpdateLevelText()
     {
         if (LevelNameText.Alive() is { } name) name.Value = GetLevelPrefab()?.Name ?? "";
         if (LevelTexts.Count == 0 || LevelTexts[0].Alive() is not { } text) return;
-        var number = OverridenLevel != null && OverridenLevelIndex is { } index ? index : LevelNumber;
+        var number = OverridenLevel != null
+            ? OverridenLevelIndex ?? LevelNumber
+            : LevelPrefabs.Count > 0 ? ListIndex(LevelNumber) : LevelNumber;
         text.Value = "Level " + (number + 1).ToString(CultureInfo.InvariantCulture);
     }
 }

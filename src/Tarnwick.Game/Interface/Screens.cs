@@ -88,6 +88,12 @@ public sealed class Screens : Manager<Screens>
         }
     }
 
+    /// <summary>The campaign's ending, with the money and the settings.</summary>
+    public void ShowEnding() => ChooseScene(ScreenNames.Ending, ScreenNames.Money, ScreenNames.Settings, -1, -1);
+
+    /// <summary>True while the campaign's ending is shown.</summary>
+    public static bool IsEndingShown => SelectedSN00 == ScreenNames.Ending;
+
     /// <summary>True while play's own screens are on top (the play controls in the last filled slot).</summary>
     public static bool IsPlayOnTop => TopSlot() == ScreenNames.PlayControls;
 

@@ -131,6 +131,7 @@ public static class InterfaceContent
             SettingsScreen.Build(t, parts),
             ResetConfirmScreen.Build(t, parts),
             PlayControlsScreen.Build(t),
+            EndingScreen.Build(t, parts),
         ];
     }
 
