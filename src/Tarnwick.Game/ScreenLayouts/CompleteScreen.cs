@@ -14,7 +14,7 @@ internal static class CompleteScreen
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.CompleteBackdrop);
 
         var slide = ScreenKit.SlidingIn(screen.Transform, "CardSlide", fromBelow: 900f, delay: 0f);
-        var card = ScreenKit.Card(slide, "Card", 50f, 330f, 470f, "Level Complete!", InterfaceLook.Ink);
+        var card = ScreenKit.Card(slide, "Card", 50f, 330f, 500f, "Level Complete!", InterfaceLook.Ink);
         var canvas = screen.AddComponent<CompleteCanvas>();
         canvas.StarImagesTransp = new Image[StarCount];
         canvas.StarImagesYellow = new Image[StarCount];
@@ -35,7 +35,7 @@ internal static class CompleteScreen
         BuildBest(card, canvas);
         BuildReasons(card, canvas);
 
-        var reward = UiKit.Element(card, "Reward", Place.At(0.5f, 0f, 0f, 40f, 180f, 60f)).Transform;
+        var reward = UiKit.Element(card, "Reward", Place.At(0.5f, 0f, 0f, 26f, 180f, 60f)).Transform;
         UiKit.Icon(reward, "Coin", Place.At(0f, 0.5f, 18f, 0f, 52f, 52f), InterfaceLook.Coin, InterfaceLook.Gold);
         var label = UiKit.Label(reward, "RewardText", Place.Fill(80f, 0f, 0f, 0f), "", 38f, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);
@@ -56,7 +56,7 @@ internal static class CompleteScreen
         canvas.ReasonTexts = new Text[StarCount];
         for (var i = 0; i < StarCount; i++)
         {
-            var row = UiKit.Element(card, "Reason" + i, Place.At(0.5f, 1f, 0f, -286f - i * 34f, 200f, 30f)).Transform;
+            var row = UiKit.Element(card, "Reason" + i, Place.At(0.5f, 1f, 0f, -280f - i * 32f, 200f, 30f)).Transform;
             canvas.ReasonMarks[i] = UiKit.Icon(row, "Mark", Place.At(0f, 0.5f, 0f, 0f, 26f, 26f), InterfaceLook.Tick, InterfaceLook.Green);
             canvas.ReasonTexts[i] = UiKit.Label(row, "Text", Place.Fill(38f, 0f, 0f, 0f), "", InterfaceLook.Body, InterfaceLook.Ink,
                 alignment: TextAnchor.MiddleLeft);

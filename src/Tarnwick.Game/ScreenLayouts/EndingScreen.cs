@@ -15,12 +15,12 @@ internal static class EndingScreen
         UiKit.Label(card, "Message", Place.TopBand(84f, 84f, 26f), "Every road is clear. Thanks for playing Tarnwick!",
             InterfaceLook.Body, InterfaceLook.SoftInk);
 
-        var total = UiKit.Element(card, "Total", Place.Centre(0f, -20f, 240f, 90f)).Transform;
-        UiKit.Icon(total, "Star", Place.At(0f, 0.5f, 6f, 0f, 80f, 80f), InterfaceLook.Star, InterfaceLook.Gold);
-        var stars = UiKit.Label(total, "StarsText", Place.Fill(96f, 0f, 0f, 0f), "", 44f, InterfaceLook.Ink,
+        var total = UiKit.Element(card, "Total", Place.Centre(0f, -6f, 290f, 90f)).Transform;
+        UiKit.Icon(total, "Star", Place.At(0f, 0.5f, 14f, 0f, 76f, 76f), InterfaceLook.Star, InterfaceLook.Gold);
+        var stars = UiKit.Label(total, "StarsText", Place.Fill(104f, 0f, 0f, 0f), "", 42f, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);
-        UiKit.Label(card, "StarsCaption", Place.At(0.5f, 0f, 0f, 40f, 280f, 30f), "stars over all the levels",
-            InterfaceLook.Small, InterfaceLook.SoftInk);
+        UiKit.Label(card, "StarsCaption", Place.At(0.5f, 0f, 0f, 74f, 280f, 30f), "stars over all the levels",
+            InterfaceLook.Body, InterfaceLook.SoftInk);
         screen.AddComponent<EndingCanvas>().StarsText = stars;
 
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "PlayAgainSlide", fromBelow: 500f, delay: 0.35f);

@@ -138,7 +138,7 @@ public static class InterfaceContent
     /// <summary>The ring round the focused button, hidden until a screen with buttons for the keys comes up.</summary>
     private static Image FocusRing(Transform canvas)
     {
-        var ring = UiKit.Panel(canvas, "FocusRing", Place.Fill(-8f, -8f, -8f, -8f), InterfaceLook.Gold, InterfaceLook.Outline);
+        var ring = UiKit.Panel(canvas, "FocusRing", Place.Fill(-8f, -8f, -8f, -8f), InterfaceLook.Focus, InterfaceLook.Outline);
         ring.RaycastTarget = false;
         ring.GameObject.SetActive(false);
         return ring;
