@@ -11,15 +11,15 @@ internal static class EndingScreen
         var screen = ScreenKit.Root(screens, "Ending");
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.MenuBackdrop);
         var slide = ScreenKit.SlidingIn(screen.Transform, "CardSlide", fromBelow: 900f, delay: 0f);
-        var card = ScreenKit.Card(slide, "Card", 50f, 330f, 400f, "Thank you!", InterfaceLook.Ink);
+        var card = ScreenKit.Card(slide, "Card", 50f, 330f, 360f, "Thank you!", InterfaceLook.Ink);
         UiKit.Label(card, "Message", Place.TopBand(84f, 84f, 26f), "Every road is clear. Thanks for playing Tarnwick!",
             InterfaceLook.Body, InterfaceLook.SoftInk);
 
-        var total = UiKit.Element(card, "Total", Place.Centre(0f, -6f, 290f, 90f)).Transform;
+        var total = UiKit.Element(card, "Total", Place.Centre(0f, -22f, 290f, 90f)).Transform;
         UiKit.Icon(total, "Star", Place.At(0f, 0.5f, 14f, 0f, 76f, 76f), InterfaceLook.Star, InterfaceLook.Gold);
         var stars = UiKit.Label(total, "StarsText", Place.Fill(104f, 0f, 0f, 0f), "", 42f, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);
-        UiKit.Label(card, "StarsCaption", Place.At(0.5f, 0f, 0f, 74f, 280f, 30f), "stars over all the levels",
+        UiKit.Label(card, "StarsCaption", Place.At(0.5f, 0f, 0f, 52f, 280f, 30f), "stars over all the levels",
             InterfaceLook.Body, InterfaceLook.SoftInk);
         screen.AddComponent<EndingCanvas>().StarsText = stars;
 
