@@ -1,3 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+
 namespace Tarnwick.Game.Core;
 
 /// <summary>

@@ -1,4 +1,10 @@
 using System.Globalization;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Core;
 
@@ -127,17 +133,14 @@ public sealed class LevelDirector : Manager<LevelDirector>
     public void DestroyAllPlayerItems() => World.Current.Destroy(CurrentPlayer.Alive()?.GameObject);
 
     /// <summary>
-    /// Shows "Level " and the number of the level being played, its place in the list counted from 1 (a
-    /// level played again after the ending shows its own number, not the counter's), and the level file's
-    /// name under it.
+    /// Shows "Level " and the number of the level being played, counted from 1 (a level played instead
+    /// of the list shows its place in the list), and the level file's name under it.
     /// </summary>
     public void UpdateLevelText()
     {
         if (LevelNameText.Alive() is { } name) name.Value = GetLevelPrefab()?.Name ?? "";
         if (LevelTexts.Count == 0 || LevelTexts[0].Alive() is not { } text) return;
-        var number = OverridenLevel != null
-            ? OverridenLevelIndex ?? LevelNumber
-            : LevelPrefabs.Count > 0 ? ListIndex(LevelNumber) : LevelNumber;
+        var number = OverridenLevel != null && OverridenLevelIndex is { } index ? index : LevelNumber;
         text.Value = "Level " + (number + 1).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Economy;
 
 /// <summary>

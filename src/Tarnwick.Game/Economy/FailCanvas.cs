@@ -1,4 +1,7 @@
 using System.Globalization;
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Economy;
 

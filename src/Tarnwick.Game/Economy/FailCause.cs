@@ -1,3 +1,8 @@
+using System.Numerics;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Economy;
 
 /// <summary>

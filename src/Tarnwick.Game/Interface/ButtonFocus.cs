@@ -1,3 +1,10 @@
+using System.Numerics;
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>

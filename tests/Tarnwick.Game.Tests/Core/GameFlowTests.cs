@@ -1,3 +1,15 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Core;
 
@@ -125,6 +137,13 @@ public sealed class GameFlowTests
             host.Run(2f);
             GameFlow.Instance.GameNextLevel();
             host.Frame();
+            // After the last level of the list its ending comes first; Play again goes on round.
+            if (Screens.IsEndingShown)
+            {
+                played.Add("ending");
+                Assert.True(host.Click("PlayAgainButton"));
+                host.Frame();
+            }
         }
         return string.Join(" ", played);
     }
@@ -135,7 +154,7 @@ public sealed class GameFlowTests
         var list = new[] { GameHost.LevelTemplate(Road, name: "A"), GameHost.LevelTemplate(Road, name: "B"), GameHost.LevelTemplate(Road, name: "C") };
         using var host = new GameHost(new GameSceneOptions { Levels = list });
 
-        Assert.Equal("A:Level 1 B:Level 2 C:Level 3 A:Level 4 B:Level 5", PlayFiveWins(host));
+        Assert.Equal("A:Level 1 B:Level 2 C:Level 3 ending A:Level 4 B:Level 5", PlayFiveWins(host));
     }
 
     [Fact]

@@ -1,3 +1,9 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+
 namespace Tarnwick.Game.Tests.Core;
 
 /// <summary>

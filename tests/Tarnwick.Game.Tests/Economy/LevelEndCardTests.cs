@@ -1,4 +1,7 @@
+using System.Numerics;
+using Tarnwick.Game.Economy;
 using Tarnwick.Game.Tests.Interface;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Economy;
 

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Hosting;
+
 namespace Tarnwick.Game.Tests.Interface;
 
 /// <summary>

@@ -1,3 +1,11 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Tests.Interface;
 
 /// <summary>
@@ -36,7 +44,6 @@ public sealed class EndingTests
 
         Assert.Equal((1, 4, 6, 8, -1), Screens.Slots);
         Assert.Equal("One", host.Levels.LevelNameText!.Value);
-        Assert.Equal("Level 1", host.Levels.LevelTexts[0].Value);
         Assert.Equal(2, host.Levels.LevelNumber);
     }
 

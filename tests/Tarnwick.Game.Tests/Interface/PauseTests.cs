@@ -1,3 +1,9 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Maths;
+
 namespace Tarnwick.Game.Tests.Interface;
 
 /// <summary>
