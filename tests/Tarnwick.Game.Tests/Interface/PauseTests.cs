@@ -17,8 +17,8 @@ public sealed class PauseTests
     private static readonly string[] Range = ["S#E"];
     private const string GuardFacingAway = """[{ "at": "E", "facing": "right" }]""";
 
-    // A long straight run: the player is still on its way when the screen opens.
-    private static readonly string[] LongRoad = ["S#######E"];
+    // A run of about 1.3 s: the player is still on its way when the screen opens.
+    private static readonly string[] LongRoad = ["S##E"];
 
     private static readonly string[] GuardEvents = ["target", "attack", "bullet", "hit", "death", "state", "moveStart", "moveStop", "alert", "progression"];
 
@@ -58,7 +58,8 @@ public sealed class PauseTests
     {
         using var host = Host(LongRoad, "[]", screen);
         host.Swipe("right");
-        host.Run(0.5f);
+        // A moment before the player arrives: the move back would play as it stops.
+        host.Run(1.1f);
         Assert.True(host.Player!.IsState(Character.State.Moving));
         host.Swipe("left");
         Assert.NotEqual(Vector3Int.Zero, InputRouter.Instance.GetRememberedInput());
