@@ -26,7 +26,7 @@ public sealed class GameFlow : Manager<GameFlow>
     private Vector3? _confettiHome;
 
     /// <summary>The extra field of the report of a level given up by a restart.</summary>
-    private static readonly Dictionary<string, object> RestartReport = new() { ["reason"] = "restart" };
+    private static readonly IReadOnlyDictionary<string, object> RestartReport = new Dictionary<string, object> { ["reason"] = "restart" };
 
     protected override void OnAwake() => Time.TargetFrameRate = TargetFrameRate;
 
