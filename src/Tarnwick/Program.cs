@@ -42,10 +42,10 @@ public static class Program
         }
 
         // Init
-        var window = GameWindow.Open(options.Size);
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem);
         if (window == null)
         {
-            Console.Error.WriteLine(GameWindow.NoDisplayMessage);
+            Console.Error.WriteLine(windowProblem);
             return 1;
         }
         var world = CreateWorld(options);
@@ -69,7 +69,7 @@ public static class Program
         void LevelProblem(string line)
         {
             world.Log.Write(line);
-            if (!options.Verbose) Console.Error.WriteLine("tarnwick: " + line);
+            if (!options.Verbose) SayOnTerminal(line);
         }
         var scene = GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem) with { PlaysIntro = !options.NoIntro };
         world.LoadScene(GameScene.Recipe(scene));
@@ -124,7 +124,7 @@ public static class Program
         if (options.Stats) output.WriteLine(stats.ToJson());
 
         if (screenshotError.Length == 0) return 0;
-        Console.Error.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");
+        Console.Error.WriteLine(MessageText.Line($"tarnwick: the screenshot could not be saved: {screenshotError}"));
         return 1;
     }
 
@@ -135,17 +135,20 @@ public static class Program
         // world exists wait in the relay.
         var serviceLog = new LogRelay();
         // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = line => Console.Error.WriteLine("tarnwick: " + line);
+        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
         var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A recorded run has a seed of its own too, so that it comes out the same every time.
         var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
-        world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
+        world.Log.AddFile(Path.Combine(dataFolder, LogFileName), serviceLog.Echo);
         serviceLog.Attach(world.Log);
         return world;
     }
+
+    /// <summary>A log line for the player's terminal, its outside text made safe.</summary>
+    private static void SayOnTerminal(string line) => Console.Error.WriteLine("tarnwick: " + MessageText.Escape(line));
 
     /// <summary>The one place the program picks its services.</summary>
     private static Services CreateServices(string dataFolder, Action<string> log)

@@ -29,7 +29,7 @@ public static class CheckCommand
         {
             if (arg.StartsWith('-'))
             {
-                output.WriteLine($"check: unknown option '{arg}'");
+                output.WriteLine(MessageText.Line($"check: unknown option '{arg}'"));
                 output.WriteLine("usage: tarnwick check [LEVEL...]");
                 return 2;
             }

@@ -24,7 +24,7 @@ public static class InspectCommand
         var path = LevelFolder.Resolve(level, out var displayPath, out var problem);
         if (path == null)
         {
-            output.WriteLine($"inspect: {problem}");
+            output.WriteLine(MessageText.Line($"inspect: {problem}"));
             return 1;
         }
         var result = LevelCheck.Run(path, displayPath);
@@ -39,7 +39,7 @@ public static class InspectCommand
 
     private static int Usage(TextWriter output, string problem)
     {
-        output.WriteLine($"inspect: {problem}");
+        output.WriteLine(MessageText.Line($"inspect: {problem}"));
         output.WriteLine("usage: tarnwick inspect LEVEL [--json]");
         return 2;
     }

@@ -120,7 +120,7 @@ public static class SimulateCommand
 
     private static int Refuse(TextWriter output, string problem, int code)
     {
-        output.WriteLine($"simulate: {problem}");
+        output.WriteLine(MessageText.Line($"simulate: {problem}"));
         if (code == BadArguments) output.WriteLine("usage: tarnwick simulate LEVEL --input SCRIPT [--seed N] [--seconds S]");
         return code;
     }

@@ -44,7 +44,7 @@ internal sealed class CommandTable
     /// <summary>Prints what is wrong and the usage, and gives the exit code for bad arguments.</summary>
     public int Refuse(TextWriter errors, string problem)
     {
-        errors.WriteLine($"tarnwick: {problem}");
+        errors.WriteLine(MessageText.Line($"tarnwick: {problem}"));
         errors.WriteLine();
         WriteUsage(errors);
         return BadArguments;
