@@ -32,6 +32,12 @@ public static class Program
     private static int Play(string[] args, TextWriter output)
     {
         if (!PlayOptions.TryParse(args, out var options, out var error)) return Commands.Refuse(Console.Error, error);
+        // A pipe or a device would be read without end: such a file is refused before anything opens.
+        if (NotRegularFile(("--level", options.LevelFile), ("--input", options.ScriptFile)) is { } notRegular)
+        {
+            Console.Error.WriteLine(notRegular);
+            return 1;
+        }
         if (options.LevelFile != null && !File.Exists(options.LevelFile))
             return Commands.Refuse(Console.Error, $"--level: no level file '{options.LevelFile}'");
         List<ScriptAction>? actions = null;
@@ -145,6 +151,15 @@ public static class Program
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName), serviceLog.Echo);
         serviceLog.Attach(world.Log);
         return world;
+    }
+
+    /// <summary>The line that refuses the first option naming something other than a regular file, or null.</summary>
+    private static string? NotRegularFile(params (string Option, string? File)[] files)
+    {
+        foreach (var (option, file) in files)
+            if (file != null && FileKind.Problem(file) is { } problem)
+                return MessageText.Line($"tarnwick: {option}: '{file}' {problem}");
+        return null;
     }
 
     /// <summary>A log line for the player's terminal, its outside text made safe.</summary>

@@ -41,6 +41,12 @@ public sealed class DeveloperLog
     public bool AddFile(string path, Action<string>? problem = null)
     {
         StreamWriter writer;
+        // Appending to a pipe would wait for its reader.
+        if (FileKind.Problem(path) is { } notRegular)
+        {
+            Say($"Developer log file '{path}' {notRegular}: the log goes on without it.");
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

@@ -28,12 +28,12 @@ public sealed class WindowOpeningTests
     }
 
     [Theory]
-    [InlineData(DisplaySupport.NoDisplay, true, "probe release", "no display found")]
-    [InlineData(DisplaySupport.NoOpenGl33, true, "probe release", "has no OpenGL 3.3")]
-    [InlineData(DisplaySupport.Ready, false, "probe open 300x400 release", "the window could not be opened")]
-    public void A_window_that_cannot_open_gives_one_line_and_no_window(DisplaySupport support, bool opens, string calls, string says)
+    [InlineData(nameof(DisplaySupport.NoDisplay), true, "probe release", "no display found")]
+    [InlineData(nameof(DisplaySupport.NoOpenGl33), true, "probe release", "has no OpenGL 3.3")]
+    [InlineData(nameof(DisplaySupport.Ready), false, "probe open 300x400 release", "the window could not be opened")]
+    public void A_window_that_cannot_open_gives_one_line_and_no_window(string support, bool opens, string calls, string says)
     {
-        var system = new FakeSystem(support, opens);
+        var system = new FakeSystem(Enum.Parse<DisplaySupport>(support), opens);
 
         var window = GameWindow.Open((300, 400), system, out var problem);
 
@@ -47,14 +47,14 @@ public sealed class WindowOpeningTests
     }
 
     [Theory]
-    [InlineData(DisplaySupport.NoDisplay, "", GameWindow.NoDisplayMessage)]
-    [InlineData(DisplaySupport.NoDisplay, ":7", "DISPLAY ':7' cannot be reached")]
-    [InlineData(DisplaySupport.NoOpenGl33, ":7", "the display ':7' has no OpenGL 3.3")]
-    [InlineData(DisplaySupport.NoDisplay, ":7\u001b[31m", "DISPLAY ':7\\u001b[31m'")]
-    [InlineData(DisplaySupport.Ready, ":7", "")]
-    public void The_line_tells_no_display_from_no_opengl(DisplaySupport support, string display, string says)
+    [InlineData(nameof(DisplaySupport.NoDisplay), "", GameWindow.NoDisplayMessage)]
+    [InlineData(nameof(DisplaySupport.NoDisplay), ":7", "DISPLAY ':7' cannot be reached")]
+    [InlineData(nameof(DisplaySupport.NoOpenGl33), ":7", "the display ':7' has no OpenGL 3.3")]
+    [InlineData(nameof(DisplaySupport.NoDisplay), ":7\u001b[31m", "DISPLAY ':7\\u001b[31m'")]
+    [InlineData(nameof(DisplaySupport.Ready), ":7", "")]
+    public void The_line_tells_no_display_from_no_opengl(string support, string display, string says)
     {
-        var problem = GameWindow.Problem(support, display);
+        var problem = GameWindow.Problem(Enum.Parse<DisplaySupport>(support), display);
 
         if (says.Length == 0) Assert.Equal("", problem);
         else Assert.Contains(says, problem);
