@@ -32,6 +32,7 @@ public static class Program
     private static int Play(string[] args, TextWriter output)
     {
         if (!PlayOptions.TryParse(args, out var options, out var error)) return Commands.Refuse(Console.Error, error);
+        if (options.SizeCut.Length > 0) Console.Error.WriteLine("tarnwick: " + options.SizeCut);
         // A pipe or a device would be read without end: such a file is refused before anything opens.
         if (NotRegularFile(("--level", options.LevelFile), ("--input", options.ScriptFile)) is { } notRegular)
         {
@@ -158,7 +159,7 @@ public static class Program
     {
         foreach (var (option, file) in files)
             if (file != null && FileKind.Problem(file) is { } problem)
-                return MessageText.Line($"tarnwick: {option}: '{file}' {problem}");
+                return $"tarnwick: {option}: '{MessageText.Quote(file, 200)}' {problem}";
         return null;
     }
 

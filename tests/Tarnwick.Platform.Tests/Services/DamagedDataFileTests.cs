@@ -19,19 +19,61 @@ public sealed class DamagedDataFileTests : IDisposable
     private string SettingsPath => _folder.File(GameSettings.FileName);
 
     [Theory]
-    [InlineData("""{"version":1,"strings":{"Name":"\ud800"}}""", "strings.Name holds a text that is not valid Unicode")]
-    [InlineData("""{"version":1,"ints":{"\udc00":1}}""", "a field name in ints holds a text that is not valid Unicode")]
-    [InlineData("""{"version":1,"ints":{"Bad\u001b[31m":"x"}}""", "ints.Bad\\u001b[31m is not a whole number in range")]
-    public void A_prefs_file_with_broken_text_is_set_aside_with_one_safe_line(string json, string problem)
+    [InlineData("\"strings\":{\"Name\":\"\\ud800\"}", "strings.Name holds a text that is not valid Unicode")]
+    [InlineData("\"ints\":{\"\\udc00\":1}", "a field name in ints holds a text that is not valid Unicode")]
+    [InlineData("\"ints\":{\"Bad\\u001b[31m\":\"x\"}", "ints.Bad\\u001b[31m is not a whole number in range (\"x\")")]
+    [InlineData("\"ints\":{\"TotalMoney\":1e10}", "ints.TotalMoney is not a whole number in range (1e10)")]
+    [InlineData("\"ints\":{\"TotalMoney\":2147483648}", "ints.TotalMoney is not a whole number in range (2147483648)")]
+    [InlineData("\"ints\":{\"TotalMoney\":\"3\"}", "ints.TotalMoney is not a whole number in range (\"3\")")]
+    [InlineData("\"ints\":{\"TotalMoney\":2.5}", "ints.TotalMoney is not a whole number in range (2.5)")]
+    [InlineData("\"strings\":{\"LastEarningDate\":7}", "strings.LastEarningDate is not a text (7)")]
+    public void A_prefs_file_with_a_bad_value_keeps_every_good_one_and_names_the_bad_one(string bad, string problem)
+    {
+        // The bad value sits among good ones, in the section the good level count is not in.
+        var json = bad.StartsWith("\"ints\"", StringComparison.Ordinal)
+            ? "{\"version\":1," + bad + ",\"strings\":{\"LastEarningDate\":\"2025.3.9\"}}"
+            : "{\"version\":1,\"ints\":{\"LevelNumber\":3,\"TotalMoney\":1200}," + bad + "}";
+        File.WriteAllText(PrefsPath, json);
+
+        var store = NewStore();
+        var level = store.GetInt("LevelNumber", -1);
+        store.Flush();
+
+        // Every readable value stays; the bad one falls back to its default.
+        var reread = NewStore();
+        if (bad.StartsWith("\"ints\"", StringComparison.Ordinal))
+        {
+            Assert.Equal("2025.3.9", reread.GetString("LastEarningDate"));
+            Assert.Equal(0, reread.GetInt("TotalMoney"));
+        }
+        else
+        {
+            Assert.Equal(3, level);
+            Assert.Equal(1200, reread.GetInt("TotalMoney"));
+            Assert.Equal("", reread.GetString("LastEarningDate"));
+        }
+        // One line names the bad value, one says where the file as it was is kept.
+        Assert.Equal(2, _folder.Log.Count);
+        Assert.Contains(problem, _folder.Log[0]);
+        Assert.Contains("the default is used", _folder.Log[0]);
+        Assert.Contains("every good value is kept", _folder.Log[1]);
+        Assert.All(_folder.Log, line => Assert.DoesNotContain(line, char.IsControl));
+        var aside = Assert.Single(_folder.Names(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(json, File.ReadAllText(_folder.File(aside)));
+    }
+
+    [Theory]
+    [InlineData("[1, 2]", "the top level is not an object")]
+    [InlineData("""{"ints": nope}""", "not valid JSON")]
+    [InlineData("""{"ints": [1]}""", "'ints' is not an object")]
+    public void A_prefs_file_that_cannot_be_read_at_all_is_set_aside_whole(string json, string problem)
     {
         File.WriteAllText(PrefsPath, json);
 
         var store = NewStore();
 
         Assert.Equal(0, store.GetInt("LevelNumber"));
-        var line = Assert.Single(_folder.Log);
-        Assert.Contains(problem, line);
-        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains(problem, Assert.Single(_folder.Log));
         Assert.Contains(_folder.Names(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
         Assert.DoesNotContain(JsonFileKeyValueStore.FileName, _folder.Names());
     }
@@ -96,18 +138,33 @@ public sealed class DamagedDataFileTests : IDisposable
         Assert.StartsWith($"Prefs could not be saved to '{PrefsPath}'", Assert.Single(_folder.Log));
     }
 
-    [Theory]
-    [InlineData("""{"storeHost":"\ud800"}""", "storeHost holds a text that is not valid Unicode")]
-    [InlineData("""{"storeHost": nope}""", "not valid JSON")]
-    public void A_damaged_settings_file_is_set_aside_and_the_defaults_play(string json, string problem)
+    [Fact]
+    public void A_settings_file_that_is_not_json_is_set_aside_and_the_defaults_play()
     {
-        File.WriteAllText(SettingsPath, json);
+        File.WriteAllText(SettingsPath, """{"storeHost": nope}""");
 
         var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
 
         Assert.Equal(GameSettings.Default, settings);
-        Assert.Contains(problem, Assert.Single(_folder.Log));
+        Assert.Contains("not valid JSON", Assert.Single(_folder.Log));
         Assert.Contains(_folder.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"storeHost\":\"\\ud800\"", "'storeHost' is not a host name (holds a text that is not valid Unicode")]
+    [InlineData("\"\\ud800\":1", "a field name holds a text that is not valid Unicode")]
+    [InlineData("\"storeHost\":42", "'storeHost' is not a host name (42)")]
+    public void A_settings_file_with_a_bad_value_keeps_the_good_ones(string bad, string problem)
+    {
+        var json = "{\"applicationIdentifier\":\"org.example.tarn\"," + bad + ",\"supportAddress\":\"help@example.org\"}";
+        File.WriteAllText(SettingsPath, json);
+
+        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
+
+        Assert.Equal(GameSettings.Default with { ApplicationIdentifier = "org.example.tarn", SupportAddress = "help@example.org" }, settings);
+        Assert.Contains(problem, Assert.Single(_folder.Log));
+        // The game never writes its settings: the player's file stays where it is, good values and all.
+        Assert.Equal(json, File.ReadAllText(SettingsPath));
     }
 
     [Fact]
@@ -124,7 +181,7 @@ public sealed class DamagedDataFileTests : IDisposable
     }
 
     [Fact]
-    public void An_endless_device_id_file_is_refused_by_its_size_and_replaced()
+    public void An_endless_device_id_file_is_refused_unopened_and_replaced()
     {
         if (!File.Exists("/dev/zero")) return;
         File.CreateSymbolicLink(_folder.File("device-id"), "/dev/zero");
@@ -132,7 +189,7 @@ public sealed class DamagedDataFileTests : IDisposable
         var id = DeviceIdentity.LoadOrCreate(_folder.Path, _folder.Log.Add);
 
         Assert.Matches("^[0-9a-f]{32}$", id);
-        Assert.Contains("is larger than 4 KiB", Assert.Single(_folder.Log));
+        Assert.Contains("is a device, not a regular file", Assert.Single(_folder.Log));
         Assert.Equal(id, DeviceIdentity.LoadOrCreate(_folder.Path, _folder.Log.Add));
     }
 
