@@ -2,7 +2,10 @@ using Tarnwick.CommandLine;
 using Tarnwick.Devices;
 using Tarnwick.Diagnostics;
 using Tarnwick.Drawing;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Window;
 using static Raylib_cs.Raylib;
 
@@ -16,43 +19,33 @@ public static class Program
     /// <summary>The frame time of a recorded run (one that saves a screenshot).</summary>
     private const float FixedFrameTime = 1f / 60f;
 
-    private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--stats] [--unpaced] [--verbose]",
-            "play in a window (the default command)", Play),
-        // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
-        new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
-            Game.Tools.Commands.Inspect),
-        new Command("simulate", "LEVEL --input SCRIPT [--seed N] [--seconds S]", "play a level headless from an input script and print a trace",
-            Game.Tools.Commands.Simulate),
-        new Command("check", "[LEVEL...]", "validate level files and report every error",
-            Game.Tools.Commands.Check));
+    public static int Main(string[] args) => Commands.Table.Run(args, Console.Out, Console.Error);
 
-    public static int Main(string[] args) => Commands.Run(args, Console.Out, Console.Error);
-
-    private static int Play(string[] args, TextWriter output)
+    /// <summary>`tarnwick play`: init, loop, unload.</summary>
+    internal static int Play(Invocation run)
     {
-        if (!PlayOptions.TryParse(args, out var options, out var error)) return Commands.Refuse(Console.Error, error);
-        if (options.SizeCut.Length > 0) Console.Error.WriteLine("tarnwick: " + options.SizeCut);
+        if (!PlayOptions.TryRead(run.Arguments, out var options, out var error)) return run.Refuse(error);
+        if (options.SizeCut.Length > 0) run.Errors.WriteLine("tarnwick: " + options.SizeCut);
         // A pipe or a device would be read without end: such a file is refused before anything opens.
         if (NotRegularFile(("--level", options.LevelFile), ("--input", options.ScriptFile)) is { } notRegular)
         {
-            Console.Error.WriteLine(notRegular);
+            run.Errors.WriteLine(notRegular);
             return 1;
         }
         if (options.LevelFile != null && !File.Exists(options.LevelFile))
-            return Commands.Refuse(Console.Error, $"--level: no level file '{options.LevelFile}'");
+            return run.Refuse($"--level: no level file '{options.LevelFile}'");
         List<ScriptAction>? actions = null;
         if (options.ScriptFile != null)
         {
             actions = ScriptFile.Load(options.ScriptFile, out var scriptProblem);
-            if (actions == null) return Commands.Refuse(Console.Error, scriptProblem);
+            if (actions == null) return run.Refuse(scriptProblem);
         }
 
         // Init
         var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem);
         if (window == null)
         {
-            Console.Error.WriteLine(windowProblem);
+            run.Errors.WriteLine(windowProblem);
             return 1;
         }
         var world = CreateWorld(options);
@@ -128,10 +121,10 @@ public static class Program
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
         }
-        if (options.Stats) output.WriteLine(stats.ToJson());
+        if (options.Stats) run.Output.WriteLine(stats.ToJson());
 
         if (screenshotError.Length == 0) return 0;
-        Console.Error.WriteLine(MessageText.Line($"tarnwick: the screenshot could not be saved: {screenshotError}"));
+        run.Errors.WriteLine(MessageText.Line($"tarnwick: the screenshot could not be saved: {screenshotError}"));
         return 1;
     }
 

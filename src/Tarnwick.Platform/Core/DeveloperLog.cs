@@ -1,6 +1,7 @@
+using Tarnwick.Platform.Hosting;
 using System.Diagnostics;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>The developer log: one plain line per message, to every sink (console, file, a test's capture).</summary>
 public sealed class DeveloperLog

@@ -1,3 +1,9 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Core;
