@@ -38,7 +38,8 @@ public sealed partial record GameSettings
     public static GameSettings Load(string dataFolder, Action<string> log)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return Default;
+        // A folder in the file's place is said too: the player meant to set something there.
+        if (!File.Exists(path) && !Directory.Exists(path)) return Default;
         var bytes = BoundedFile.Read(path, MaxFileBytes, out var problem);
         if (bytes == null) return Damaged(path, problem, log);
         try

@@ -114,7 +114,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     private void Load()
     {
         _loaded = true;
-        if (!File.Exists(FilePath)) return;
+        // A folder in the file's place is said once, and the store never saves over it.
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
         var bytes = BoundedFile.Read(FilePath, MaxFileBytes, out var problem);
         var badValues = new List<string>();
         if (bytes == null || !PrefsJson.TryRead(bytes, _entries, badValues, out problem))

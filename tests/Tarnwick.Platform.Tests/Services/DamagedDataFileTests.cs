@@ -140,6 +140,25 @@ public sealed class DamagedDataFileTests : IDisposable
     }
 
     [Fact]
+    public void Folders_where_the_prefs_and_the_settings_belong_are_said_once_and_never_saved_over()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        Directory.CreateDirectory(SettingsPath);
+
+        Assert.Equal(GameSettings.Default, GameSettings.Load(_folder.Path, _folder.Log.Add));
+        var store = NewStore();
+        Assert.Equal(0, store.GetInt("LevelNumber"));
+        store.SetInt("LevelNumber", 4);
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(2, _folder.Log.Count);
+        Assert.Contains("settings.json is unreadable (is a folder, not a regular file)", _folder.Log[0]);
+        Assert.Contains("is unreadable (is a folder, not a regular file)", _folder.Log[1]);
+        Assert.True(Directory.Exists(PrefsPath) && Directory.Exists(SettingsPath));
+    }
+
+    [Fact]
     public void A_settings_file_that_is_not_json_is_set_aside_and_the_defaults_play()
     {
         File.WriteAllText(SettingsPath, """{"storeHost": nope}""");
