@@ -39,6 +39,32 @@ public sealed class LaunchAfterResetTests : IDisposable
         Assert.Empty(failures);
     }
 
+    [WindowFact]
+    public void A_display_without_opengl_3_3_is_said_in_one_line_instead_of_a_crash()
+    {
+        // Mesa honours the override and then refuses a 3.3 context, as an old driver does; another driver
+        // ignores it and the game plays.
+        var environment = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "3.0" };
+
+        var result = TarnwickProcess.Run(_folder, environment, "play", "--frames", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(result.ExitCode is 0 or 1, $"exit {result.ExitCode}: {result.Errors}");
+        if (result.ExitCode == 1) Assert.Matches("^tarnwick: the display '.*' has no OpenGL 3.3 \\(.*\\)[^\n]*$", result.Errors.Trim());
+    }
+
+    [LinuxFact]
+    public void A_display_that_cannot_be_reached_is_said_in_one_line()
+    {
+        const string display = ":64999";
+        if (File.Exists("/tmp/.X11-unix/X64999")) return;
+
+        var result = TarnwickProcess.Run(_folder, new Dictionary<string, string?> { ["DISPLAY"] = display }, "play", "--frames", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith($"tarnwick: no display found: DISPLAY '{display}' cannot be reached", result.Errors.Trim());
+        Assert.DoesNotContain('\n', result.Errors.Trim());
+    }
+
     /// <summary>An Xvfb of the test's own, with its default reset, on a number it picks itself.</summary>
     private sealed class ResettingXServer : IDisposable
     {
