@@ -17,7 +17,6 @@ public sealed class DamagedDataFileTests : IDisposable
 
     private string PrefsPath => _folder.File(JsonFileKeyValueStore.FileName);
 
-    private string SettingsPath => _folder.File(GameSettings.FileName);
 
     [Theory]
     [InlineData("\"strings\":{\"Name\":\"\\ud800\"}", "strings.Name holds a text that is not valid Unicode")]
@@ -140,64 +139,17 @@ public sealed class DamagedDataFileTests : IDisposable
     }
 
     [Fact]
-    public void Folders_where_the_prefs_and_the_settings_belong_are_said_once_and_never_saved_over()
+    public void A_folder_where_the_prefs_belong_is_said_once_and_never_saved_over()
     {
         Directory.CreateDirectory(PrefsPath);
-        Directory.CreateDirectory(SettingsPath);
-
-        Assert.Equal(GameSettings.Default, GameSettings.Load(_folder.Path, _folder.Log.Add));
         var store = NewStore();
         Assert.Equal(0, store.GetInt("LevelNumber"));
         store.SetInt("LevelNumber", 4);
         store.Flush();
         store.Flush();
 
-        Assert.Equal(2, _folder.Log.Count);
-        Assert.Contains("settings.json is unreadable (is a folder, not a regular file)", _folder.Log[0]);
-        Assert.Contains("is unreadable (is a folder, not a regular file)", _folder.Log[1]);
-        Assert.True(Directory.Exists(PrefsPath) && Directory.Exists(SettingsPath));
-    }
-
-    [Fact]
-    public void A_settings_file_that_is_not_json_is_set_aside_and_the_defaults_play()
-    {
-        File.WriteAllText(SettingsPath, """{"storeHost": nope}""");
-
-        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
-
-        Assert.Equal(GameSettings.Default, settings);
-        Assert.Contains("not valid JSON", Assert.Single(_folder.Log));
-        Assert.Contains(_folder.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData("\"storeHost\":\"\\ud800\"", "'storeHost' is not a host name (holds a text that is not valid Unicode")]
-    [InlineData("\"\\ud800\":1", "a field name holds a text that is not valid Unicode")]
-    [InlineData("\"storeHost\":42", "'storeHost' is not a host name (42)")]
-    public void A_settings_file_with_a_bad_value_keeps_the_good_ones(string bad, string problem)
-    {
-        var json = "{\"applicationIdentifier\":\"org.example.tarn\"," + bad + ",\"supportAddress\":\"help@example.org\"}";
-        File.WriteAllText(SettingsPath, json);
-
-        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
-
-        Assert.Equal(GameSettings.Default with { ApplicationIdentifier = "org.example.tarn", SupportAddress = "help@example.org" }, settings);
-        Assert.Contains(problem, Assert.Single(_folder.Log));
-        // The game never writes its settings: the player's file stays where it is, good values and all.
-        Assert.Equal(json, File.ReadAllText(SettingsPath));
-    }
-
-    [Fact]
-    public void A_settings_value_with_control_characters_is_quoted_safely_and_cut()
-    {
-        File.WriteAllText(SettingsPath, "{\"storeHost\":\"\\u001b[31m" + new string('x', 5000) + "\",\"odd\\nname\":1}");
-
-        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
-
-        Assert.Equal(GameSettings.Default.StoreHost, settings.StoreHost);
-        Assert.Equal(2, _folder.Log.Count);
-        Assert.All(_folder.Log, line => Assert.True(line.Length < 200 && !line.Any(char.IsControl), line));
-        Assert.Contains("'odd\\nname'", _folder.Log[1]);
+        Assert.Contains("is unreadable (is a folder, not a regular file)", Assert.Single(_folder.Log));
+        Assert.True(Directory.Exists(PrefsPath));
     }
 
     [Fact]
@@ -216,15 +168,16 @@ public sealed class DamagedDataFileTests : IDisposable
     [Fact]
     public void Lines_the_services_write_before_the_world_exists_and_long_after_reach_its_log()
     {
-        File.WriteAllText(SettingsPath, "not json");
+        File.WriteAllText(_folder.File(DeviceIdentity.FileName), "not an id");
         File.WriteAllText(PrefsPath, "not json either");
         var relay = new LogRelay();
         var services = Services.ForDesktop(_folder.Path, relay.Write, new RecordingAudioOutput(), new RecordingHaptics());
+        _ = services.System.DeviceIdentifier;
         var world = new World(services);
         var lines = world.Log.Capture();
 
         relay.Attach(world.Log);
-        Assert.Contains(GameSettings.FileName, Assert.Single(lines));
+        Assert.Contains(DeviceIdentity.FileName, Assert.Single(lines));
 
         // The prefs are read at their first use, long after start-up.
         services.Store.GetInt("LevelNumber");
