@@ -85,29 +85,33 @@ public sealed class DamagedInputPlayTests : IDisposable
             Assert.Single(result.Errors.Split('\n'), line => line.Contains(said, StringComparison.Ordinal));
     }
 
-    [WindowFact]
-    public void A_full_disk_leaves_the_saved_progress_as_it_was_says_so_once_and_the_game_plays()
+    [WindowTheory]
+    [InlineData("full")]
+    [InlineData("read-only")]
+    public void A_full_or_read_only_data_folder_keeps_the_saved_progress_says_so_once_and_the_game_plays(string fault)
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return;
-        var data = Path.Combine(_folder, "full");
+        var data = Path.Combine(_folder, fault);
         Directory.CreateDirectory(data);
-        using var mount = System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "size=64k", "tmpfs", data]);
-        mount.WaitForExit();
-        if (mount.ExitCode != 0) return; // no tiny file system to be had here
+        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", data) != 0) return; // no tiny file system to be had here
         try
         {
             var prefs = Path.Combine(data, "prefs.json");
             File.WriteAllText(prefs, """{"version":1,"ints":{"LevelNumber":2}}""");
             var before = File.ReadAllText(prefs);
-            // Every block of the disk taken, as a player's full disk has it.
-            try
+            if (fault == "read-only") Assert.Equal(0, Run("mount", "-o", "remount,ro", data));
+            else
             {
-                using var filler = File.Create(Path.Combine(data, "filler"));
-                var block = new byte[4096];
-                while (true) filler.Write(block);
-            }
-            catch (IOException)
-            {
+                // Every block of the disk taken, as a player's full disk has it.
+                try
+                {
+                    using var filler = File.Create(Path.Combine(data, "filler"));
+                    var block = new byte[4096];
+                    while (true) filler.Write(block);
+                }
+                catch (IOException)
+                {
+                }
             }
 
             var result = TarnwickProcess.Run(_folder, null, "play", "--frames", "5", "--screenshot", "shot.png", "--data-dir", data);
@@ -116,13 +120,20 @@ public sealed class DamagedInputPlayTests : IDisposable
             Assert.Equal(before, File.ReadAllText(prefs));
             var lines = result.Errors.Split('\n');
             Assert.Single(lines, line => line.Contains("Developer log file", StringComparison.Ordinal));
+            Assert.Single(lines, line => line.Contains("Prefs could not be saved", StringComparison.Ordinal));
             Assert.True(File.Exists(Path.Combine(_folder, "shot.png")));
         }
         finally
         {
-            using var umount = System.Diagnostics.Process.Start("umount", [data]);
-            umount.WaitForExit();
+            Run("umount", data);
         }
+    }
+
+    private static int Run(string program, params string[] args)
+    {
+        using var process = System.Diagnostics.Process.Start(program, args);
+        process.WaitForExit();
+        return process.ExitCode;
     }
 
     private static string MakePipe(string path)
