@@ -48,6 +48,19 @@ public static class MessageText
         return result.ToString();
     }
 
+    /// <summary>A text of several lines made safe line by line: its line breaks stay, every other control is escaped.</summary>
+    public static string EscapeLines(string text)
+    {
+        if (!NeedsEscape(text.Replace("\r\n", "").Replace("\n", ""))) return text;
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var windowsEnd = lines[i].EndsWith('\r') && i < lines.Length - 1;
+            lines[i] = Escape(windowsEnd ? lines[i][..^1] : lines[i]) + (windowsEnd ? "\r" : "");
+        }
+        return string.Join('\n', lines);
+    }
+
     /// <summary>
     /// A whole line made safe: its control characters escaped and every quoted text ('...') longer than
     /// <see cref="QuoteLength"/> cut. For messages that quote outside text, such as a parser's. An

@@ -33,7 +33,8 @@ internal sealed class Invocation(Command command, ParsedArguments arguments, Tex
     /// <summary>Prints what the game's tool gave back: its result, then the author's problems and its refusal; its exit code.</summary>
     public int Report(ToolResult result)
     {
-        Output.Write(result.Output);
+        // The result quotes the author's text (a level's name): printed as safely as a problem is.
+        Output.Write(MessageText.EscapeLines(result.Output));
         foreach (var line in result.Problems) Errors.WriteLine(MessageText.Escape(line));
         if (result.Refusal.Length > 0) Problem(result.Refusal);
         return result.ExitCode;

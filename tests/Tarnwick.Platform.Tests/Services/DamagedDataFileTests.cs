@@ -192,6 +192,9 @@ public sealed class DamagedDataFileTests : IDisposable
         Assert.Equal(new string('x', MessageText.QuoteLength) + "…", MessageText.Quote(new string('x', 500)));
         Assert.Equal("😀", MessageText.Quote("😀"));
         Assert.Equal($"bad '{new string('y', MessageText.QuoteLength)}…' here\\n", MessageText.Line($"bad '{new string('y', 50_000)}' here\n"));
+        // The embeddings, overrides and isolates that turn the rest of a line around are escaped too.
+        Assert.Equal("a\\u202eb\\u202ac\\u2066d\\u2069e", MessageText.Escape("a\u202eb\u202ac\u2066d\u2069e"));
+        Assert.Equal("one\\u202e\ntwo\r\nthree\\t", MessageText.EscapeLines("one\u202e\ntwo\r\nthree\t"));
         var ours = "the player's start tile is farther away than anyone would walk on foot, 'S'";
         Assert.Equal(ours, MessageText.Line(ours));
     }
