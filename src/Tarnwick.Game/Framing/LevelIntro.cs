@@ -22,6 +22,7 @@ public sealed class LevelIntro : Manager<LevelIntro>
     private enum Phase { Off, Holding, Easing }
 
     private readonly List<Vector3> _mapPoints = new();
+    private readonly BoardMarks _marks = new();
     private Phase _phase;
     private int _endedInFrame = -1;
     private float _heldFor;
@@ -137,7 +138,7 @@ public sealed class LevelIntro : Manager<LevelIntro>
             framer.Transform.SetPositionAndRotation(position, framer.Attitude);
     }
 
-    /// <summary>The corners of the box round every road tile's cell, on the road and at head height.</summary>
+    /// <summary>The corners of the box round every road tile's cell, on the road and at head height, and every mark of the board.</summary>
     private void CollectMapPoints()
     {
         _mapPoints.Clear();
@@ -161,5 +162,8 @@ public sealed class LevelIntro : Manager<LevelIntro>
             _mapPoints.Add(new Vector3(min.X - half, height, max.Z + half));
             _mapPoints.Add(new Vector3(max.X + half, height, max.Z + half));
         }
+        // Whole cones and the dials over the guards' heads, wherever they reach past the road.
+        _marks.Collect();
+        _mapPoints.AddRange(_marks.Points);
     }
 }
