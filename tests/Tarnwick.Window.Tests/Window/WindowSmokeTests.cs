@@ -196,6 +196,19 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Level created", File.ReadAllText(Path.Combine(_folder, "verbose", "tarnwick.log")));
     }
 
+    [WindowFact]
+    public void The_interface_text_uses_the_fonts_that_ship_beside_the_program_with_their_licence()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level.json"), Level);
+        var run = TarnwickProcess.Run(_folder, null, "play", "--level", "level.json", "--screenshot", "fonts.png", "--frames", "2", "--size", $"{Width}x{Height}", "--data-dir", "data");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var fonts = Path.Combine(Path.GetDirectoryName(TarnwickProcess.ProgramPath())!, "Fonts");
+        Assert.Contains($"Interface text: fonts {Path.Combine(fonts, "DejaVuSans.ttf")}, {Path.Combine(fonts, "DejaVuSans-Bold.ttf")}",
+            File.ReadAllText(Path.Combine(_folder, "data", "tarnwick.log")));
+        Assert.Contains("Bitstream Vera", File.ReadAllText(Path.Combine(fonts, "LICENSE")));
+    }
+
     /// <summary>The player runs into the gun of an enemy that faces it, and dies about 2.7 s in.</summary>
     private const string ShotLevel = """
         { "name": "Shot", "par": 10, "map": ["S#####E"], "start": "S", "enemies": [{ "at": "E", "facing": "left" }] }
