@@ -209,6 +209,27 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Bitstream Vera", File.ReadAllText(Path.Combine(fonts, "LICENSE")));
     }
 
+    [WindowFact]
+    public void The_window_opens_next_time_where_it_was_left_and_the_other_settings_stay()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level.json"), Level);
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, GameSettings.FileName);
+        File.WriteAllText(settings, """{ "supportAddress": "help@example.org" }""");
+
+        var first = TarnwickProcess.Run(_folder, null, "play", "--level", "level.json", "--frames", "3", "--size", "321x654", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var left = WindowPlacement.Read(data, 200, 8192, _ => { });
+        Assert.Equal((321, 654, false), (left?.Width, left?.Height, left?.Fullscreen));
+
+        // Without --size the window opens as it was left, and is saved there again.
+        var second = TarnwickProcess.Run(_folder, null, "play", "--level", "level.json", "--frames", "3", "--data-dir", data);
+        Assert.True(second.ExitCode == 0, second.Errors);
+        Assert.Equal(left, WindowPlacement.Read(data, 200, 8192, _ => { }));
+        Assert.Equal("help@example.org", GameSettings.Load(data, _ => { }).SupportAddress);
+    }
+
     /// <summary>The player runs into the gun of an enemy that faces it, and dies about 2.7 s in.</summary>
     private const string ShotLevel = """
         { "name": "Shot", "par": 10, "map": ["S#####E"], "start": "S", "enemies": [{ "at": "E", "facing": "left" }] }
