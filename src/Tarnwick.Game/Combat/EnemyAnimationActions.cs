@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Combat;
 
 /// <summary>On the enemy's animated model: the attack clip's throw moment makes the enemy shoot.</summary>

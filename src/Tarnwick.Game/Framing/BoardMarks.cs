@@ -1,3 +1,10 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>

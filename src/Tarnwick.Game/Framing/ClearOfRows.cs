@@ -1,3 +1,6 @@
+using Tarnwick.Platform.CameraFraming;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>

@@ -1,4 +1,11 @@
 using System.Collections;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Interface;
 

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>
 /// Procedural clips for the small humanoid figure (bones hips, spine, head, arm_L/R, forearm_L/R, leg_L/R,

@@ -1,4 +1,10 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+
+namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// Owns the scene's root objects, the clock, the frame loop, the timed routines, the tweens, the physics,

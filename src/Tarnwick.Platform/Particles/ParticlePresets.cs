@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+
+namespace Tarnwick.Platform.Particles;
 
 /// <summary>
 /// The game's effects, each a configured <see cref="ParticleSystem"/> to add to an object. The one-shot

@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Hosting;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

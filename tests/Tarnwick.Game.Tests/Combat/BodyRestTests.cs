@@ -1,5 +1,8 @@
-using System.Collections.Concurrent;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Tests.Combat;
 
@@ -40,7 +43,7 @@ public sealed class BodyRestTests
         var tiles = host.Level.GetRoadTiles().Select(t => t.Transform.Position).ToList();
         var half = RoadGrid.Instance.TileSize * 0.5f;
 
-        host.Game.PlayThrough(actions, 4f, SimulateCommand.MaximumSeconds, () =>
+        host.Game.PlayThrough(actions, 4f, SimulateTool.MaximumSeconds, () =>
         {
             for (var i = 0; i < guards.Count; i++)
             {

@@ -1,3 +1,10 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Combat;
 

@@ -1,4 +1,11 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.ScreenLayouts;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Framing;
 
@@ -45,7 +52,7 @@ public sealed class BoardClearTests
         Assert.Empty(errors);
         using var play = GameHost.FromFile(path);
         var next = 0.0;
-        play.Game.PlayThrough(actions, 0f, SimulateCommand.MaximumSeconds, () =>
+        play.Game.PlayThrough(actions, 0f, SimulateTool.MaximumSeconds, () =>
         {
             if (play.Time < next) return play.Game.Result != "playing";
             next = play.Time + Every;

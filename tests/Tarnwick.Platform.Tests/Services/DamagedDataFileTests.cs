@@ -1,4 +1,5 @@
-using System.Text;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using CsCheck;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 

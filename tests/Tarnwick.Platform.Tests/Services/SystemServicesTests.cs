@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 

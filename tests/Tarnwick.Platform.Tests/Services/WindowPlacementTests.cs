@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Hosting;
+
 namespace Tarnwick.Platform.Tests.PlatformServices;
 
 public sealed class WindowPlacementTests : IDisposable

@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Window.Tests.Support;
 using Xunit.Abstractions;
 
