@@ -54,10 +54,12 @@ public static class Program
         }
         var world = CreateWorld(options, dataFolder, serviceLog);
         var renderer = new Renderer(world.Log.Write);
+        var interfaceLayer = new UiRenderer(world.Log.Write);
         renderer.Layers.Add(new ParticleRenderer());
+        renderer.Layers.Add(new PlanMarks(interfaceLayer));
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
-        renderer.Layers.Add(new UiRenderer(world.Log.Write));
+        renderer.Layers.Add(interfaceLayer);
         var stats = new FrameStats();
         var overlay = new FrameStatsOverlay(stats);
         renderer.Layers.Add(overlay);

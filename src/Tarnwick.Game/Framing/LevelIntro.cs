@@ -54,6 +54,17 @@ public sealed class LevelIntro : Manager<LevelIntro>
     /// </summary>
     public bool TakesMoves => _phase == Phase.Holding || (World is { } world && world.Clock.FrameCount == _endedInFrame);
 
+    /// <summary>
+    /// How much of the plan (the patrols' routes) shows, 0 to 1: all of it while the whole map holds,
+    /// fading out as the camera eases into play.
+    /// </summary>
+    public float PlanShown => _phase switch
+    {
+        Phase.Holding => 1f,
+        Phase.Easing when World is { } world => Mathf.Clamp01(1f - (float)((world.Clock.NowDouble - _easeStart) / EaseSeconds)),
+        _ => 0f,
+    };
+
     /// <summary>True from the level start until the play framing has taken over.</summary>
     public bool IsRunning => _phase != Phase.Off;
 

@@ -42,11 +42,7 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
     {
         if (screenWidth <= 0 || screenHeight <= 0) return;
         _screenHeight = screenHeight;
-        if (_fonts == null)
-        {
-            _fonts = UiFonts.Load();
-            _log($"Interface text: {_fonts.Description}");
-        }
+        EnsureFonts();
 
         // The 3D pass may leave faces culled either way; flat interface triangles want both sides.
         Rlgl.DrawRenderBatchActive();
@@ -135,6 +131,15 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         if (MathF.Abs(cross) < 1e-6f) return;
         if (cross < 0f) (b, c) = (c, b);
         DrawTriangle(ToRaylib(a), ToRaylib(b), ToRaylib(c), _polygonColor);
+    }
+
+    /// <summary>The interface's fonts, loaded on first use (after the window opens).</summary>
+    public UiFonts EnsureFonts()
+    {
+        if (_fonts != null) return _fonts;
+        _fonts = UiFonts.Load();
+        _log($"Interface text: {_fonts.Description}");
+        return _fonts;
     }
 
     // ---- Texts ----
