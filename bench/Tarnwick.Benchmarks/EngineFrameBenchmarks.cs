@@ -1,5 +1,6 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.CameraFraming;
 using Tarnwick.Platform.Core;

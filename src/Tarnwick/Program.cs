@@ -142,6 +142,8 @@ public static class Program
         // A recorded run has a seed of its own too, so that it comes out the same every time.
         var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
+        // The build's settings (store page, support address) live with the world for the game to read.
+        world.SetState(GameSettings.Load(dataFolder, serviceLog.Write));
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName));

@@ -1,3 +1,4 @@
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Scene;
 

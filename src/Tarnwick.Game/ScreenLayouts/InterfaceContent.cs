@@ -1,6 +1,7 @@
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Game.Setup;
 using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Core;

@@ -16,29 +16,16 @@ public sealed class DesktopSystemServices : ISystemServices
     private string? _deviceIdentifier;
 
     /// <summary>Services keeping the device id in the data folder; <paramref name="now"/> replaces the system's clock in tests.</summary>
-    public DesktopSystemServices(string dataFolder, GameSettings settings, Action<string> log, Func<DateTime>? now = null)
-        : this(dataFolder, settings, log, now, StartProcess) { }
+    public DesktopSystemServices(string dataFolder, Action<string> log, Func<DateTime>? now = null)
+        : this(dataFolder, log, now, StartProcess) { }
 
-    internal DesktopSystemServices(string dataFolder, GameSettings settings, Action<string> log, Func<DateTime>? now, Func<ProcessStartInfo, bool> start)
+    internal DesktopSystemServices(string dataFolder, Action<string> log, Func<DateTime>? now, Func<ProcessStartInfo, bool> start)
     {
         _dataFolder = dataFolder;
-        Settings = settings;
         _log = log;
         _now = now ?? (static () => DateTime.Now);
         _start = start;
     }
-
-    /// <summary>The build's settings the identities come from.</summary>
-    public GameSettings Settings { get; }
-
-    /// <inheritdoc/>
-    public string ApplicationIdentifier => Settings.ApplicationIdentifier;
-
-    /// <inheritdoc/>
-    public string StoreHost => Settings.StoreHost;
-
-    /// <inheritdoc/>
-    public string SupportAddress => Settings.SupportAddress;
 
     /// <summary>Read from the data folder at first use, made and kept there when missing or broken.</summary>
     public string DeviceIdentifier => _deviceIdentifier ??= DeviceIdentity.LoadOrCreate(_dataFolder, _log);

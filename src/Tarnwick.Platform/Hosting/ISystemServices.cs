@@ -12,15 +12,6 @@ public interface ISystemServices
     /// <summary>Percent-encodes a text for a URL: letters, digits and "-_.~" stay, a space becomes "%20".</summary>
     string EscapeUrl(string text);
 
-    /// <summary>The application's identifier in the store, e.g. "com.tarnwick.game".</summary>
-    string ApplicationIdentifier { get; }
-
-    /// <summary>The host of the store page, e.g. "play.google.com".</summary>
-    string StoreHost { get; }
-
-    /// <summary>The address the support mail goes to.</summary>
-    string SupportAddress { get; }
-
     /// <summary>A random identifier made once per data folder; a reset of the progress keeps it.</summary>
     string DeviceIdentifier { get; }
 
@@ -35,12 +26,6 @@ public interface ISystemServices
 public sealed class RecordingSystemServices : ISystemServices
 {
     private DateTime _localDate = new(2025, 1, 1);
-
-    /// <summary>Recording services with these settings (the defaults when none).</summary>
-    public RecordingSystemServices(GameSettings? settings = null) => Settings = settings ?? GameSettings.Default;
-
-    /// <summary>The settings the identities come from; a test may change them.</summary>
-    public GameSettings Settings { get; set; }
 
     /// <summary>Addresses that would have been opened, in order.</summary>
     public List<string> Opened { get; } = new();
@@ -63,15 +48,6 @@ public sealed class RecordingSystemServices : ISystemServices
         get => _localDate;
         set => _localDate = value.Date;
     }
-
-    /// <inheritdoc/>
-    public string ApplicationIdentifier => Settings.ApplicationIdentifier;
-
-    /// <inheritdoc/>
-    public string StoreHost => Settings.StoreHost;
-
-    /// <inheritdoc/>
-    public string SupportAddress => Settings.SupportAddress;
 
     /// <inheritdoc/>
     public bool OpenUrl(string url)

@@ -18,40 +18,32 @@ public sealed class Services
     /// <summary>Haptic pulses.</summary>
     public required IHaptics Haptics { get; init; }
 
-    /// <summary>The build's settings (store identity, support address).</summary>
-    public required GameSettings Settings { get; init; }
-
     /// <summary>Everything in memory, with recorders and a fixed date: what tests and headless runs use.</summary>
     public static Services InMemory()
     {
-        var settings = GameSettings.Default;
         return new Services
         {
             Store = new InMemoryKeyValueStore(),
             Analytics = new RecordingAnalytics(),
-            System = new RecordingSystemServices(settings),
+            System = new RecordingSystemServices(),
             Audio = new RecordingAudioOutput(),
             Haptics = new RecordingHaptics(),
-            Settings = settings,
         };
     }
 
     /// <summary>
     /// The real services on a desktop, keeping their files in the data folder (see <see cref="DataFolder"/>).
-    /// The settings file is read now, so its problems reach the log during this call; the prefs and the
-    /// device id are read at their first use.
+    /// The prefs and the device id are read at their first use.
     /// </summary>
     public static Services ForDesktop(string dataFolder, Action<string> log, IAudioOutput audio, IHaptics haptics)
     {
-        var settings = GameSettings.Load(dataFolder, log);
         return new Services
         {
             Store = new JsonFileKeyValueStore(dataFolder, log),
             Analytics = new JsonLinesAnalytics(dataFolder, log),
-            System = new DesktopSystemServices(dataFolder, settings, log),
+            System = new DesktopSystemServices(dataFolder, log),
             Audio = audio,
             Haptics = haptics,
-            Settings = settings,
         };
     }
 }

@@ -1,4 +1,5 @@
 using Tarnwick.Game.Characters;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Physics;

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Tarnwick.Platform.Hosting;
 
-namespace Tarnwick.Platform.Hosting;
+namespace Tarnwick.Game.Setup;
 
 /// <summary>
 /// Settings of the build, read from an optional <c>settings.json</c> in the data folder:

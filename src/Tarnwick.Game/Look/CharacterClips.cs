@@ -1,6 +1,7 @@
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Maths;
 
-namespace Tarnwick.Platform.Animation;
+namespace Tarnwick.Game.Look;
 
 /// <summary>
 /// Procedural clips for the small humanoid figure (bones hips, spine, head, arm_L/R, forearm_L/R, leg_L/R,

@@ -1,10 +1,11 @@
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Platform.Tests.Animation;
+namespace Tarnwick.Game.Tests.Look;
 
 public class CharacterClipsTests
 {

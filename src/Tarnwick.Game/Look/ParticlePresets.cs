@@ -1,6 +1,7 @@
 using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Particles;
 
-namespace Tarnwick.Platform.Particles;
+namespace Tarnwick.Game.Look;
 
 /// <summary>
 /// The game's effects, each a configured <see cref="ParticleSystem"/> to add to an object. The one-shot
