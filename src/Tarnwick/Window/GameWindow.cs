@@ -1,5 +1,5 @@
-using Tarnwick.Platform.Hosting;
 using Raylib_cs;
+using Tarnwick.Game.Setup;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Window;

@@ -1,4 +1,4 @@
-using Tarnwick.Platform.Hosting;
+using Tarnwick.Game.Setup;
 using Tarnwick.Window.Tests.Support;
 using Xunit.Abstractions;
 

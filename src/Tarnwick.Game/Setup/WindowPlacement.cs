@@ -1,7 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Hosting;
+
+namespace Tarnwick.Game.Setup;
 
 /// <summary>
 /// Where the window was and how large, kept between runs under <c>"window"</c> in the data folder's

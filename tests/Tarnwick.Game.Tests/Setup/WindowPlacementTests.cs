@@ -1,14 +1,17 @@
-using Tarnwick.Platform.Hosting;
+using Tarnwick.Game.Setup;
 
-namespace Tarnwick.Platform.Tests.PlatformServices;
+namespace Tarnwick.Game.Tests.Setup;
 
 public sealed class WindowPlacementTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly string _folder = Directory.CreateTempSubdirectory("tarnwick-window").FullName;
+    private readonly List<string> _log = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private WindowPlacement? Read() => WindowPlacement.Read(_folder.Path, 200, 8192, _folder.Log.Add);
+    private string SettingsFile => Path.Combine(_folder, GameSettings.FileName);
+
+    private WindowPlacement? Read() => WindowPlacement.Read(_folder, 200, 8192, _log.Add);
 
     [Theory]
     [InlineData("""{ "window": { "x": 40, "y": -30, "width": 450, "height": 975, "fullscreen": true } }""", true, 0)]
@@ -24,26 +27,26 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("""{ "window": """, false, 0)]
     public void Only_a_window_place_of_sane_whole_numbers_is_read_back(string json, bool read, int logLines)
     {
-        File.WriteAllText(_folder.File(GameSettings.FileName), json);
+        File.WriteAllText(SettingsFile, json);
 
         var place = Read();
 
         Assert.Equal(read, place != null);
         if (read) Assert.Equal((40, -30, 450, 975), (place!.Value.X, place.Value.Y, place.Value.Width, place.Value.Height));
-        Assert.Equal(logLines, _folder.Log.Count);
+        Assert.Equal(logLines, _log.Count);
     }
 
     [Fact]
     public void Saving_the_place_keeps_the_other_settings_and_the_settings_reader_takes_no_offence()
     {
-        File.WriteAllText(_folder.File(GameSettings.FileName), """{ "supportAddress": "help@example.org", "storeHost": "store.example.org" }""");
+        File.WriteAllText(SettingsFile, """{ "supportAddress": "help@example.org", "storeHost": "store.example.org" }""");
 
-        new WindowPlacement(12, 34, 390, 844, true).Save(_folder.Path, _folder.Log.Add);
+        new WindowPlacement(12, 34, 390, 844, true).Save(_folder, _log.Add);
 
         Assert.Equal(new WindowPlacement(12, 34, 390, 844, true), Read());
-        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
+        var settings = GameSettings.Load(_folder, _log.Add);
         Assert.Equal(("help@example.org", "store.example.org"), (settings.SupportAddress, settings.StoreHost));
-        Assert.Empty(_folder.Log);
+        Assert.Empty(_log);
     }
 
     [Theory]
@@ -52,20 +55,20 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("{ \"storeHost\": ")]
     public void A_settings_file_that_cannot_be_written_back_whole_is_left_as_it_is(string json)
     {
-        File.WriteAllText(_folder.File(GameSettings.FileName), json);
+        File.WriteAllText(SettingsFile, json);
 
-        new WindowPlacement(0, 0, 450, 975, false).Save(_folder.Path, _folder.Log.Add);
+        new WindowPlacement(0, 0, 450, 975, false).Save(_folder, _log.Add);
 
-        Assert.Equal(json, File.ReadAllText(_folder.File(GameSettings.FileName)));
-        Assert.Single(_folder.Log);
+        Assert.Equal(json, File.ReadAllText(SettingsFile));
+        Assert.Single(_log);
     }
 
     [Fact]
     public void Without_a_settings_file_saving_makes_one()
     {
-        new WindowPlacement(5, 6, 450, 975, false).Save(_folder.Path, _folder.Log.Add);
+        new WindowPlacement(5, 6, 450, 975, false).Save(_folder, _log.Add);
 
         Assert.Equal(new WindowPlacement(5, 6, 450, 975, false), Read());
-        Assert.Empty(_folder.Log);
+        Assert.Empty(_log);
     }
 }
