@@ -32,7 +32,9 @@ public sealed class LevelIntro : Manager<LevelIntro>
     private enum Phase { Off, Holding, Easing }
 
     private readonly List<Vector3> _mapPoints = new();
+    // After the tiles' corners, whole cones and the dials over the guards' heads, wherever they reach past the road.
     private readonly BoardMarks _marks = new();
+    private int _tileCorners;
     private Phase _phase;
     private int _endedInFrame = -1;
     private float _heldFor;
@@ -155,6 +157,10 @@ public sealed class LevelIntro : Manager<LevelIntro>
     private void ShowWholeMap(CameraFramer framer)
     {
         var world = World!;
+        // The marks as they stand now: the guards take their facing as the level wakes, after the intro began.
+        _mapPoints.RemoveRange(_tileCorners, _mapPoints.Count - _tileCorners);
+        _marks.Collect();
+        _mapPoints.AddRange(_marks.Points);
         if (framer.TryFrame(_mapPoints, FramingMargins.Intro(world.ScreenWidth, world.ScreenHeight), out var position))
             framer.Transform.SetPositionAndRotation(position, framer.Attitude);
     }
@@ -163,6 +169,7 @@ public sealed class LevelIntro : Manager<LevelIntro>
     private void CollectMapPoints()
     {
         _mapPoints.Clear();
+        _tileCorners = 0;
         var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (level == null) return;
         var tiles = level.GetRoadTiles();
@@ -183,8 +190,6 @@ public sealed class LevelIntro : Manager<LevelIntro>
             _mapPoints.Add(new Vector3(min.X - half, height, max.Z + half));
             _mapPoints.Add(new Vector3(max.X + half, height, max.Z + half));
         }
-        // Whole cones and the dials over the guards' heads, wherever they reach past the road.
-        _marks.Collect();
-        _mapPoints.AddRange(_marks.Points);
+        _tileCorners = _mapPoints.Count;
     }
 }

@@ -3,6 +3,7 @@ using Tarnwick.Game.Core;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
@@ -44,6 +45,7 @@ public sealed class BoardClearTests
                 intro.Frame();
                 Assert.True(LevelIntro.Instance!.IsHolding);
                 CheckBoard(width, height, $"intro {width}x{height}", problems);
+                CheckWholeCones(width, height, $"intro {width}x{height}", problems);
             }
         }
 
@@ -100,6 +102,23 @@ public sealed class BoardClearTests
             view.Check(when, "the player", Box(player.Transform.Position, 0.5f, 2.2f), problems, mustShow: true);
     }
 
+    // The first framing shows every cone whole: its tip and its arc within the window, between the rows.
+    private static void CheckWholeCones(int width, int height, string when, List<string> problems)
+    {
+        var view = new Bars(width, height);
+        foreach (var enemy in LevelDirector.Instance.CurrentLevel.Alive()!.Enemies)
+        {
+            var at = enemy.Transform.Position;
+            var forward = enemy.Transform.Forward;
+            var heading = MathF.Atan2(forward.X, forward.Z);
+            var half = EnemyTemplate.VisionAngle * 0.5f * MathF.PI / 180f;
+            var arc = new[] { -half, -half / 2f, 0f, half / 2f, half }
+                .Select(a => at + new Vector3(MathF.Sin(heading + a), 0f, MathF.Cos(heading + a)) * EnemyTemplate.VisionRadius)
+                .Append(at).ToArray();
+            view.Check(when, $"cone of the guard at {at}", arc, problems, mustShow: true, inWindow: true);
+        }
+    }
+
     private static Vector3[] Box(Vector3 at, float r, float h) =>
     [
         at + new Vector3(-r, 0f, -r), at + new Vector3(r, 0f, -r), at + new Vector3(-r, 0f, r), at + new Vector3(r, 0f, r),
@@ -113,7 +132,7 @@ public sealed class BoardClearTests
         private float BottomEdge => height * (1f - InterfaceBars.HeightShare(InterfaceBars.Bottom, width, height));
         private float Scale => Canvas.ScaleFor(new Vector2(width, height), Canvas.DefaultReferenceResolution);
 
-        public void Check(string when, string what, Vector3[] points, List<string> problems, float pad = 0f, bool mustShow = false)
+        public void Check(string when, string what, Vector3[] points, List<string> problems, float pad = 0f, bool mustShow = false, bool inWindow = false)
         {
             var camera = CameraRig.Instance.MainCamera!;
             float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
@@ -126,7 +145,7 @@ public sealed class BoardClearTests
             }
             var r = pad * Scale;
             (minX, maxX, minY, maxY) = (minX - r, maxX + r, minY - r, maxY + r);
-            var between = minY >= TopEdge && maxY <= BottomEdge;
+            var between = minY >= TopEdge && maxY <= BottomEdge && (!inWindow || (minX >= 0f && maxX <= width));
             var offScreen = maxX < 0f || minX > width || maxY < 0f || minY > height;
             if (between || (!mustShow && offScreen)) return;
             problems.Add($"{when}: {what} spans y {minY:0}–{maxY:0}; the rows end at {TopEdge:0} and begin at {BottomEdge:0}");
