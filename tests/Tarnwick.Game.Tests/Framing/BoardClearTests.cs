@@ -66,6 +66,36 @@ public sealed class BoardClearTests
         Assert.True(problems.Count == 0, $"{level}:\n" + string.Join("\n", problems.Distinct().Take(12)));
     }
 
+    // A map far deeper than any window's band, guards at stops along it and beside it, facing every way.
+    private static readonly string[] DeepMap =
+    [
+        "..E..", "..#..", "..#..", "W#X#F", "..#..", "..#..", "..#..", "V#Y#G", "..#..", "..#..", "..#..",
+        "U#Z#H", "..#..", "..#..", "..#..", "..S..",
+    ];
+
+    private const string DeepGuards = """
+        [{ "at": "E", "facing": "down" }, { "at": "W", "facing": "right" }, { "at": "F", "facing": "up" },
+         { "at": "Y", "facing": "left" }, { "at": "G", "facing": "down" }, { "at": "U", "facing": "up" }, { "at": "Z", "facing": "right" }]
+        """;
+
+    [Fact]
+    public void On_a_map_deeper_than_the_band_the_scroll_keeps_the_player_and_every_guard_clear()
+    {
+        var problems = new List<string>();
+        using var host = GameHost.FromMap(DeepMap, enemies: DeepGuards);
+        host.Start();
+        GameRules.Instance.PreventDeath = true;
+        // Up the column stop by stop, looking at every half second.
+        for (var step = 0; step < 12; step++)
+        {
+            if (step % 3 == 0) host.Swipe("up");
+            host.Run(Every);
+            foreach (var (width, height) in Sizes) CheckPlayFraming(host, width, height, problems);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(12)));
+        Assert.True(host.Player!.Transform.Position.Z > 40f, "the player ran up the map");
+    }
+
     private static void SetSize(GameHost host, int width, int height)
     {
         host.World.ScreenWidth = width;
