@@ -124,7 +124,8 @@ public static class Program
         finally
         {
             // Unload
-            if (remembersWindow) window.Placement().Save(dataFolder, world.Log.Write);
+            // A window left minimised has no place worth keeping: the last one stays.
+            if (remembersWindow && !window.IsMinimized) window.Placement().Save(dataFolder, world.Log.Write);
             renderer.Unload();
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();

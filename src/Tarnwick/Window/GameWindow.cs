@@ -69,6 +69,8 @@ internal sealed class GameWindow
         return false;
     }
 
+    public bool IsMinimized => IsWindowMinimized();
+
     /// <summary>True while the window covers its monitor (borderless, so switching is quick and safe).</summary>
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
