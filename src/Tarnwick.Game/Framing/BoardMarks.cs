@@ -43,9 +43,10 @@ public sealed class BoardMarks
     {
         Points.Clear();
         Marks.Clear();
-        var level = LevelDirector.Instance.CurrentLevel.Alive();
+        var director = LevelDirector.Instance;
+        var level = director?.CurrentLevel.Alive();
         if (level == null) return;
-        if (LevelDirector.Instance.CurrentPlayer.Alive() is { } player && !player.IsState(Character.State.Dead))
+        if (director!.CurrentPlayer.Alive() is { } player && !player.IsState(Character.State.Dead))
             AddBox(player.Transform.Position, StopRadius(player.CurrentRoadPart), FigureHeight, mustShow: true);
         foreach (var enemy in level.Enemies)
         {

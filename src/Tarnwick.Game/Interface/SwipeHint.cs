@@ -1,6 +1,7 @@
 using Tarnwick.Game.Framing;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 
@@ -64,7 +65,8 @@ public sealed class SwipeHint : Behaviour
 
     private bool BoardUnderHint()
     {
-        var camera = CameraRig.Instance.MainCamera.Alive();
+        // An interface without a level (or a camera) has no board to keep clear.
+        var camera = Camera.Main;
         var panel = GetComponent<Graphic>();
         if (camera == null || panel == null) return false;
         var rect = panel.ScreenRect;
