@@ -73,6 +73,8 @@ public sealed class GameFlow : Manager<GameFlow>
         levels.LevelNumber = levels.LevelNumber + 1;
         // Stored with the level counter, in one flush; the screen counts it up below.
         LevelRewards.Instance.StorePayment();
+        // On the disk before the frame that shows the win is drawn: a crash from here on keeps the win.
+        Prefs.Flush();
 
         yield return new WaitForSeconds(1f);
         Screens.Instance.ChooseScene(2, 4, 6, -1, -1);

@@ -34,10 +34,16 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// <summary>The interface's caption under "Level N": the level file's name.</summary>
     public Text? LevelNameText { get; set; }
 
-    /// <summary>The 0-based count of completed levels, read from and written to the device's store on every access.</summary>
+    /// <summary>The highest level count read from the store: far beyond any play, and one more never wraps round.</summary>
+    public const int MaxLevelNumber = 1_000_000_000;
+
+    /// <summary>
+    /// The 0-based count of completed levels, read from and written to the device's store on every access;
+    /// a damaged store's count reads within 0 and <see cref="MaxLevelNumber"/>.
+    /// </summary>
     public int LevelNumber
     {
-        get => Prefs.GetInt(LevelNumberKey, 0);
+        get => Math.Clamp(Prefs.GetInt(LevelNumberKey, 0), 0, MaxLevelNumber);
         set => Prefs.SetInt(LevelNumberKey, value);
     }
 

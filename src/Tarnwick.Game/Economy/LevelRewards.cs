@@ -57,23 +57,31 @@ public sealed class LevelRewards : Manager<LevelRewards>
     private Coroutine? _fill;
     private readonly List<Tween> _fillTweens = new();
 
-    /// <summary>The stored total, read fresh every time; a write caps it and counts the text to it.</summary>
+    /// <summary>
+    /// The stored total, read fresh every time (a damaged store's negative total reads as 0); a write keeps
+    /// it within 0 and the cap and counts the text to it.
+    /// </summary>
     public int TotalMoney
     {
-        get => Prefs.GetInt(MoneyKey, 0);
-        set
-        {
-            var before = TotalMoney;
-            CountTo(before, StoreMoney(value));
-        }
+        get => Math.Max(0, Prefs.GetInt(MoneyKey, 0));
+        set => SetMoney(value);
     }
 
-    // Writes a total, capped; returns what was stored.
-    private int StoreMoney(int value)
+    /// <summary>Adds to the total (takes away, when negative) without the sum ever wrapping round.</summary>
+    public void AddMoney(long amount) => SetMoney(TotalMoney + amount);
+
+    private void SetMoney(long value)
     {
-        var capped = Math.Min(value, MoneyCap);
-        Prefs.SetInt(MoneyKey, capped);
-        return capped;
+        var before = TotalMoney;
+        CountTo(before, StoreMoney(value));
+    }
+
+    // Writes a total, within 0 and the cap; returns what was stored.
+    private static int StoreMoney(long value)
+    {
+        var kept = (int)Math.Clamp(value, 0, MoneyCap);
+        Prefs.SetInt(MoneyKey, kept);
+        return kept;
     }
 
     private void CountTo(int from, int to)
@@ -130,7 +138,7 @@ public sealed class LevelRewards : Manager<LevelRewards>
     {
         if (StarToMoney.Count == 0) return;
         var before = TotalMoney;
-        StoreMoney(before + GetLevelPayment());
+        StoreMoney((long)before + GetLevelPayment());
         _uncountedFrom ??= before;
     }
 
@@ -148,12 +156,12 @@ public sealed class LevelRewards : Manager<LevelRewards>
             Debug.Log("M_Star: starToMoney is empty");
             return;
         }
-        TotalMoney += GetLevelPayment();
+        AddMoney(GetLevelPayment());
     }
 
-    /// <summary>What the current star count pays: its entry of <see cref="StarToMoney"/>, the last one beyond the table (0 for an empty table).</summary>
+    /// <summary>What the current star count pays: its entry of <see cref="StarToMoney"/>, the last one beyond the table (0 for an empty table); never less than 0.</summary>
     public int GetLevelPayment() =>
-        StarToMoney.Count == 0 ? 0 : StarToMoney[Math.Clamp(CurrentLevelStarCount, 0, StarToMoney.Count - 1)];
+        StarToMoney.Count == 0 ? 0 : Math.Max(0, StarToMoney[Math.Clamp(CurrentLevelStarCount, 0, StarToMoney.Count - 1)]);
 
     /// <summary>
     /// Empties the stars, starts filling them and sets the caption. A fill still running is stopped first,

@@ -28,9 +28,10 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="scene">What the scene plays.</param>
     /// <param name="seed">The seed of the world's generator.</param>
     /// <param name="traceLine">Receives each trace line; null runs without a trace.</param>
-    public HeadlessGame(GameSceneOptions scene, int seed = 0, Action<string>? traceLine = null)
+    /// <param name="services">The world's services; null keeps everything in memory.</param>
+    public HeadlessGame(GameSceneOptions scene, int seed = 0, Action<string>? traceLine = null, Services? services = null)
     {
-        var services = Services.InMemory();
+        services ??= Services.InMemory();
         World = new World(services, seed);
         // A new world is a fresh start of the game: screen slots and the hint's state that an earlier world left behind go.
         Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;

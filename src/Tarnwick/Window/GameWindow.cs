@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Window;
@@ -26,23 +27,28 @@ internal sealed class GameWindow
     /// <summary>
     /// Opens the window: at the size asked for; else where it was last time (<paramref name="remembered"/>,
     /// when that still lies on a monitor), fullscreen again if it was; else at the default portrait size
-    /// fitted to the monitor. Null when there is no display to open it on (the caller says so and leaves).
+    /// fitted to the monitor. Null when it cannot be opened, with the one line that says why: no display,
+    /// or a display without OpenGL 3.3.
     /// </summary>
-    public static GameWindow? Open((int Width, int Height)? size, WindowPlacement? remembered = null)
+    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem, WindowPlacement? remembered = null)
     {
-        if (!DisplayProbe.CanOpenWindow()) return null;
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it has its final size and place, so it does not jump on screen.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        var (width, height) = size ?? (DefaultWidth, DefaultHeight);
-        InitWindow(width, height, "Tarnwick");
-        // Where no probe could look first (other systems), a window that failed to open is found here.
-        if (!IsWindowReady()) return null;
-
+        var (support, probe) = system.Probe();
+        // The probe's hold on the display lasts until the window has its own.
+        using (probe)
+        {
+            problem = Problem(support, DisplayProbe.DisplayName);
+            if (problem.Length > 0) return null;
+            var (width, height) = size ?? (DefaultWidth, DefaultHeight);
+            if (!system.OpenWindow(width, height))
+            {
+                problem = $"tarnwick: the window could not be opened on display '{MessageText.Quote(DisplayProbe.DisplayName)}' (the window layer refused it; run with a desktop that has OpenGL 3.3)";
+                return null;
+            }
+        }
         var placed = size == null && remembered is { } place && TryPlace(place);
         if (size == null && !placed) FitToMonitor();
         SetWindowMinSize(CommandLine.PlayOptions.MinimumSide, CommandLine.PlayOptions.MinimumSide);
+        SetWindowMaxSize(CommandLine.PlayOptions.MaximumSide, CommandLine.PlayOptions.MaximumSide);
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
@@ -96,6 +102,17 @@ internal sealed class GameWindow
         var at = GetWindowPosition();
         return new WindowPlacement((int)at.X, (int)at.Y, Width, Height, false);
     }
+
+    /// <summary>The line that says why no window can be had on this display; empty when it can.</summary>
+    internal static string Problem(DisplaySupport support, string display) => support switch
+    {
+        DisplaySupport.NoDisplay when display.Length == 0 => NoDisplayMessage,
+        DisplaySupport.NoDisplay =>
+            $"tarnwick: no display found: DISPLAY '{MessageText.Quote(display)}' cannot be reached; the game needs a desktop with OpenGL 3.3 (start its X server, or run under Xvfb)",
+        DisplaySupport.NoOpenGl33 =>
+            $"tarnwick: the display '{MessageText.Quote(display)}' has no OpenGL 3.3 (no 3.3 core context could be made there); the game needs a graphics driver with OpenGL 3.3, such as Mesa's",
+        _ => "",
+    };
 
     /// <summary>Shrinks the default window, keeping its shape, until it fits the monitor, and centres it.</summary>
     private static void FitToMonitor()
