@@ -25,6 +25,13 @@ public static class Program
     internal static int Play(Invocation run)
     {
         if (!PlayOptions.TryRead(run.Arguments, out var options, out var error)) return run.Refuse(error);
+        if (options.SizeCut.Length > 0) run.Errors.WriteLine("tarnwick: " + options.SizeCut);
+        // A pipe or a device would be read without end: such a file is refused before anything opens.
+        if (NotRegularFile(("--level", options.LevelFile), ("--input", options.ScriptFile)) is { } notRegular)
+        {
+            run.Errors.WriteLine(notRegular);
+            return 1;
+        }
         if (options.LevelFile != null && !File.Exists(options.LevelFile))
             return run.Refuse($"--level: no level file '{options.LevelFile}'");
         List<ScriptAction>? actions = null;
@@ -35,18 +42,31 @@ public static class Program
         }
 
         // Init
-        var window = GameWindow.Open(options.Size);
+        // The services write to the world's log for the program's whole life; lines written before the
+        // world exists wait in the relay.
+        var serviceLog = new LogRelay();
+        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
+        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
+        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
+        // A recorded run opens the same way every time; a played one where the player left it.
+        var remembersWindow = !options.FixedFrames;
+        var remembered = remembersWindow
+            ? WindowPlacement.Read(dataFolder, PlayOptions.MinimumSide, PlayOptions.MaximumSide, serviceLog.Write)
+            : null;
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem, remembered);
         if (window == null)
         {
-            run.Errors.WriteLine(GameWindow.NoDisplayMessage);
+            run.Errors.WriteLine(windowProblem);
             return 1;
         }
-        var world = CreateWorld(options);
+        var world = CreateWorld(options, dataFolder, serviceLog);
         var renderer = new Renderer(world.Log.Write);
+        var interfaceLayer = new UiRenderer(world.Log.Write);
         renderer.Layers.Add(new ParticleRenderer());
+        renderer.Layers.Add(new PlanMarks(interfaceLayer));
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
-        renderer.Layers.Add(new UiRenderer(world.Log.Write));
+        renderer.Layers.Add(interfaceLayer);
         var stats = new FrameStats();
         var overlay = new FrameStatsOverlay(stats);
         renderer.Layers.Add(overlay);
@@ -62,7 +82,7 @@ public static class Program
         void LevelProblem(string line)
         {
             world.Log.Write(line);
-            if (!options.Verbose) run.Errors.WriteLine("tarnwick: " + line);
+            if (!options.Verbose) SayOnTerminal(line);
         }
         var scene = GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem) with { PlaysIntro = !options.NoIntro };
         world.LoadScene(GameScene.Recipe(scene));
@@ -91,6 +111,7 @@ public static class Program
                 // A recorded or unpaced run does not wait for the clock: it is not watched as it runs.
                 if (!options.FixedFrames && !options.Unpaced) window.ApplyFrameRate(world.Clock.TargetFrameRate);
                 overlay.ReadToggle();
+                if (GameWindow.FullscreenKeyPressed()) window.ToggleFullscreen();
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
                 // A hit-stop holds the game still while the window goes on showing it.
@@ -110,6 +131,8 @@ public static class Program
         finally
         {
             // Unload
+            // A window left minimised has no place worth keeping: the last one stays.
+            if (remembersWindow && !window.IsMinimized) window.Placement().Save(dataFolder, world.Log.Write);
             renderer.Unload();
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
@@ -117,19 +140,13 @@ public static class Program
         if (options.Stats) run.Output.WriteLine(stats.ToJson());
 
         if (screenshotError.Length == 0) return 0;
-        run.Errors.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");
+        run.Errors.WriteLine(MessageText.Line($"tarnwick: the screenshot could not be saved: {screenshotError}"));
         return 1;
     }
 
     /// <summary>The world with the desktop's services, its log in the data folder (and on the terminal with --verbose).</summary>
-    private static World CreateWorld(PlayOptions options)
+    private static World CreateWorld(PlayOptions options, string dataFolder, LogRelay serviceLog)
     {
-        // The services write to the world's log for the program's whole life; lines written before the
-        // world exists wait in the relay.
-        var serviceLog = new LogRelay();
-        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = line => Console.Error.WriteLine("tarnwick: " + line);
-        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A recorded run has a seed of its own too, so that it comes out the same every time.
         var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
@@ -137,10 +154,22 @@ public static class Program
         world.SetState(GameSettings.Load(dataFolder, serviceLog.Write));
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
-        world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
+        world.Log.AddFile(Path.Combine(dataFolder, LogFileName), serviceLog.Echo);
         serviceLog.Attach(world.Log);
         return world;
     }
+
+    /// <summary>The line that refuses the first option naming something other than a regular file, or null.</summary>
+    private static string? NotRegularFile(params (string Option, string? File)[] files)
+    {
+        foreach (var (option, file) in files)
+            if (file != null && FileKind.Problem(file) is { } problem)
+                return $"tarnwick: {option}: '{MessageText.Quote(file, 200)}' {problem}";
+        return null;
+    }
+
+    /// <summary>A log line for the player's terminal, its outside text made safe.</summary>
+    private static void SayOnTerminal(string line) => Console.Error.WriteLine("tarnwick: " + MessageText.Escape(line));
 
     /// <summary>The one place the program picks its services.</summary>
     private static Services CreateServices(string dataFolder, Action<string> log)

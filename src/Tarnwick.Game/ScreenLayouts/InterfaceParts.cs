@@ -1,4 +1,5 @@
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 
@@ -20,4 +21,6 @@ internal sealed class InterfaceParts
     public Text? LinkNotice { get; set; }
     public GameObject? ShowMeButton { get; set; }
     public GameObject? ShowMeLabel { get; set; }
+    /// <summary>Every screen's buttons for the keys, as the screens declare them.</summary>
+    public List<FocusGroup> FocusGroups { get; } = new();
 }

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Window;
@@ -23,28 +25,94 @@ internal sealed class GameWindow
     private GameWindow() { }
 
     /// <summary>
-    /// Opens the window, at the size asked for or at the default portrait size fitted to the monitor.
-    /// Null when there is no display to open it on (the caller says so and leaves).
+    /// Opens the window: at the size asked for; else where it was last time (<paramref name="remembered"/>,
+    /// when that still lies on a monitor), fullscreen again if it was; else at the default portrait size
+    /// fitted to the monitor. Null when it cannot be opened, with the one line that says why: no display,
+    /// or a display without OpenGL 3.3.
     /// </summary>
-    public static GameWindow? Open((int Width, int Height)? size)
+    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem, WindowPlacement? remembered = null)
     {
-        if (!DisplayProbe.CanOpenWindow()) return null;
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it has its final size and place, so it does not jump on screen.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        var (width, height) = size ?? (DefaultWidth, DefaultHeight);
-        InitWindow(width, height, "Tarnwick");
-        // Where no probe could look first (other systems), a window that failed to open is found here.
-        if (!IsWindowReady()) return null;
-
-        if (size == null) FitToMonitor();
+        var (support, probe) = system.Probe();
+        // The probe's hold on the display lasts until the window has its own.
+        using (probe)
+        {
+            problem = Problem(support, DisplayProbe.DisplayName);
+            if (problem.Length > 0) return null;
+            var (width, height) = size ?? (DefaultWidth, DefaultHeight);
+            if (!system.OpenWindow(width, height))
+            {
+                problem = $"tarnwick: the window could not be opened on display '{MessageText.Quote(DisplayProbe.DisplayName)}' (the window layer refused it; run with a desktop that has OpenGL 3.3)";
+                return null;
+            }
+        }
+        var placed = size == null && remembered is { } place && TryPlace(place);
+        if (size == null && !placed) FitToMonitor();
         SetWindowMinSize(CommandLine.PlayOptions.MinimumSide, CommandLine.PlayOptions.MinimumSide);
+        SetWindowMaxSize(CommandLine.PlayOptions.MaximumSide, CommandLine.PlayOptions.MaximumSide);
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
-        return new GameWindow();
+        var window = new GameWindow();
+        if (placed && remembered!.Value.Fullscreen) window.ToggleFullscreen();
+        return window;
     }
+
+    /// <summary>Puts the window where it was, when that place's middle still lies on a monitor and fits it.</summary>
+    private static bool TryPlace(WindowPlacement place)
+    {
+        var middleX = place.X + place.Width / 2;
+        var middleY = place.Y + place.Height / 2;
+        for (var monitor = 0; monitor < GetMonitorCount(); monitor++)
+        {
+            var origin = GetMonitorPosition(monitor);
+            int left = (int)origin.X, top = (int)origin.Y, width = GetMonitorWidth(monitor), height = GetMonitorHeight(monitor);
+            if (middleX < left || middleX >= left + width || middleY < top || middleY >= top + height) continue;
+            if (place.Width > width || place.Height > height) return false;
+            SetWindowSize(place.Width, place.Height);
+            SetWindowPosition(place.X, place.Y);
+            return true;
+        }
+        return false;
+    }
+
+    public bool IsMinimized => IsWindowMinimized();
+
+    /// <summary>True while the window covers its monitor (borderless, so switching is quick and safe).</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // The window's own place and size, kept while it covers the monitor so it goes back there.
+    private WindowPlacement _windowed;
+
+    /// <summary>F11, or Alt with Enter, pressed this frame.</summary>
+    public static bool FullscreenKeyPressed() =>
+        IsKeyPressed(KeyboardKey.F11)
+        || ((IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
+
+    /// <summary>Covers the monitor, or goes back to the window's own place and size.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen) _windowed = Placement();
+        ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Where the window is and how large, as a window; fullscreen, the place it goes back to.</summary>
+    public WindowPlacement Placement()
+    {
+        if (IsFullscreen) return _windowed with { Fullscreen = true };
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Width, Height, false);
+    }
+
+    /// <summary>The line that says why no window can be had on this display; empty when it can.</summary>
+    internal static string Problem(DisplaySupport support, string display) => support switch
+    {
+        DisplaySupport.NoDisplay when display.Length == 0 => NoDisplayMessage,
+        DisplaySupport.NoDisplay =>
+            $"tarnwick: no display found: DISPLAY '{MessageText.Quote(display)}' cannot be reached; the game needs a desktop with OpenGL 3.3 (start its X server, or run under Xvfb)",
+        DisplaySupport.NoOpenGl33 =>
+            $"tarnwick: the display '{MessageText.Quote(display)}' has no OpenGL 3.3 (no 3.3 core context could be made there); the game needs a graphics driver with OpenGL 3.3, such as Mesa's",
+        _ => "",
+    };
 
     /// <summary>Shrinks the default window, keeping its shape, until it fits the monitor, and centres it.</summary>
     private static void FitToMonitor()

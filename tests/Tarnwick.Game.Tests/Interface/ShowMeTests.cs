@@ -103,8 +103,8 @@ public sealed class ShowMeTests
             // A headless tool's game (the solver's own plays above all) never starts a search of its own.
             Assert.Equal(solves, search != null);
             if (!solves) return;
-            Assert.True(search!.Wait(TimeSpan.FromSeconds(60)));
-            Assert.NotNull(search.Result);
+            // The search runs beside the game; the world stays on this thread meanwhile.
+            Assert.True(SpinWait.SpinUntil(() => search!.IsCompleted, TimeSpan.FromSeconds(60)));
             host.Click("RetryButton");
             Fail(host);
             host.Frame();
