@@ -87,9 +87,11 @@ public sealed class Solver
     private SolvedScript? _best;
     private int _tried;
 
-    private sealed class Node(Node? parent, IReadOnlyList<string> lines, Moment? moment)
+    private sealed class Node(Node? parent, IReadOnlyList<string> lines, Moment? moment, Vector2Int way)
     {
         public readonly Node? Parent = parent;
+        /// <summary>The way the last line swipes.</summary>
+        public readonly Vector2Int Way = way;
         public readonly IReadOnlyList<string> Lines = lines;
         public readonly string Text = string.Join('\n', lines);
         public readonly Moment? Moment = moment;
@@ -122,7 +124,7 @@ public sealed class Solver
     // Round after round with a wider beam, until a script wins every seed with the stars aimed for.
     private void Search()
     {
-        var root = new Node(null, [], null);
+        var root = new Node(null, [], null, default);
         Prepare(root);
         Play([(root, _samples[0], true)]);
         for (var round = 0; round < MaxRounds && !Done && !OutOfTime; round++)
@@ -152,7 +154,7 @@ public sealed class Solver
             var variants = new List<Node>();
             foreach (var child in promising)
                 if (child.Moment!.Conditions.Count > 1)
-                    variants.Add(Child(child.Parent!, child.Moment, child.Moment.Conditions[1], WayOf(child)));
+                    variants.Add(Child(child.Parent!, child.Moment, child.Moment.Conditions[1], child.Way));
             Play(variants.Select(v => (v, _samples[0], false)).ToList());
             var sampled = promising.Concat(variants).ToList();
             Play(sampled.SelectMany(c => _samples.Skip(1).Select(s => (c, s, false))).ToList());
@@ -173,17 +175,10 @@ public sealed class Solver
     // completes a second after the last kill at the earliest.
     private bool IsPastPar(Moment moment) => _options.Stars >= 3 && _level.Par is { } par && moment.Time > par - 1;
 
-    private static Vector2Int WayOf(Node child)
-    {
-        var last = child.Lines[^1];
-        var name = last[(last.LastIndexOf(' ') + 1)..];
-        return SeedPlay.Directions.First(d => d.Name == name).Grid;
-    }
-
     private Node Child(Node parent, Moment moment, string conditions, Vector2Int way)
     {
         var name = SeedPlay.Directions.First(d => d.Grid == way).Name;
-        var node = new Node(parent, [.. parent.Lines, $"when {conditions}: swipe {name}"], moment);
+        var node = new Node(parent, [.. parent.Lines, $"when {conditions}: swipe {name}"], moment, way);
         Prepare(node);
         return node;
     }
