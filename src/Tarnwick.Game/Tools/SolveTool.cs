@@ -36,7 +36,7 @@ public static class SolveTool
 
         var result = Solver.Solve(file, options, progress);
         if (result.Best is not { } best)
-            return ToolResult.Refused($"no script found in {SolvedText.Number(result.Seconds)} s ({result.Tried} plays): none won all the sample seeds, so none was played on all of {SolvedText.Seeds(options)}");
+            return ToolResult.Refused($"no script found in {SolvedText.Number(result.Seconds)} s ({result.Tried} plays) that wins every sample seed, so none was played on all of {SolvedText.Seeds(options)}: the best won {result.MostSampleWins} of {result.Samples} sample seeds");
 
         var script = SolvedText.Script(best, file, display, options, result);
         var output = "";

@@ -54,6 +54,7 @@ public sealed class SolveToolTests : IDisposable
 
         Assert.Equal(1, result.ExitCode);
         Assert.StartsWith("no script found in", result.Refusal);
+        Assert.EndsWith("the best won 0 of 4 sample seeds", result.Refusal);
     }
 
     [Fact]

@@ -53,7 +53,9 @@ public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<See
 /// <param name="Best">The preferred script among those played on every seed; null when none was.</param>
 /// <param name="Tried">Scripts played (each on one or more seeds).</param>
 /// <param name="TimedOut">The time limit ended the search.</param>
-public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, bool TimedOut);
+/// <param name="MostSampleWins">How far the search got: the most sample seeds any script won.</param>
+/// <param name="Samples">How many sample seeds it played scripts on in the end.</param>
+public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, bool TimedOut, int MostSampleWins = 0, int Samples = 0);
 
 /// <summary>
 /// Searches for an input script that wins a level on every asked seed. The moves are swipes between
@@ -86,6 +88,7 @@ public sealed class Solver
     private readonly Dictionary<string, List<Sighting>> _looked = new();
     private SolvedScript? _best;
     private int _tried;
+    private int _mostSampleWins;
 
     private sealed class Node(Node? parent, IReadOnlyList<string> lines, Moment? moment, Vector2Int way)
     {
@@ -114,7 +117,7 @@ public sealed class Solver
     {
         var solver = new Solver(level, options, progress ?? (_ => { }));
         solver.Search();
-        return new SolveResult(solver._best, solver._tried, solver._clock.Elapsed.TotalSeconds, solver.OutOfTime);
+        return new SolveResult(solver._best, solver._tried, solver._clock.Elapsed.TotalSeconds, solver.OutOfTime, solver._mostSampleWins, solver._samples.Count);
     }
 
     private bool OutOfTime => _clock.Elapsed.TotalSeconds >= _options.TimeLimit;
@@ -158,7 +161,11 @@ public sealed class Solver
             Play(variants.Select(v => (v, _samples[0], false)).ToList());
             var sampled = promising.Concat(variants).ToList();
             Play(sampled.SelectMany(c => _samples.Skip(1).Select(s => (c, s, false))).ToList());
-            foreach (var node in sampled) node.Score = Score(node);
+            foreach (var node in sampled)
+            {
+                node.Score = Score(node);
+                _mostSampleWins = Math.Max(_mostSampleWins, _samples.Count(s => node.Outcomes.TryGetValue(s, out var o) && o.Won));
+            }
             sampled.Sort((a, b) => b.Score.CompareTo(a.Score));
 
             foreach (var node in sampled)
@@ -195,7 +202,7 @@ public sealed class Solver
     {
         foreach (var child in children) child.Score = Score(child);
         children.Sort((a, b) => b.Score.CompareTo(a.Score));
-        return Distinct(children.Where(c => c.Outcomes.Count > 0), count);
+        return Distinct(children, count);
     }
 
     private static List<Node> Distinct(IEnumerable<Node> nodes, int count)
@@ -204,6 +211,8 @@ public sealed class Solver
         var places = new HashSet<string>();
         foreach (var node in nodes)
         {
+            // A script the time limit left unplayed has nothing to tell.
+            if (node.Outcomes.Count == 0) continue;
             var first = node.Outcomes.Values.First();
             // Where the player stands, what is dead and roughly when: other scripts that get there are alike.
             var place = $"{first.PlayerTile} {first.Kills} {(int)(node.Moment?.Time ?? 0)}";
