@@ -90,6 +90,9 @@ public sealed class SolveToolTests : IDisposable
     public void With_two_stars_aimed_for_par_does_not_count()
     {
         Assert.True(Script(2, Win(2)).IsBetterThan(Script(3, Win(3)), stars: 2));
+        // Seen but quick also earns two stars: that is not the two aimed for.
+        var seenWithinPar = Win(2) with { Seen = true };
+        Assert.True(Script(3, Win(2)).IsBetterThan(Script(2, seenWithinPar), stars: 2));
     }
 
     private string Write(string name, string text)

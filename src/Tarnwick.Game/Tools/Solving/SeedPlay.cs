@@ -18,7 +18,19 @@ namespace Tarnwick.Game.Tools;
 /// <param name="Cleared">Seconds from the level's start to its completion (a win only, else infinity).</param>
 /// <param name="Distance">Grid steps from the player's last stop to the nearest living enemy's (a hint of progress).</param>
 /// <param name="PlayerTile">The tile of the player's last stop, if it stands on one.</param>
-public sealed record SeedOutcome(int Seed, bool Won, int Stars, bool Seen, bool Died, bool Stuck, int Kills, double Cleared, int Distance, Vector2Int? PlayerTile);
+public sealed record SeedOutcome(int Seed, bool Won, int Stars, bool Seen, bool Died, bool Stuck, int Kills, double Cleared, int Distance, Vector2Int? PlayerTile)
+{
+    /// <summary>
+    /// A win as the search aims for it: with 3, all three stars; with 2, never seen (par ignored: a
+    /// seen win within par earns two stars too, and does not count); with 1, any win.
+    /// </summary>
+    public bool Meets(int stars) => Won && stars switch
+    {
+        >= 3 => Stars >= 3,
+        2 => !Seen,
+        _ => true,
+    };
+}
 
 /// <summary>What a lookout saw of one enemy in one frame.</summary>
 /// <param name="Tile">The tile of the part it stands idle on; null while it moves or is dead.</param>

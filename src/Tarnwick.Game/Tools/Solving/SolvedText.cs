@@ -21,12 +21,9 @@ public static class SolvedText
     {
         var seeds = Seeds(options);
         if (!script.WinsAll) return $"wins {script.Wins} of {options.SeedCount} {seeds}";
-        var stars = script.Stars switch
-        {
-            3 => $"3 stars on every one (never seen, within the par of {Number(par ?? 0)} s)",
-            2 => "2 stars on every one (never seen)",
-            _ => "at least 1 star on every one",
-        };
+        var stars = script.AllMeet(3) ? $"3 stars on every one (never seen, within the par of {Number(par ?? 0)} s)"
+            : script.AllMeet(2) ? "never seen on any (2 stars or more)"
+            : $"at least {script.Stars} star{(script.Stars == 1 ? "" : "s")} on every one";
         return $"wins on every one of {seeds}, {stars}";
     }
 
@@ -37,7 +34,7 @@ public static class SolvedText
         text.WriteLine($"# {level.Name} ({levelPath}): found by tarnwick solve.");
         text.WriteLine($"# It {Proves(script, options, level.Par)}.");
         if (script.OtherWins is { } others)
-            text.WriteLine($"# It also wins {others} of {options.OtherCount} other seeds ({options.LastSeed + 1}–{options.LastSeed + options.OtherCount}) with as many stars.");
+            text.WriteLine($"# It also wins {others} of {options.OtherCount} other seeds ({options.LastSeed + 1}–{options.LastSeed + options.OtherCount}) the same way.");
         if (script.WinsAll)
             text.WriteLine($"# Cleared in {Number(script.Outcomes.Min(o => o.Cleared))} to {Number(script.SlowestClear)} s; {script.Lines.Count} line{(script.Lines.Count == 1 ? "" : "s")}.");
         text.WriteLine($"# Searched {Number(result.Seconds)} s, {result.Tried} plays. Replay: tarnwick simulate {levelPath} --input SCRIPT --seed S");

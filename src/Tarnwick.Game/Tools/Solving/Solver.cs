@@ -33,15 +33,19 @@ public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<See
 
     public double MeanClear => WinsAll ? Outcomes.Average(o => o.Cleared) : double.PositiveInfinity;
 
-    /// <summary>Whether this script is preferred to <paramref name="other"/>: more seeds won, the stars aimed for, fewer lines, a shorter time.</summary>
+    /// <summary>The seeds won as aimed for (<see cref="SeedOutcome.Meets"/>).</summary>
+    public int Meeting(int stars) => Outcomes.Count(o => o.Meets(stars));
+
+    /// <summary>Every seed won as aimed for.</summary>
+    public bool AllMeet(int stars) => Outcomes.Count > 0 && Meeting(stars) == Outcomes.Count;
+
+    /// <summary>Whether this script is preferred to <paramref name="other"/>: more seeds won, more won as aimed for, fewer lines, more other seeds, a shorter time.</summary>
     public bool IsBetterThan(SolvedScript? other, int stars)
     {
         if (other == null) return true;
         if (Wins != other.Wins) return Wins > other.Wins;
         // Stars beyond those aimed for count for nothing (with two aimed for, par does not matter).
-        var earned = Math.Min(Stars, stars);
-        var otherEarned = Math.Min(other.Stars, stars);
-        if (earned != otherEarned) return earned > otherEarned;
+        if (Meeting(stars) != other.Meeting(stars)) return Meeting(stars) > other.Meeting(stars);
         if (Lines.Count != other.Lines.Count) return Lines.Count < other.Lines.Count;
         // Of two scripts alike so far, the one that carries over to more other seeds.
         if ((OtherWins ?? 0) != (other.OtherWins ?? 0)) return (OtherWins ?? 0) > (other.OtherWins ?? 0);
@@ -122,7 +126,7 @@ public sealed class Solver
 
     private bool OutOfTime => _clock.Elapsed.TotalSeconds >= _options.TimeLimit;
 
-    private bool Done => _best != null && _best.WinsAll && _best.Stars >= _options.Stars;
+    private bool Done => _best != null && _best.AllMeet(_options.Stars);
 
     // Round after round with a wider beam, until a script wins every seed with the stars aimed for.
     private void Search()
@@ -235,7 +239,7 @@ public sealed class Solver
 
     private double Worth(SeedOutcome o)
     {
-        if (o.Won) return (o.Stars >= _options.Stars ? 10000 : 4000 + 500 * o.Stars) - o.Cleared;
+        if (o.Won) return (o.Meets(_options.Stars) ? 10000 : 4000 + 500 * o.Stars) - o.Cleared;
         if (o.Died) return 10 * o.Kills;
         if (o.Stuck) return 20 + 10 * o.Kills;
         if (o.Seen && _options.Stars >= 2) return 100 + 50 * o.Kills;
@@ -249,16 +253,16 @@ public sealed class Solver
         Play(seeds.Select(s => (node, s, false)).ToList());
         if (seeds.Any(s => !node.Outcomes.ContainsKey(s))) return;
         var solved = new SolvedScript(node.Lines, seeds.Select(s => node.Outcomes[s]).ToList());
-        if (solved.WinsAll && solved.Stars >= _options.Stars && solved.IsBetterThan(_best, _options.Stars))
+        if (solved.AllMeet(_options.Stars) && solved.IsBetterThan(_best, _options.Stars))
         {
             // Only a script that could be the answer is tried on the other seeds.
             var others = Enumerable.Range(_options.LastSeed + 1, _options.OtherCount).ToList();
             Play(others.Select(s => (node, s, false)).ToList());
-            if (others.All(node.Outcomes.ContainsKey)) solved = solved with { OtherWins = others.Count(s => node.Outcomes[s].Won && node.Outcomes[s].Stars >= _options.Stars) };
+            if (others.All(node.Outcomes.ContainsKey)) solved = solved with { OtherWins = others.Count(s => node.Outcomes[s].Meets(_options.Stars)) };
         }
         if (solved.IsBetterThan(_best, _options.Stars)) _best = solved;
         // Seeds it loses teach the search: they join the samples.
-        foreach (var lost in solved.Outcomes.Where(o => !o.Won || o.Stars < _options.Stars).Take(2))
+        foreach (var lost in solved.Outcomes.Where(o => !o.Meets(_options.Stars)).Take(2))
             if (_samples.Count < MaxSamples && !_samples.Contains(lost.Seed)) _samples.Add(lost.Seed);
     }
 
