@@ -134,17 +134,24 @@ public sealed class Solver
         var root = new Node(null, [], null, default);
         Prepare(root);
         Play([(root, _samples[0], true)]);
-        for (var round = 0; round < MaxRounds && !Done && !OutOfTime; round++)
+        var round = 0;
+        for (; round < MaxRounds && !Done && !OutOfTime; round++)
         {
             if (round > 0) _progress($"round {round + 1}: a wider search");
-            Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round);
+            Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, MaxLines, improving: false);
+        }
+        // The answer loses some other seeds: with time to spare, a wider round looks for one as short that carries over better.
+        if (Done && _best!.OtherWins < _options.OtherCount && round < MaxRounds && _clock.Elapsed.TotalSeconds < _options.TimeLimit / 4)
+        {
+            _progress($"round {round + 1}: a wider search for a script of {_best.Lines.Count} lines that wins more other seeds");
+            Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, _best.Lines.Count, improving: true);
         }
     }
 
-    private void Search(Node root, int beamWidth, int momentsPerScript, int promisingPerLine)
+    private void Search(Node root, int beamWidth, int momentsPerScript, int promisingPerLine, int maxLines, bool improving)
     {
         var beam = new List<Node> { root };
-        for (var lines = 1; lines <= MaxLines && beam.Count > 0 && !OutOfTime; lines++)
+        for (var lines = 1; lines <= maxLines && beam.Count > 0 && !OutOfTime; lines++)
         {
             var children = new List<Node>();
             foreach (var parent in beam)
@@ -175,7 +182,7 @@ public sealed class Solver
             foreach (var node in sampled)
                 if (_samples.All(s => node.Outcomes.TryGetValue(s, out var o) && o.Won)) CheckEverySeed(node);
             _progress($"{lines} line{(lines == 1 ? "" : "s")}: {_tried} scripts played, best {Describe(sampled.FirstOrDefault())}, {_clock.Elapsed.TotalSeconds:0.0} s");
-            if (Done) return;
+            if (Done && (!improving || _best!.OtherWins == _options.OtherCount)) return;
 
             beam = Distinct(sampled.Where(n => !n.Outcomes.Values.Any(o => o.Won || o.Died || o.Stuck)), beamWidth);
             Play(beam.Where(n => n.Look == null).Select(n => (n, _samples[0], true)).ToList());
