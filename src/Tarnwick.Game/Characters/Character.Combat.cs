@@ -138,7 +138,7 @@ public sealed partial class Character
             PlayerInput.HideAvailableMoves(Vector3Int.Zero);
         }
         if (EnemyInput != null) StartCoroutine(Bury());
-        ImpactFeedback.Instance?.OnDeath(this);
+        ImpactFeedback.TryGet()?.OnDeath(this);
         yield break;
     }
 

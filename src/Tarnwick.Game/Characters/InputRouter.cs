@@ -56,7 +56,7 @@ public sealed class InputRouter : Manager<InputRouter>
     /// True while moves must not reach the character: the level intro holds (it takes the first move
     /// itself), or the main menu, the daily offer, how to play or the reset question is up.
     /// </summary>
-    public static bool MovesHeld => LevelIntro.Instance is { TakesMoves: true } || Screens.IsModalShown;
+    public static bool MovesHeld => LevelIntro.TryGet() is { TakesMoves: true } || Screens.IsModalShown;
 
     public void SetInputStatus(InputStatus status) => Status = status;
 

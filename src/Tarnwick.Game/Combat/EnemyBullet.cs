@@ -63,7 +63,7 @@ public sealed class EnemyBullet : Behaviour
     public void GetHit()
     {
         SoundEffects.Instance.Play(SoundKind.BulletHit);
-        var burst = TemplateShelf.Instance?.BulletHitParticle;
+        var burst = TemplateShelf.TryGet()?.BulletHitParticle;
         var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (burst == null || level == null || World == null) return;
         var copy = World.Instantiate(burst, level.Transform);

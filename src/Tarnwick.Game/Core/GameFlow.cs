@@ -42,7 +42,7 @@ public sealed class GameFlow : Manager<GameFlow>
 
         var levels = LevelDirector.Instance;
         levels.CreateLevel();
-        ImpactFeedback.Instance?.ForgetKills();
+        ImpactFeedback.TryGet()?.ForgetKills();
         // Without a level there is nothing to play; CreateLevel has said why.
         var level = levels.CurrentLevel.Alive();
         if (level == null) return;
@@ -50,7 +50,7 @@ public sealed class GameFlow : Manager<GameFlow>
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.Idle);
         Analytics.LevelStarted(LevelName());
         level.Progress();
-        LevelIntro.Instance?.Begin();
+        LevelIntro.TryGet()?.Begin();
     }
 
     public void GameComplete() => StartCoroutine(CompleteSequence());
@@ -136,7 +136,7 @@ public sealed class GameFlow : Manager<GameFlow>
         var confetti = SceneLook.Instance.ConfettiParticle.Alive();
         if (confetti == null) return;
         _confettiHome ??= confetti.Transform.LocalPosition;
-        var spot = ImpactFeedback.Instance?.LastKillAt is { } kill && InView(kill) ? kill : LevelDirector.Instance.CurrentPlayer.Alive()?.Transform.Position;
+        var spot = ImpactFeedback.TryGet()?.LastKillAt is { } kill && InView(kill) ? kill : LevelDirector.Instance.CurrentPlayer.Alive()?.Transform.Position;
         if (spot is { } at && InView(at)) confetti.Transform.Position = at + ConfettiHeight;
         else confetti.Transform.LocalPosition = _confettiHome.Value;
         confetti.Play();

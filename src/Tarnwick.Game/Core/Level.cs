@@ -52,7 +52,7 @@ public sealed partial class Level : Behaviour
     {
         ProgressionTransition(CurrentProgression);
         // A world that holds only the road (a tool's or a test's) counts no stars.
-        LevelRewards.Instance?.StartAttempt();
+        LevelRewards.TryGet()?.StartAttempt();
     }
 
     // ---- Progression ----

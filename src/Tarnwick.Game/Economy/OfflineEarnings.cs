@@ -67,7 +67,7 @@ public sealed class OfflineEarnings : Manager<OfflineEarnings>
     }
 
     /// <summary>True while the scene's offer is up and not yet collected.</summary>
-    public static bool IsOfferUp => FindOptional() is { _isCollected: false } earnings
+    public static bool IsOfferUp => TryGet() is { _isCollected: false } earnings
         && earnings.EarningCanvas.Alive() is { GameObject.ActiveInHierarchy: true };
 
     public int GetOfflineEarningMoneyValue()

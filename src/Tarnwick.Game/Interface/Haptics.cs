@@ -17,7 +17,6 @@ public sealed class Haptics : Manager<Haptics>
     /// <summary>The haptic switch button: child 0 is its look for on, child 1 for off.</summary>
     internal Transform? HapticButtonTransform;
 
-    protected override bool RegistersItself => false;
 
     /// <summary>The stored switch: on exactly when the stored value is 1 (missing reads as 1).</summary>
     public bool IsActive
@@ -30,7 +29,6 @@ public sealed class Haptics : Manager<Haptics>
     {
         if (HapticButtonTransform.Alive() == null) return;
         UIRefresh();
-        Register();
     }
 
     /// <summary>A star's pulse by its rank: 1 light, 2 medium, 3 heavy; any other rank none.</summary>

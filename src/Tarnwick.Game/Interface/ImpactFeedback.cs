@@ -36,7 +36,6 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
     private const float BurstSeconds = 1.2f;
     private static readonly Vector3 ChestHeight = new(0f, 1.2f, 0f);
 
-    public static new ImpactFeedback? Instance => FindOptional();
 
     /// <summary>The burst at a kill's hit point.</summary>
     public Template<ParticleSystem>? KillBurst { get; set; }

@@ -11,7 +11,6 @@ public sealed class SettingsPanel : Manager<SettingsPanel>
 
     private bool _isOpen;
 
-    protected override bool RegistersItself => false;
 
     public bool IsOpen => _isOpen;
 

@@ -23,7 +23,6 @@ public sealed class SoundEffects : Manager<SoundEffects>
     /// <summary>Loudness of every effect on the output (the clips carry their own balance).</summary>
     public float Volume { get; set; } = 1f;
 
-    protected override bool RegistersItself => false;
 
     /// <summary>The stored switch: on exactly when the stored value is 1 (missing reads as 1).</summary>
     public bool IsActive

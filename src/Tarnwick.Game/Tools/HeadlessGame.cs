@@ -32,9 +32,6 @@ public sealed class HeadlessGame : IDisposable
     {
         var services = Services.InMemory();
         World = new World(services, seed);
-        // A new world is a fresh start of the game: screen slots and the hint's state that an earlier world left behind go.
-        Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;
-        SwipeHint.HasMoved = false;
         services.Analytics.Reported += report =>
         {
             if (report.Kind == AnalyticsReportKind.Finished) _lastFinished = report;

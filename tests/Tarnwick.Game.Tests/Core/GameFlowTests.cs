@@ -265,7 +265,7 @@ public sealed class GameFlowTests
     private static Component[] Managers() =>
     [
         SoundEffects.Instance, CameraRig.Instance, Coins.Instance, OfflineEarnings.Instance, Feedback.Instance, GameFlow.Instance, Gold.Instance, Haptics.Instance, InputRouter.Instance,
-        LevelDirector.Instance, GameRules.Instance, Screens.Instance, ObjectPool.Instance, TemplateShelf.Instance!, SceneLook.Instance, RoadParts.Instance, ScreenSpace.Instance,
+        LevelDirector.Instance, GameRules.Instance, Screens.Instance, ObjectPool.Instance, TemplateShelf.TryGet()!, SceneLook.Instance, RoadParts.Instance, ScreenSpace.Instance,
         SettingsPanel.Instance, LevelRewards.Instance, RoadGrid.Instance, Upgrades.Instance,
     ];
 
