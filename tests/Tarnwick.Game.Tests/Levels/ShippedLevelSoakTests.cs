@@ -12,6 +12,7 @@ namespace Tarnwick.Game.Tests.Levels;
 /// swipes and key presses: no exception, each level starts with as many objects as it did in an earlier
 /// round, and the memory in use stays flat.
 /// </summary>
+[Collection(AloneInTheProcess.Name)]
 public sealed class ShippedLevelSoakTests
 {
     private const int Rounds = 6;
