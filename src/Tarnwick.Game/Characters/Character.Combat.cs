@@ -1,7 +1,8 @@
 using System.Collections;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Look;
 using Tarnwick.Game.Road;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Framing;
-using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Maths;
@@ -56,7 +55,8 @@ public sealed class InputRouter : Manager<InputRouter>
     /// True while moves must not reach the character: the level intro holds (it takes the first move
     /// itself), or the main menu, the daily offer, how to play or the reset question is up.
     /// </summary>
-    public static bool MovesHeld => LevelIntro.TryGet() is { TakesMoves: true } || Screens.IsModalShown;
+    public static bool MovesHeld =>
+        LevelIntro.TryGet() is { TakesMoves: true } || (World.HasCurrent && World.Current.TryGet<IHoldsMoves>() is { HoldsMoves: true });
 
     public void SetInputStatus(InputStatus status) => Status = status;
 

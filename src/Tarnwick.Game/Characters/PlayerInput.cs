@@ -1,4 +1,3 @@
-using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Maths;

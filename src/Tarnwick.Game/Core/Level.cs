@@ -1,5 +1,6 @@
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Road;
 using Tarnwick.Platform.Core;

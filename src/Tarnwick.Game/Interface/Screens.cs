@@ -1,4 +1,5 @@
 using System.Collections;
+using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.ScreenLayouts;
@@ -17,7 +18,7 @@ namespace Tarnwick.Game.Interface;
 /// runs <see cref="Back"/>: it closes the screen a button laid over the others, or else switches
 /// between play and the main menu.
 /// </summary>
-public sealed class Screens : Manager<Screens>
+public sealed class Screens : Manager<Screens>, IHoldsMoves
 {
     public const int SlotCount = ScreenSlots.Count;
 
@@ -38,6 +39,10 @@ public sealed class Screens : Manager<Screens>
 
     private float _linkNoticeUntil;
 
+
+    protected override void OnAwake() => World!.Register<IHoldsMoves>(this);
+
+    bool IHoldsMoves.HoldsMoves => IsModalShown;
 
     protected override void Update()
     {

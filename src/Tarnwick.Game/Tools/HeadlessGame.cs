@@ -1,6 +1,5 @@
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
-using Tarnwick.Game.Interface;
 using Tarnwick.Game.Setup;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;

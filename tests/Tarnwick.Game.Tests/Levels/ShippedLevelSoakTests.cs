@@ -1,4 +1,5 @@
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;

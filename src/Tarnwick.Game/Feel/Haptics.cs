@@ -1,9 +1,10 @@
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Feel;
 
 /// <summary>
 /// Haptic pulses through the device's haptics, when the haptic switch is on. The switch lives in the

@@ -1,8 +1,9 @@
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Sound;
 
 /// <summary>
 /// Plays the game's short sound effects, one clip picked at random among the kind's clips, when the

@@ -1,16 +1,19 @@
 using System.Collections;
 using System.Globalization;
 using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Feel;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Game.Core;
+namespace Tarnwick.Game.Flow;
 
 /// <summary>
 /// Starts a game (one attempt at a level), runs the level-complete and level-fail sequences, and restarts

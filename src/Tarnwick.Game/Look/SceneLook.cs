@@ -5,7 +5,7 @@ using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Tweening;
 
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Look;
 
 /// <summary>
 /// The shared look that many parts of the game read: the level-end effects, the stopping-point, arrow,

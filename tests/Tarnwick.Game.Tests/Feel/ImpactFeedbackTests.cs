@@ -1,12 +1,13 @@
 using Tarnwick.Game.Characters;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 
-namespace Tarnwick.Game.Tests.Interface;
+namespace Tarnwick.Game.Tests.Feel;
 
 /// <summary>What a kill and a death show and sound like, when each starts, and that none of it moves a rule's timing.</summary>
 public sealed class ImpactFeedbackTests
