@@ -2,6 +2,7 @@ using System.Collections;
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Framing;
 using Tarnwick.Game.ScreenLayouts;
 using Tarnwick.Game.Setup;
 using Tarnwick.Platform.Core;
@@ -37,17 +38,18 @@ public sealed class Screens : Manager<Screens>, IHoldsMoves
     /// <summary>Where the menu says that a link could not be opened; empty while there is nothing to say.</summary>
     public Text? LinkNotice { get; set; }
 
-    private float _linkNoticeUntil;
-
+    // On the frames' own clock: the menu that shows the notice pauses game time.
+    private double _linkNoticeUntil;
 
     protected override void OnAwake() => World!.Register<IHoldsMoves>(this);
 
-    bool IHoldsMoves.HoldsMoves => IsModalShown;
+    bool IHoldsMoves.HoldsMoves => IsPauseShown;
 
     protected override void Update()
     {
-        if (Input.BackReleased) Back();
-        if (_linkNoticeUntil > 0f && Time.Now >= _linkNoticeUntil) ShowLinkNotice("");
+        // The back key that ended the intro ends only the intro.
+        if (Input.BackReleased && LevelIntro.TryGet() is not { TakesMoves: true }) Back();
+        if (_linkNoticeUntil > 0.0 && World!.Clock.UnpausedNow >= _linkNoticeUntil) ShowLinkNotice("");
     }
 
     /// <summary>
@@ -81,19 +83,28 @@ public sealed class Screens : Manager<Screens>, IHoldsMoves
     public void ShowMainMenu() => ChooseScene(ScreenNames.MainMenu, ScreenNames.Money, ScreenNames.Settings, -1, -1);
 
     /// <summary>
-    /// True while a screen lies over the play that must keep moves from the character: the main menu,
-    /// how to play, the reset question or the daily offer. Only in a scene with screens.
+    /// True while a screen is up that pauses the game and keeps moves from the character: the main menu,
+    /// how to play, the reset question, the settings panel or the daily offer. Only in a scene with screens.
     /// </summary>
-    public static bool IsModalShown
+    public static bool IsPauseShown
     {
         get
         {
             if (TryGet() == null) return false;
             var shown = Shown;
             if (shown.Shows(ScreenNames.MainMenu) || shown.Shows(ScreenNames.HowToPlay) || shown.Shows(ScreenNames.ResetConfirm)) return true;
-            return OfflineEarnings.IsOfferUp;
+            return SettingsPanel.IsPanelOpen || OfflineEarnings.IsOfferUp;
         }
     }
+
+    /// <summary>The campaign's ending, with the money and the settings.</summary>
+    public void ShowEnding() => ChooseScene(ScreenNames.Ending, ScreenNames.Money, ScreenNames.Settings, -1, -1);
+
+    /// <summary>True while the campaign's ending is shown.</summary>
+    public static bool IsEndingShown => Shown[0] == ScreenNames.Ending;
+
+    /// <summary>True while play's own screens are on top (the play controls in the last filled slot).</summary>
+    public static bool IsPlayOnTop => Shown.Top == ScreenNames.PlayControls;
 
     /// <summary>The five slots, bottom first (−1 for an empty slot).</summary>
     public static (int, int, int, int, int) Slots => (Shown[0], Shown[1], Shown[2], Shown[3], Shown[4]);
@@ -110,6 +121,7 @@ public sealed class Screens : Manager<Screens>, IHoldsMoves
         for (var slot = 0; slot < SlotCount; slot++) Stack(slot, shown[slot]);
 
         if (GameTrace.IsAttached) GameTrace.Emit("screens", ("slots", new[] { bottom, second, third, fourth, top }));
+        GamePause.Refresh();
     }
 
     // Siblings draw in order, so slot k's screen goes to position k: each later slot lies over the earlier.
@@ -180,7 +192,7 @@ public sealed class Screens : Manager<Screens>, IHoldsMoves
     // Without a system opener a click would otherwise do nothing the player can see.
     private void ShowLinkNotice(string text)
     {
-        _linkNoticeUntil = text.Length == 0 ? 0f : Time.Now + LinkNoticeTime;
+        _linkNoticeUntil = text.Length == 0 ? 0.0 : World!.Clock.UnpausedNow + LinkNoticeTime;
         if (LinkNotice.Alive() is { } notice) notice.Value = text;
     }
 
