@@ -42,18 +42,31 @@ public static class Program
         }
 
         // Init
-        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem);
+        // The services write to the world's log for the program's whole life; lines written before the
+        // world exists wait in the relay.
+        var serviceLog = new LogRelay();
+        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
+        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
+        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
+        // A recorded run opens the same way every time; a played one where the player left it.
+        var remembersWindow = !options.FixedFrames;
+        var remembered = remembersWindow
+            ? WindowPlacement.Read(dataFolder, PlayOptions.MinimumSide, PlayOptions.MaximumSide, serviceLog.Write)
+            : null;
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem, remembered);
         if (window == null)
         {
             run.Errors.WriteLine(windowProblem);
             return 1;
         }
-        var world = CreateWorld(options);
+        var world = CreateWorld(options, dataFolder, serviceLog);
         var renderer = new Renderer(world.Log.Write);
+        var interfaceLayer = new UiRenderer(world.Log.Write);
         renderer.Layers.Add(new ParticleRenderer());
+        renderer.Layers.Add(new PlanMarks(interfaceLayer));
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
-        renderer.Layers.Add(new UiRenderer(world.Log.Write));
+        renderer.Layers.Add(interfaceLayer);
         var stats = new FrameStats();
         var overlay = new FrameStatsOverlay(stats);
         renderer.Layers.Add(overlay);
@@ -98,6 +111,7 @@ public static class Program
                 // A recorded or unpaced run does not wait for the clock: it is not watched as it runs.
                 if (!options.FixedFrames && !options.Unpaced) window.ApplyFrameRate(world.Clock.TargetFrameRate);
                 overlay.ReadToggle();
+                if (GameWindow.FullscreenKeyPressed()) window.ToggleFullscreen();
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
                 // A hit-stop holds the game still while the window goes on showing it.
@@ -117,6 +131,8 @@ public static class Program
         finally
         {
             // Unload
+            // A window left minimised has no place worth keeping: the last one stays.
+            if (remembersWindow && !window.IsMinimized) window.Placement().Save(dataFolder, world.Log.Write);
             renderer.Unload();
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
@@ -129,14 +145,8 @@ public static class Program
     }
 
     /// <summary>The world with the desktop's services, its log in the data folder (and on the terminal with --verbose).</summary>
-    private static World CreateWorld(PlayOptions options)
+    private static World CreateWorld(PlayOptions options, string dataFolder, LogRelay serviceLog)
     {
-        // The services write to the world's log for the program's whole life; lines written before the
-        // world exists wait in the relay.
-        var serviceLog = new LogRelay();
-        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
-        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A recorded run has a seed of its own too, so that it comes out the same every time.
         var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);

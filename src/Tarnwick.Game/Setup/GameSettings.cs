@@ -93,6 +93,9 @@ public sealed partial record GameSettings
                     if (Accept(p, IsMailAddress, "a mail address", log, out var address))
                         settings = settings with { SupportAddress = address };
                     break;
+                case WindowPlacement.Key:
+                    // The window's remembered place, which the window reads for itself.
+                    break;
                 default:
                     log($"{FileName}: unknown setting '{MessageText.Quote(name)}' ignored.");
                     break;
