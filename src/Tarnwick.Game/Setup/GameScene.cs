@@ -53,8 +53,8 @@ public static class GameScene
         BuildRoadManagers(world, levels =>
         {
             levels.LevelPrefabs = new List<Template<Level>>(options.Levels);
-            levels.OverridenLevel = options.OverrideLevel;
-            levels.OverridenLevelIndex = options.OverrideLevelIndex;
+            levels.OverrideLevel = options.OverrideLevel;
+            levels.OverrideLevelIndex = options.OverrideLevelIndex;
             levels.PlayerPrefabs = [PlayerTemplate.Create()];
         });
         Manager<ScreenSpace>(world, static _ => { });

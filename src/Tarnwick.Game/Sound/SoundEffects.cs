@@ -32,10 +32,13 @@ public sealed class SoundEffects : Manager<SoundEffects>
         set => Prefs.SetInt(AudioKey, value ? 1 : 0);
     }
 
+    /// <summary>Stores the switch again as read, so a missing or odd stored value becomes 1 or 0.</summary>
+    public void RewriteSwitch() => Prefs.SetInt(AudioKey, IsActive ? 1 : 0);
+
     // Rewrites a missing or odd stored value as 1 or 0.
     protected override void OnAwake()
     {
-        IsActive = IsActive;
+        RewriteSwitch();
         UIRefresh();
     }
 
