@@ -13,11 +13,11 @@ public static class Program
 {
     private const string LogFileName = "tarnwick.log";
 
-    /// <summary>The frame time of a recorded run (one that saves a screenshot).</summary>
+    /// <summary>The frame time a run that saves a screenshot owes per frame: two steps.</summary>
     private const float FixedFrameTime = 1f / 60f;
 
     private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--stats] [--unpaced] [--verbose]",
+        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--record FILE] [--trace FILE] [--stats] [--unpaced] [--verbose]",
             "play in a window (the default command)", Play),
         // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
         new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
@@ -41,6 +41,11 @@ public static class Program
             if (actions == null) return Commands.Refuse(Console.Error, scriptProblem);
         }
 
+        using var recordFile = OpenOutput(options.RecordFile, "--record", out var outputProblem);
+        if (outputProblem.Length > 0) return Commands.Refuse(Console.Error, outputProblem);
+        using var traceFile = OpenOutput(options.TraceFile, "--trace", out outputProblem);
+        if (outputProblem.Length > 0) return Commands.Refuse(Console.Error, outputProblem);
+
         // Init
         var window = GameWindow.Open(options.Size);
         if (window == null)
@@ -48,12 +53,17 @@ public static class Program
             Console.Error.WriteLine(GameWindow.NoDisplayMessage);
             return 1;
         }
-        var world = CreateWorld(options);
-        var renderer = new Renderer(world.Log.Write);
+        var world = CreateWorld(options, out var dataFolder, out var seed);
+        // The trace hears the game only: the program's own lines (drawing, devices) are not in a headless run.
+        var trace = traceFile != null ? new RunTrace(world, traceFile.WriteLine) : null;
+        Action<string> programLog = trace != null ? trace.Unheard(world.Log.Write) : world.Log.Write;
+        using var recorder = new InputRecorder(world);
+        recorder.AttemptEnded += (level, script) => RunFolder.Keep(dataFolder, level, script, programLog);
+        var renderer = new Renderer(programLog);
         renderer.Layers.Add(new ParticleRenderer());
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
-        renderer.Layers.Add(new UiRenderer(world.Log.Write));
+        renderer.Layers.Add(new UiRenderer(programLog));
         var stats = new FrameStats();
         var overlay = new FrameStatsOverlay(stats);
         renderer.Layers.Add(overlay);
@@ -88,10 +98,13 @@ public static class Program
             stats.EndPresent();
         }
         Action draw = Draw;
+        Action? afterStep = trace != null ? trace.Look : null;
+        Action lastStep = trace != null ? () => { trace.Look(); Draw(); } : draw;
+        var steps = new StepClock();
 
         try
         {
-            // Loop: read the input, update the world, then draw it
+            // Loop: run the steps the frame owes, each after reading the input, then draw the latest
             while (!window.ShouldClose && (options.Frames == 0 || frame < options.Frames))
             {
                 stats.BeginFrame();
@@ -100,22 +113,33 @@ public static class Program
                 overlay.ReadToggle();
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
-                // A hit-stop holds the game still while the window goes on showing it.
-                var step = world.Pace.Advance(options.FixedFrames ? FixedFrameTime : GetFrameTime());
-                if (step > 0f)
+                // A hit-stop owes no steps while the window goes on showing the game.
+                var count = steps.StepsFor(options.FixedFrames ? FixedFrameTime : GetFrameTime(), world.Pace);
+                for (var i = 0; i < count; i++)
                 {
                     if (script != null) script.BeforeFrame();
-                    else input.Read(world.Input, window.Height);
-                    world.Frame(step, draw);
+                    // The devices were read once this frame: the first step sees what changed, the others what is held.
+                    else if (i == 0) input.Read(world.Input, window.Height);
+                    else world.Input.BackReleased = false;
+                    world.Gestures.ReadPointer();
+                    recorder.BeforeStep();
+                    world.Frame(StepClock.StepSeconds, i == count - 1 ? lastStep : afterStep);
                     script?.AfterFrame();
                 }
-                else draw();
+                if (count == 0) draw();
                 stats.EndFrame();
                 frame++;
             }
         }
         finally
         {
+            recorder.EndAttempt();
+            recordFile?.Write(Recording(recorder, options, seed));
+            if (trace != null)
+            {
+                trace.WriteSummary();
+                trace.Dispose();
+            }
             // Unload
             renderer.Unload();
             (world.Services.Audio as IDisposable)?.Dispose();
@@ -129,22 +153,49 @@ public static class Program
     }
 
     /// <summary>The world with the desktop's services, its log in the data folder (and on the terminal with --verbose).</summary>
-    private static World CreateWorld(PlayOptions options)
+    private static World CreateWorld(PlayOptions options, out string dataFolder, out int seed)
     {
         // The services write to the world's log for the program's whole life; lines written before the
         // world exists wait in the relay.
         var serviceLog = new LogRelay();
         // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
         if (!options.Verbose) serviceLog.Echo = line => Console.Error.WriteLine("tarnwick: " + line);
-        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
-        // A recorded run has a seed of its own too, so that it comes out the same every time.
-        var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
+        dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
+        // A run that saves a screenshot has a seed of its own too, so that it comes out the same every time.
+        seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
         serviceLog.Attach(world.Log);
         return world;
+    }
+
+    /// <summary>A file the run writes when it ends (a recording, a trace), opened before play so a bad path is known at once.</summary>
+    private static StreamWriter? OpenOutput(string? path, string option, out string problem)
+    {
+        problem = "";
+        if (path == null) return null;
+        try
+        {
+            return new StreamWriter(path, append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"{option}: '{MessageText.Quote(path, 200)}' cannot be written: {MessageText.Line(e.Message)}";
+            return null;
+        }
+    }
+
+    /// <summary>The recording of the run as an input script, with how to play it back.</summary>
+    private static string Recording(InputRecorder recorder, PlayOptions options, int seed)
+    {
+        var level = options.LevelFile ?? (options.LevelNumber is { } n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "LEVEL");
+        return recorder.Script(
+        [
+            $"recorded by tarnwick play, seed {seed}{(options.NoIntro ? "" : ", with the level intro")}",
+            $"play it back: tarnwick simulate {level} --input {options.RecordFile} --seed {seed}",
+        ]);
     }
 
     /// <summary>The one place the program picks its services.</summary>

@@ -30,7 +30,10 @@ public sealed class ScriptPlayer
 
     public ScriptPlayer(World world) => _world = world;
 
-    private double Time => _world.Clock.NowDouble;
+    private double Time => ScriptTime(_world);
+
+    /// <summary>The time a script's <c>TIME</c> lines count, which a recording of a run writes.</summary>
+    public static double ScriptTime(World world) => world.Clock.NowDouble;
 
     /// <summary>Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on.</summary>
     public void Start(IReadOnlyList<ScriptAction> actions)

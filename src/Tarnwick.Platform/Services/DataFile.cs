@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Tarnwick.Platform;
 
 /// <summary>File handling shared by the services that keep files in the data folder.</summary>
-internal static class DataFile
+public static class DataFile
 {
     /// <summary>
     /// Replaces the file in one step: the bytes go to a temporary file beside it, reach the disk, the

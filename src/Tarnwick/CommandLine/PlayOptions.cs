@@ -30,6 +30,12 @@ internal sealed record PlayOptions
     /// <summary>An input script to play instead of the keyboard, mouse and gamepad, or null.</summary>
     public string? ScriptFile { get; init; }
 
+    /// <summary>Where to write what the player did, as an input script, or null.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Where to write the run's trace in simulate's format, or null.</summary>
+    public string? TraceFile { get; init; }
+
     /// <summary>Developer-log lines go to the terminal as well as to tarnwick.log.</summary>
     public bool Verbose { get; init; }
 
@@ -43,8 +49,8 @@ internal sealed record PlayOptions
     public bool Unpaced { get; init; }
 
     /// <summary>
-    /// A recorded run (one that saves a screenshot) steps the world by a fixed frame time, so that it
-    /// comes out the same every time; other runs follow the clock.
+    /// A run that saves a screenshot owes a fixed frame time per frame (two steps), so that it comes out
+    /// the same every time; other runs owe the clock's frame time.
     /// </summary>
     public bool FixedFrames => ScreenshotFile != null;
 
@@ -109,6 +115,14 @@ internal sealed record PlayOptions
                     if (value.Trim().Length == 0) return Fail(name, "needs a script file", out error);
                     options = options with { ScriptFile = value };
                     break;
+                case "--record":
+                    if (value.Trim().Length == 0) return Fail(name, "needs a file to write the recording to", out error);
+                    options = options with { RecordFile = value };
+                    break;
+                case "--trace":
+                    if (value.Trim().Length == 0) return Fail(name, "needs a file to write the trace to", out error);
+                    options = options with { TraceFile = value };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                         return Fail(name, $"'{value}' is not a number of frames (1 or more)", out error);
@@ -122,7 +136,7 @@ internal sealed record PlayOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input";
+        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input" or "--record" or "--trace";
 
     private static bool Fail(string option, string message, out string error)
     {
