@@ -121,9 +121,7 @@ public static class Program
                     // The devices were read once this frame: the first step sees what changed, the others what is held.
                     else if (i == 0) input.Read(world.Input, window.Height);
                     else world.Input.BackReleased = false;
-                    world.Gestures.ReadPointer();
-                    recorder.BeforeStep();
-                    world.Frame(StepClock.StepSeconds, i == count - 1 ? lastStep : afterStep);
+                    WindowStep.Run(world, recorder, i == count - 1 ? lastStep : afterStep);
                     script?.AfterFrame();
                 }
                 if (count == 0) draw();

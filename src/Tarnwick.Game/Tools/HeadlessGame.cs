@@ -38,6 +38,9 @@ public sealed class HeadlessGame : IDisposable
 
     public World World { get; }
 
+    /// <summary>What a host that runs the world's frames itself calls after each frame's late work: the trace's look, if any.</summary>
+    public Action? AfterLateWork => _afterLateUpdate;
+
     /// <summary>Game time in seconds.</summary>
     public double Time => World.Clock.NowDouble;
 

@@ -13,26 +13,37 @@ internal sealed class DesktopInput
     /// <summary>How far the stick must lean before it counts as a direction.</summary>
     public const float StickDeadZone = 0.5f;
 
-    public void Read(InputState input, int screenHeight)
+    /// <summary>What the keyboard, pad, mouse and touch say now, as the game's input sees them.</summary>
+    internal readonly record struct Sample(bool Up, bool Down, bool Right, bool Left, bool Back, bool PointerHeld, Vector2 WindowPointer);
+
+    public void Read(InputState input, int screenHeight) => Apply(Take(), input, screenHeight);
+
+    /// <summary>Reads the devices (raylib polls them once a frame, when it presents).</summary>
+    private static Sample Take()
     {
         var pad = Gamepads.First();
         var stickX = pad < 0 ? 0f : GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
         // raylib's stick y grows downward; the axes grow upward.
         var stickY = pad < 0 ? 0f : -GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
-
-        var up = IsKeyDown(KeyboardKey.Up) || IsKeyDown(KeyboardKey.W) || Pad(pad, GamepadButton.LeftFaceUp) || stickY >= StickDeadZone;
-        var down = IsKeyDown(KeyboardKey.Down) || IsKeyDown(KeyboardKey.S) || Pad(pad, GamepadButton.LeftFaceDown) || stickY <= -StickDeadZone;
-        var right = IsKeyDown(KeyboardKey.Right) || IsKeyDown(KeyboardKey.D) || Pad(pad, GamepadButton.LeftFaceRight) || stickX >= StickDeadZone;
-        var left = IsKeyDown(KeyboardKey.Left) || IsKeyDown(KeyboardKey.A) || Pad(pad, GamepadButton.LeftFaceLeft) || stickX <= -StickDeadZone;
-        input.SetAxisRaw("Vertical", Axis(up, down));
-        input.SetAxisRaw("Horizontal", Axis(right, left));
-
-        input.BackReleased = IsKeyReleased(KeyboardKey.Escape) || (pad >= 0 && IsGamepadButtonReleased(pad, GamepadButton.MiddleLeft));
-
         var touching = GetTouchPointCount() > 0;
-        var pointer = touching ? GetTouchPosition(0) : GetMousePosition();
-        input.PointerHeld = touching || IsMouseButtonDown(MouseButton.Left);
-        input.PointerPosition = ToBottomLeft(pointer, screenHeight);
+        return new Sample(
+            Up: IsKeyDown(KeyboardKey.Up) || IsKeyDown(KeyboardKey.W) || Pad(pad, GamepadButton.LeftFaceUp) || stickY >= StickDeadZone,
+            Down: IsKeyDown(KeyboardKey.Down) || IsKeyDown(KeyboardKey.S) || Pad(pad, GamepadButton.LeftFaceDown) || stickY <= -StickDeadZone,
+            Right: IsKeyDown(KeyboardKey.Right) || IsKeyDown(KeyboardKey.D) || Pad(pad, GamepadButton.LeftFaceRight) || stickX >= StickDeadZone,
+            Left: IsKeyDown(KeyboardKey.Left) || IsKeyDown(KeyboardKey.A) || Pad(pad, GamepadButton.LeftFaceLeft) || stickX <= -StickDeadZone,
+            Back: IsKeyReleased(KeyboardKey.Escape) || (pad >= 0 && IsGamepadButtonReleased(pad, GamepadButton.MiddleLeft)),
+            PointerHeld: touching || IsMouseButtonDown(MouseButton.Left),
+            WindowPointer: touching ? GetTouchPosition(0) : GetMousePosition());
+    }
+
+    /// <summary>Puts a sample of the devices into the world's input.</summary>
+    internal static void Apply(Sample sample, InputState input, int screenHeight)
+    {
+        input.SetAxisRaw("Vertical", Axis(sample.Up, sample.Down));
+        input.SetAxisRaw("Horizontal", Axis(sample.Right, sample.Left));
+        input.BackReleased = sample.Back;
+        input.PointerHeld = sample.PointerHeld;
+        input.PointerPosition = ToBottomLeft(sample.WindowPointer, screenHeight);
     }
 
     /// <summary>+1, -1, or 0 when neither or both directions are held.</summary>
