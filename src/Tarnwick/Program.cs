@@ -16,6 +16,12 @@ public static class Program
     /// <summary>The frame time a run that saves a screenshot owes per frame: two steps.</summary>
     private const float FixedFrameTime = 1f / 60f;
 
+    /// <summary>
+    /// The anti-aliasing a card that draws on the processor starts with: the setting that held 120 frames
+    /// a second at the default size when measured (docs/performance.md). Other cards start with 4x.
+    /// </summary>
+    private const AntiAliasing SoftwareAntiAliasing = AntiAliasing.Off;
+
     private static readonly CommandTable Commands = new(
         new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--record FILE] [--trace FILE] [--stats] [--unpaced] [--verbose]",
             "play in a window (the default command)", Play),
@@ -64,7 +70,10 @@ public static class Program
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
         renderer.Layers.Add(new UiRenderer(programLog));
-        var stats = new FrameStats();
+        var stats = new FrameStats { Renderer = MultisampleTarget.CardName() };
+        var graphics = world.Services.Graphics;
+        graphics.DefaultAntiAliasing = MultisampleTarget.IsSoftware(stats.Renderer) ? SoftwareAntiAliasing : AntiAliasing.X4;
+        var smoothing = new MultisampleTarget(programLog);
         var overlay = new FrameStatsOverlay(stats);
         renderer.Layers.Add(overlay);
         var input = new DesktopInput();
@@ -90,7 +99,12 @@ public static class Program
         {
             BeginDrawing();
             stats.BeginDraw();
+            var setting = graphics.AntiAliasing;
+            smoothing.Begin(MultisampleTarget.Available ? (int)setting : 1, GetRenderWidth(), GetRenderHeight());
+            // Without off-screen pictures the window keeps the four samples it opened with.
+            stats.AntiAliasing = MultisampleTarget.Available ? (GraphicsSettings.Name(setting), smoothing.SamplesInUse) : ("4x", 4);
             renderer.Draw(world, window.Width, window.Height);
+            smoothing.End();
             if (options.ScreenshotFile != null && frame + 1 == options.Frames && !Screenshot.Save(options.ScreenshotFile, out var reason))
                 screenshotError = reason;
             stats.BeginPresent();
@@ -140,6 +154,7 @@ public static class Program
             }
             // Unload
             renderer.Unload();
+            smoothing.Unload();
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
         }

@@ -21,6 +21,9 @@ public sealed class Services
     /// <summary>The build's settings (store identity, support address).</summary>
     public required GameSettings Settings { get; init; }
 
+    /// <summary>The player's graphics choices (anti-aliasing); the window applies them.</summary>
+    public required GraphicsSettings Graphics { get; init; }
+
     /// <summary>Everything in memory, with recorders and a fixed date: what tests and headless runs use.</summary>
     public static Services InMemory()
     {
@@ -33,6 +36,7 @@ public sealed class Services
             Audio = new RecordingAudioOutput(),
             Haptics = new RecordingHaptics(),
             Settings = settings,
+            Graphics = new GraphicsSettings(null, null, static _ => { }),
         };
     }
 
@@ -52,6 +56,7 @@ public sealed class Services
             Audio = audio,
             Haptics = haptics,
             Settings = settings,
+            Graphics = new GraphicsSettings(dataFolder, settings.AntiAliasing, log),
         };
     }
 }

@@ -24,7 +24,9 @@ internal sealed class GameWindow
 
     /// <summary>
     /// Opens the window, at the size asked for or at the default portrait size fitted to the monitor.
-    /// Null when there is no display to open it on (the caller says so and leaves).
+    /// Null when there is no display to open it on (the caller says so and leaves). The window takes one
+    /// sample a pixel, anti-aliasing being drawn off-screen (<see cref="Drawing.MultisampleTarget"/>),
+    /// except where that cannot be done: there it takes four from the start.
     /// </summary>
     public static GameWindow? Open((int Width, int Height)? size)
     {
@@ -32,7 +34,8 @@ internal sealed class GameWindow
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its final size and place, so it does not jump on screen.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var samples = Drawing.MultisampleTarget.Available ? 0 : ConfigFlags.Msaa4xHint;
+        SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.HiddenWindow);
         var (width, height) = size ?? (DefaultWidth, DefaultHeight);
         InitWindow(width, height, "Tarnwick");
         // Where no probe could look first (other systems), a window that failed to open is found here.
