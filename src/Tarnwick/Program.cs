@@ -16,12 +16,6 @@ public static class Program
     /// <summary>The frame time a run that saves a screenshot owes per frame: two steps.</summary>
     private const float FixedFrameTime = 1f / 60f;
 
-    /// <summary>
-    /// The anti-aliasing a card that draws on the processor starts with: the setting that held 120 frames
-    /// a second at the default size when measured (docs/performance.md). Other cards start with 4x.
-    /// </summary>
-    private const AntiAliasing SoftwareAntiAliasing = AntiAliasing.Off;
-
     private static readonly CommandTable Commands = new(
         new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--record FILE] [--trace FILE] [--stats] [--unpaced] [--verbose]",
             "play in a window (the default command)", Play),
@@ -72,7 +66,7 @@ public static class Program
         renderer.Layers.Add(new UiRenderer(programLog));
         var stats = new FrameStats { Renderer = MultisampleTarget.CardName() };
         var graphics = world.Services.Graphics;
-        graphics.DefaultAntiAliasing = MultisampleTarget.IsSoftware(stats.Renderer) ? SoftwareAntiAliasing : AntiAliasing.X4;
+        graphics.DefaultAntiAliasing = AntiAliasingDefault.For(stats.Renderer);
         var smoothing = new MultisampleTarget(programLog);
         var overlay = new FrameStatsOverlay(stats);
         renderer.Layers.Add(overlay);

@@ -53,12 +53,6 @@ internal sealed unsafe class MultisampleTarget
         return name == null ? "unknown" : new string((sbyte*)name);
     }
 
-    /// <summary>Whether a card of that name draws on the processor: Mesa's llvmpipe and softpipe, SwiftShader, Windows' basic renderer.</summary>
-    public static bool IsSoftware(string cardName) =>
-        cardName.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || cardName.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-        || cardName.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || cardName.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase)
-        || cardName.Contains("Basic Render", StringComparison.OrdinalIgnoreCase);
-
     /// <summary>Samples a pixel the card gave the picture last drawn (1 when drawn straight).</summary>
     public int SamplesInUse { get; private set; } = 1;
 

@@ -135,4 +135,22 @@ public sealed class FeedbackSwitchTests
         haptic.HapticToggle();
         Assert.False(haptic.IsActive);
     }
+
+    [Fact]
+    public void The_anti_aliasing_row_shows_the_setting_in_use_and_a_click_moves_it_on()
+    {
+        var ui = new InterfaceWorld();
+        ui.Services.Graphics.DefaultAntiAliasing = AntiAliasing.Off;
+        ui.ShowPlayScreens();
+        ui.Click("SettingsButton");
+        ui.Frame();
+        var value = ui.World.Find("AntiAliasingButton")!.Transform.Find("Value")!.GetComponent<Text>()!;
+        Assert.Equal("OFF", value.Value);
+
+        Assert.True(ui.Click("AntiAliasingButton"));
+        Assert.Equal(AntiAliasing.X4, ui.Services.Graphics.ChosenAntiAliasing);
+        Assert.Equal("4X", value.Value);
+        ui.Click("AntiAliasingButton");
+        Assert.Equal("2X", value.Value);
+    }
 }
