@@ -2,7 +2,10 @@ using Tarnwick.CommandLine;
 using Tarnwick.Devices;
 using Tarnwick.Diagnostics;
 using Tarnwick.Drawing;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Window;
 using static Raylib_cs.Raylib;
 
@@ -16,41 +19,31 @@ public static class Program
     /// <summary>The frame time a run that saves a screenshot owes per frame: two steps.</summary>
     private const float FixedFrameTime = 1f / 60f;
 
-    private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--record FILE] [--trace FILE] [--stats] [--unpaced] [--verbose]",
-            "play in a window (the default command)", Play),
-        // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
-        new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
-            Game.Tools.Commands.Inspect),
-        new Command("simulate", "LEVEL --input SCRIPT [--seed N] [--seconds S]", "play a level headless from an input script and print a trace",
-            Game.Tools.Commands.Simulate),
-        new Command("check", "[LEVEL...]", "validate level files and report every error",
-            Game.Tools.Commands.Check));
+    public static int Main(string[] args) => Commands.Table.Run(args, Console.Out, Console.Error);
 
-    public static int Main(string[] args) => Commands.Run(args, Console.Out, Console.Error);
-
-    private static int Play(string[] args, TextWriter output)
+    /// <summary>`tarnwick play`: init, loop, unload.</summary>
+    internal static int Play(Invocation run)
     {
-        if (!PlayOptions.TryParse(args, out var options, out var error)) return Commands.Refuse(Console.Error, error);
+        if (!PlayOptions.TryRead(run.Arguments, out var options, out var error)) return run.Refuse(error);
         if (options.LevelFile != null && !File.Exists(options.LevelFile))
-            return Commands.Refuse(Console.Error, $"--level: no level file '{options.LevelFile}'");
+            return run.Refuse($"--level: no level file '{options.LevelFile}'");
         List<ScriptAction>? actions = null;
         if (options.ScriptFile != null)
         {
             actions = ScriptFile.Load(options.ScriptFile, out var scriptProblem);
-            if (actions == null) return Commands.Refuse(Console.Error, scriptProblem);
+            if (actions == null) return run.Refuse(scriptProblem);
         }
 
         using var recordFile = OpenOutput(options.RecordFile, "--record", out var outputProblem);
-        if (outputProblem.Length > 0) return Commands.Refuse(Console.Error, outputProblem);
+        if (outputProblem.Length > 0) return run.Refuse(outputProblem);
         using var traceFile = OpenOutput(options.TraceFile, "--trace", out outputProblem);
-        if (outputProblem.Length > 0) return Commands.Refuse(Console.Error, outputProblem);
+        if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
         var window = GameWindow.Open(options.Size);
         if (window == null)
         {
-            Console.Error.WriteLine(GameWindow.NoDisplayMessage);
+            run.Errors.WriteLine(GameWindow.NoDisplayMessage);
             return 1;
         }
         var world = CreateWorld(options, out var dataFolder, out var seed);
@@ -65,7 +58,7 @@ public static class Program
         renderer.Layers.Add(new OffscreenEnemyMarkers());
         renderer.Layers.Add(new UiRenderer(programLog));
         var stats = new FrameStats { Renderer = MultisampleTarget.CardName() };
-        var graphics = world.Services.Graphics;
+        var graphics = world.State<GraphicsSettings>();
         graphics.DefaultAntiAliasing = AntiAliasingDefault.For(stats.Renderer);
         var smoothing = new MultisampleTarget(programLog);
         var overlay = new FrameStatsOverlay(stats);
@@ -82,7 +75,7 @@ public static class Program
         void LevelProblem(string line)
         {
             world.Log.Write(line);
-            if (!options.Verbose) Console.Error.WriteLine("tarnwick: " + line);
+            if (!options.Verbose) run.Errors.WriteLine("tarnwick: " + line);
         }
         var scene = GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem) with { PlaysIntro = !options.NoIntro };
         world.LoadScene(GameScene.Recipe(scene));
@@ -152,10 +145,10 @@ public static class Program
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
         }
-        if (options.Stats) output.WriteLine(stats.ToJson());
+        if (options.Stats) run.Output.WriteLine(stats.ToJson());
 
         if (screenshotError.Length == 0) return 0;
-        Console.Error.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");
+        run.Errors.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");
         return 1;
     }
 
@@ -171,6 +164,11 @@ public static class Program
         // A run that saves a screenshot has a seed of its own too, so that it comes out the same every time.
         seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
+        // The build's settings (store page, support address) live with the world for the game to read.
+        var settings = GameSettings.Load(dataFolder, serviceLog.Write);
+        world.SetState(settings);
+        // The player's graphics choices, written back to the same file when changed.
+        world.SetState(new GraphicsSettings(dataFolder, settings.AntiAliasing, serviceLog.Write));
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName));

@@ -1,5 +1,13 @@
 using System.Text.Json;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Tests;
 

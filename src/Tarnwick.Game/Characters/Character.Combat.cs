@@ -1,4 +1,15 @@
 using System.Collections;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
 
 namespace Tarnwick.Game.Characters;
 

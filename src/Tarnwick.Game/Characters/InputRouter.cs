@@ -1,4 +1,11 @@
 using System.Collections;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Characters;
 

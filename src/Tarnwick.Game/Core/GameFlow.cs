@@ -1,5 +1,14 @@
 using System.Collections;
 using System.Globalization;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Core;
 

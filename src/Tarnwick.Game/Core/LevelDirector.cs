@@ -1,4 +1,9 @@
 using System.Globalization;
+using Tarnwick.Game.Characters;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Core;
 

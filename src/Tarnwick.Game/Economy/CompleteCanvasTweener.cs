@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Economy;
 
 /// <summary>A piece of the complete screen that slides in from its start position each time the screen shows.</summary>

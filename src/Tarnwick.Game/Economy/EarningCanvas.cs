@@ -1,4 +1,8 @@
 using System.Globalization;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Economy;
 

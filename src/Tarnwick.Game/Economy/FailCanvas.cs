@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Economy;
 
 /// <summary>The level-fail screen: a line picked once per scene load from the author's list.</summary>

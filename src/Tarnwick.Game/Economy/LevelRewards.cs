@@ -1,5 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Economy;
 

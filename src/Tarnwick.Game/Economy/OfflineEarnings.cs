@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Economy;
 

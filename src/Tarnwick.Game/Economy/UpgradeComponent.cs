@@ -1,4 +1,9 @@
 using System.Globalization;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Economy;
 

@@ -1,3 +1,13 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.CameraFraming;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>

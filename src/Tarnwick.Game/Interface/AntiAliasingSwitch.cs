@@ -1,4 +1,7 @@
-using Tarnwick.Platform;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Interface;
 
@@ -15,13 +18,13 @@ public sealed class AntiAliasingSwitch : Behaviour
 
     public void Cycle()
     {
-        World?.Services.Graphics.CycleAntiAliasing();
+        World?.State<GraphicsSettings>().CycleAntiAliasing();
         Refresh();
     }
 
     private void Refresh()
     {
         if (World == null || Transform.Find("Value")?.GetComponent<Text>() is not { } value) return;
-        value.Value = GraphicsSettings.Name(World.Services.Graphics.AntiAliasing).ToUpperInvariant();
+        value.Value = GraphicsSettings.Name(World.State<GraphicsSettings>().AntiAliasing).ToUpperInvariant();
     }
 }

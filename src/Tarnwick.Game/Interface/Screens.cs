@@ -1,4 +1,12 @@
 using System.Collections;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Interface;
 
@@ -180,7 +188,8 @@ public sealed class Screens : Manager<Screens>
     public void RateButtonClick()
     {
         var system = World!.Services.System;
-        if (!system.OpenUrl("https://" + system.StoreHost + "/store/apps/details?id=" + system.ApplicationIdentifier))
+        var settings = World.State<GameSettings>();
+        if (!system.OpenUrl("https://" + settings.StoreHost + "/store/apps/details?id=" + settings.ApplicationIdentifier))
             ShowLinkNotice("No web browser could open the store page.");
     }
 
@@ -190,8 +199,9 @@ public sealed class Screens : Manager<Screens>
         var system = World!.Services.System;
         var subject = MyEscapeURL("Tarnwick! Support");
         var body = MyEscapeURL("User ID : " + system.DeviceIdentifier + "\n\n\n Type your message here: ");
-        if (!system.OpenUrl("mailto:" + system.SupportAddress + "?subject=" + subject + "&body=" + body))
-            ShowLinkNotice("No mail program could be opened. Write to " + system.SupportAddress + ".");
+        var support = World.State<GameSettings>().SupportAddress;
+        if (!system.OpenUrl("mailto:" + support + "?subject=" + subject + "&body=" + body))
+            ShowLinkNotice("No mail program could be opened. Write to " + support + ".");
     }
 
     // Without a system opener a click would otherwise do nothing the player can see.

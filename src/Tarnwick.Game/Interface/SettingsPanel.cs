@@ -1,3 +1,6 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>The settings panel (sound, haptics, reset): hidden at every scene load, toggled by its button.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>

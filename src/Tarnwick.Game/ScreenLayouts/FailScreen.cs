@@ -1,3 +1,7 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>Screen 3, after a lost level: a card that slides up with a line to take it lightly, and the retry button.</summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>Screen 5, laid over the main menu by its help button: how the game is played. Back closes it.</summary>

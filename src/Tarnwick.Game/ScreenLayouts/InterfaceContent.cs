@@ -1,3 +1,16 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
+using Tarnwick.Game.Setup;
+using Tarnwick.Game.Sound;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>The pieces of the screens that the interface's managers are wired to, gathered while the screens are built.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>Screen 7, laid over the others by the settings panel's reset: asks before every stored value is wiped.</summary>

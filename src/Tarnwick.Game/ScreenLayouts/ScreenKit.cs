@@ -1,3 +1,8 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>A screen's root: an element over the whole canvas, hidden until the screen switcher shows it.</summary>

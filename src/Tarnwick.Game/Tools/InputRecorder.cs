@@ -3,7 +3,12 @@ using System.Text;
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Interface;
-using Tarnwick.Platform;
+using Tarnwick.Game.Levels;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tools;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Tarnwick.Platform;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tools;
 

@@ -1,4 +1,4 @@
-using Tarnwick.Platform;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tools;
 

@@ -1,6 +1,7 @@
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
-using Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tools;
 

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Tools;
 
 /// <summary>

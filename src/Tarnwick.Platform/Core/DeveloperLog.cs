@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>The developer log: one plain line per message, to every sink (console, file, a test's capture).</summary>
 public sealed class DeveloperLog

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// Turns a host's frames of any length into the fixed game steps a headless run takes, one frame of

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>The world's clock: game time, frame time and the fixed step.</summary>
 public sealed class Clock

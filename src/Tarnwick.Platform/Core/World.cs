@@ -1,4 +1,10 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+
+namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// Owns the scene's root objects, the clock, the frame loop, the timed routines, the tweens, the physics,
@@ -17,6 +23,7 @@ public sealed class World
     private Component[] _walk = new Component[64];
     private Action<World>? _sceneRecipe;
     private bool _reloadRequested;
+    private readonly Dictionary<Type, object> _state = new();
 
     /// <summary>A world with these services and a generator seeded with <paramref name="seed"/>; it becomes the current world.</summary>
     public World(Services services, int seed = 0)
@@ -88,6 +95,23 @@ public sealed class World
 
     /// <summary>The screen height in pixels (see <see cref="ScreenWidth"/>).</summary>
     public int ScreenHeight { get; set; } = 844;
+
+    // ---- State that outlives the scene ----
+
+    /// <summary>
+    /// The world's one object of type <typeparamref name="T"/>, made on first use. It outlives scene
+    /// reloads and goes with the world: what a game keeps between scenes (its screen slots, its settings).
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        if (_state.TryGetValue(typeof(T), out var value)) return (T)value;
+        var made = new T();
+        _state[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Sets the world's object of type <typeparamref name="T"/> (the host hands over what it read, such as settings).</summary>
+    public void SetState<T>(T value) where T : class => _state[typeof(T)] = value;
 
     // ---- Scene ----
 

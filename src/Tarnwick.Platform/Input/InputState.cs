@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Input;
 
 /// <summary>What the host read from the devices this frame: axes, the back key and the pointer.</summary>
 public sealed class InputState

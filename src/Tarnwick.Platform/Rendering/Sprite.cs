@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Rendering;
 
 /// <summary>The flat pictures the game uses; the renderer draws each procedurally.</summary>
 public enum SpriteShape

@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Tweening;
 
 /// <summary>
 /// A running animation of a value, held so that it can be killed or tested for activity. Timing comes from

@@ -54,15 +54,40 @@ internal sealed record PlayOptions
     /// </summary>
     public bool FixedFrames => ScreenshotFile != null;
 
+    /// <summary>The options of `play`, as the usage and the parser know them.</summary>
+    public static readonly OptionSpec[] Options =
+    [
+        new("--level", "FILE|N", "the level to play: a file, a file of levels/, or its number in play order"),
+        new("--seed", "N", "the seed of the game's random generator"),
+        new("--size", "WxH", $"the window's size ({MinimumSide} to {MaximumSide} on a side); by default a portrait window fitted to the monitor"),
+        new("--data-dir", "DIR", "the folder of the saved game, settings and log"),
+        new("--input", "SCRIPT", "play an input script instead of the keyboard, mouse and gamepad"),
+        new("--screenshot", "FILE.png", "save the last frame as a PNG, each frame owing 1/60 s (two steps of the game)"),
+        new("--frames", "N", "frames to draw before leaving (1 with --screenshot)"),
+        new("--record", "FILE", "write what the player did as an input script that simulate plays back"),
+        new("--trace", "FILE", "write the run's trace in simulate's format"),
+        new("--no-intro", null, "start levels straight into play, without the intro that shows the map"),
+        new("--stats", null, "print the run's frame statistics as one JSON line on leaving"),
+        new("--unpaced", null, "run the loop as fast as it can (for measuring)"),
+        new("--verbose", null, "write the developer log to the terminal as well as to tarnwick.log"),
+    ];
+
     /// <summary>Reads the arguments after "play"; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out PlayOptions options, out string error)
     {
         options = new PlayOptions();
+        var parsed = ParsedArguments.Parse(Commands.Play, args, out error);
+        return parsed != null && TryRead(parsed, out options, out error);
+    }
+
+    /// <summary>Reads the values of the parsed arguments of "play"; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryRead(ParsedArguments args, out PlayOptions options, out string error)
+    {
+        options = new PlayOptions();
         error = "";
         int? frames = null;
-        for (var i = 0; i < args.Count; i++)
+        foreach (var (name, given) in args.InOrder)
         {
-            var name = args[i];
             // Flags take no value.
             switch (name)
             {
@@ -71,17 +96,7 @@ internal sealed record PlayOptions
                 case "--stats": options = options with { Stats = true }; continue;
                 case "--unpaced": options = options with { Unpaced = true }; continue;
             }
-            if (!IsKnown(name))
-            {
-                error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
-                return false;
-            }
-            if (i + 1 >= args.Count)
-            {
-                error = $"{name} needs a value";
-                return false;
-            }
-            var value = args[++i];
+            var value = given!;
             switch (name)
             {
                 case "--level":
@@ -94,8 +109,7 @@ internal sealed record PlayOptions
                     else options = options with { LevelFile = value, LevelNumber = null };
                     break;
                 case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                        return Fail(name, $"'{value}' is not a whole number", out error);
+                    if (!ParsedArguments.WholeNumber(name, value, out var seed, out error)) return false;
                     options = options with { Seed = seed };
                     break;
                 case "--size":
@@ -134,9 +148,6 @@ internal sealed record PlayOptions
         options = options with { Frames = frames ?? (options.ScreenshotFile != null ? 1 : 0) };
         return true;
     }
-
-    private static bool IsKnown(string name) =>
-        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input" or "--record" or "--trace";
 
     private static bool Fail(string option, string message, out string error)
     {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarnwick.Platform.Input;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Devices;

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Setup;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>The anti-aliasing a player starts with until choosing one, by the card the window got.</summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>Receives the triangles of a shape, corners in screen pixels with y upward.</summary>

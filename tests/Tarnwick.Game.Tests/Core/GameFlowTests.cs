@@ -1,3 +1,15 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Core;
 

@@ -1,4 +1,9 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
 using Tarnwick.Game.Tests.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Core;
 

@@ -1,4 +1,8 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
 using Tarnwick.Game.Tests.Interface;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Economy;
 

@@ -1,4 +1,6 @@
+using Tarnwick.Game.Economy;
 using Tarnwick.Game.Tests.Interface;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Economy;
 

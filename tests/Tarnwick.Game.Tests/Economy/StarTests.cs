@@ -1,4 +1,10 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tests.Interface;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Economy;
 

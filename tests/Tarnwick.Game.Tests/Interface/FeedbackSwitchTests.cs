@@ -1,3 +1,10 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 
 namespace Tarnwick.Game.Tests.Interface;
 
@@ -140,7 +147,7 @@ public sealed class FeedbackSwitchTests
     public void The_anti_aliasing_row_shows_the_setting_in_use_and_a_click_moves_it_on()
     {
         var ui = new InterfaceWorld();
-        ui.Services.Graphics.DefaultAntiAliasing = AntiAliasing.Off;
+        ui.World.State<GraphicsSettings>().DefaultAntiAliasing = AntiAliasing.Off;
         ui.ShowPlayScreens();
         ui.Click("SettingsButton");
         ui.Frame();
@@ -148,7 +155,7 @@ public sealed class FeedbackSwitchTests
         Assert.Equal("OFF", value.Value);
 
         Assert.True(ui.Click("AntiAliasingButton"));
-        Assert.Equal(AntiAliasing.X4, ui.Services.Graphics.ChosenAntiAliasing);
+        Assert.Equal(AntiAliasing.X4, ui.World.State<GraphicsSettings>().ChosenAntiAliasing);
         Assert.Equal("4X", value.Value);
         ui.Click("AntiAliasingButton");
         Assert.Equal("2X", value.Value);

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+
 
 namespace Tarnwick.Game.Tests.Interface;
 

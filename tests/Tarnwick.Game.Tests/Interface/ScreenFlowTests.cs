@@ -1,3 +1,11 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
+
 
 namespace Tarnwick.Game.Tests.Interface;
 

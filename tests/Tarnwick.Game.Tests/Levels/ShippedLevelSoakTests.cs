@@ -1,4 +1,9 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 

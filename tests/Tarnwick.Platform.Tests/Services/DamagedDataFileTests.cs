@@ -1,4 +1,5 @@
-using System.Text;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 
@@ -16,7 +17,6 @@ public sealed class DamagedDataFileTests : IDisposable
 
     private string PrefsPath => _folder.File(JsonFileKeyValueStore.FileName);
 
-    private string SettingsPath => _folder.File(GameSettings.FileName);
 
     [Theory]
     [InlineData("""{"version":1,"strings":{"Name":"\ud800"}}""", "strings.Name holds a text that is not valid Unicode")]
@@ -96,33 +96,6 @@ public sealed class DamagedDataFileTests : IDisposable
         Assert.StartsWith($"Prefs could not be saved to '{PrefsPath}'", Assert.Single(_folder.Log));
     }
 
-    [Theory]
-    [InlineData("""{"storeHost":"\ud800"}""", "storeHost holds a text that is not valid Unicode")]
-    [InlineData("""{"storeHost": nope}""", "not valid JSON")]
-    public void A_damaged_settings_file_is_set_aside_and_the_defaults_play(string json, string problem)
-    {
-        File.WriteAllText(SettingsPath, json);
-
-        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
-
-        Assert.Equal(GameSettings.Default, settings);
-        Assert.Contains(problem, Assert.Single(_folder.Log));
-        Assert.Contains(_folder.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void A_settings_value_with_control_characters_is_quoted_safely_and_cut()
-    {
-        File.WriteAllText(SettingsPath, "{\"storeHost\":\"\\u001b[31m" + new string('x', 5000) + "\",\"odd\\nname\":1}");
-
-        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
-
-        Assert.Equal(GameSettings.Default.StoreHost, settings.StoreHost);
-        Assert.Equal(2, _folder.Log.Count);
-        Assert.All(_folder.Log, line => Assert.True(line.Length < 200 && !line.Any(char.IsControl), line));
-        Assert.Contains("'odd\\nname'", _folder.Log[1]);
-    }
-
     [Fact]
     public void An_endless_device_id_file_is_refused_by_its_size_and_replaced()
     {
@@ -139,15 +112,16 @@ public sealed class DamagedDataFileTests : IDisposable
     [Fact]
     public void Lines_the_services_write_before_the_world_exists_and_long_after_reach_its_log()
     {
-        File.WriteAllText(SettingsPath, "not json");
+        File.WriteAllText(_folder.File(DeviceIdentity.FileName), "not an id");
         File.WriteAllText(PrefsPath, "not json either");
         var relay = new LogRelay();
         var services = Services.ForDesktop(_folder.Path, relay.Write, new RecordingAudioOutput(), new RecordingHaptics());
+        _ = services.System.DeviceIdentifier;
         var world = new World(services);
         var lines = world.Log.Capture();
 
         relay.Attach(world.Log);
-        Assert.Contains(GameSettings.FileName, Assert.Single(lines));
+        Assert.Contains(DeviceIdentity.FileName, Assert.Single(lines));
 
         // The prefs are read at their first use, long after start-up.
         services.Store.GetInt("LevelNumber");

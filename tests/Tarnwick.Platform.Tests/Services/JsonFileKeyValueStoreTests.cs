@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 

@@ -1,4 +1,5 @@
 using Tarnwick.Drawing;
+using Tarnwick.Game.Setup;
 
 namespace Tarnwick.Window.Tests.Drawing;
 

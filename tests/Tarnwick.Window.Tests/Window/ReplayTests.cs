@@ -2,6 +2,8 @@ using Tarnwick.Devices;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
 using Tarnwick.Window.Tests.Support;
 using WindowSteps = Tarnwick.Window.WindowStep;
 
