@@ -22,7 +22,7 @@ public static class Program
             {
                 "--size" => TryParseSize(value, out width, out height),
                 "--frames" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0,
-                "--aa" => value is "4x" or "off" && ((msaa = value == "4x") || true),
+                "--aa" => TryParseAntiAliasing(value, out msaa),
                 _ => false,
             };
             if (!parsed)
@@ -54,6 +54,13 @@ public static class Program
         CloseWindow();
         Console.WriteLine(stats.ToJson());
         return 0;
+    }
+
+    /// <summary>"4x" (four samples a pixel) or "off".</summary>
+    private static bool TryParseAntiAliasing(string text, out bool msaa)
+    {
+        msaa = text == "4x";
+        return text is "4x" or "off";
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -41,10 +41,11 @@ public static class Program
             {
                 "--size" => TryParseSize(value, out width, out height),
                 "--frames" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0,
-                "--aa" => value is "4x" or "off" && ((msaa = value == "4x") || true),
-                "--shot" => value.EndsWith(".png", StringComparison.Ordinal) && (shot = value) != null,
+                "--aa" => TryParseAntiAliasing(value, out msaa),
+                "--shot" => value.EndsWith(".png", StringComparison.Ordinal),
                 _ => false,
             };
+            if (parsed && args[i] == "--shot") shot = value;
             if (!parsed)
             {
                 Console.Error.WriteLine($"PeerFrame: cannot read '{args[i]} {value}'; usage: PeerFrame [--size WxH] [--frames N] [--aa 4x|off]");
@@ -171,6 +172,13 @@ public static class Program
         for (var i = 4; i >= 1; i--)
             DrawRectangleRounded(new Rectangle(x - i * s, y - i * s + 3 * s, w + 2 * i * s, h + 2 * i * s), 0.3f, 8, new Color(0, 0, 0, 14));
         DrawRectangleRounded(new Rectangle(x, y, w, h), 0.3f, 8, Paper);
+    }
+
+    /// <summary>"4x" (four samples a pixel) or "off".</summary>
+    private static bool TryParseAntiAliasing(string text, out bool msaa)
+    {
+        msaa = text == "4x";
+        return text is "4x" or "off";
     }
 
     private static bool TryParseSize(string text, out int width, out int height)
