@@ -87,6 +87,18 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(heard, played);
     }
 
+    [Theory]
+    [InlineData("--record")]
+    [InlineData("--trace")]
+    public void A_recording_or_trace_that_cannot_be_written_is_refused_before_any_window_opens(string option)
+    {
+        var result = TarnwickProcess.Run(_folder, null, "play", option, Path.Combine(_folder, "no-such-folder", "run.txt"));
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"{option}: ", result.Errors);
+        Assert.Contains("cannot be written", result.Errors);
+    }
+
     // The pointer's place on the game's screen (y up) as the window gives it (y down).
     private static Vector2 TopDown(Vector2 screen, int height) => new(screen.X, height - screen.Y);
 
