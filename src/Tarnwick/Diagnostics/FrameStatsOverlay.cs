@@ -70,7 +70,7 @@ internal sealed unsafe class FrameStatsOverlay : IDrawLayer, IDisposable
         Span<char> line = stackalloc char[BufferBytes / 2];
         var written = 0;
         line.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-            $"{fps:0} fps  frame {_frame / n:0.00} ms\nupdate {_update / n:0.00}  draw {_draw / n:0.00}  present {_present / n:0.00}  calls {DrawCounters.DrawCalls}  tris {DrawCounters.Triangles}\nanti-aliasing {_stats.AntiAliasing.Setting} ({_stats.AntiAliasing.Samples} samples)  {_stats.Renderer}",
+            $"{fps:0} fps  frame {_frame / n:0.00} ms\nupdate {_update / n:0.00}  draw {_draw / n:0.00}  present {_present / n:0.00}  calls {DrawCounters.DrawCalls}  tris {DrawCounters.Triangles}\nanti-aliasing {_stats.AntiAliasing.Setting} ({_stats.AntiAliasing.Samples} {(_stats.AntiAliasing.Samples == 1 ? "sample" : "samples")} a pixel)  {_stats.Renderer}",
             out written);
         var bytes = Encoding.UTF8.GetBytes(line[..written], new Span<byte>(_text, BufferBytes - 1));
         _text[bytes] = 0;
