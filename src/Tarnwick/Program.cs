@@ -199,7 +199,7 @@ public static class Program
         return recorder.Script(
         [
             $"recorded by tarnwick play, seed {seed}{(options.NoIntro ? "" : ", with the level intro")}",
-            $"play it back: tarnwick simulate {level} --input {options.RecordFile} --seed {seed}",
+            $"play it back: tarnwick simulate {level} --input {options.RecordFile} --seed {seed}{(options.NoIntro ? "" : " --intro")}",
         ]);
     }
 

@@ -23,19 +23,22 @@ public sealed class ReplayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [WindowTheory]
-    [InlineData(false, 330)]
-    [InlineData(true, 2400)]
-    public void A_script_makes_the_same_trace_in_the_window_as_headless(bool unpaced, int frames)
+    [InlineData(false, 330, false)]
+    [InlineData(true, 2400, false)]
+    [InlineData(false, 600, true)]
+    public void A_script_makes_the_same_trace_in_the_window_as_headless(bool unpaced, int frames, bool intro)
     {
         var level = ShippedFile("01-first-steps.json");
         var script = ShippedFile("01-first-steps.solution");
         var trace = Path.Combine(_folder, "window.jsonl");
-        var args = new List<string> { "play", "--level", level, "--input", script, "--seed", "5", "--no-intro", "--size", "300x650",
+        var args = new List<string> { "play", "--level", level, "--input", script, "--seed", "5", "--size", "300x650",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--trace", trace, "--data-dir", Path.Combine(_folder, "data") };
         if (unpaced) args.Add("--unpaced");
+        // With the intro, simulate plays it too: its two seconds of standing still are steps like any other.
+        if (!intro) args.Add("--no-intro");
         var played = TarnwickProcess.Run(_folder, null, [.. args]);
         Assert.True(played.ExitCode == 0, played.Errors);
-        var simulated = TarnwickProcess.Run(_folder, null, "simulate", level, "--input", script, "--seed", "5");
+        var simulated = TarnwickProcess.Run(_folder, null, ["simulate", level, "--input", script, "--seed", "5", .. intro ? new[] { "--intro" } : []]);
         Assert.Equal(0, simulated.ExitCode);
 
         var window = Events(File.ReadAllLines(trace));
