@@ -25,6 +25,13 @@ public static class Program
     internal static int Play(Invocation run)
     {
         if (!PlayOptions.TryRead(run.Arguments, out var options, out var error)) return run.Refuse(error);
+        if (options.SizeCut.Length > 0) run.Errors.WriteLine("tarnwick: " + options.SizeCut);
+        // A pipe or a device would be read without end: such a file is refused before anything opens.
+        if (NotRegularFile(("--level", options.LevelFile), ("--input", options.ScriptFile)) is { } notRegular)
+        {
+            run.Errors.WriteLine(notRegular);
+            return 1;
+        }
         if (options.LevelFile != null && !File.Exists(options.LevelFile))
             return run.Refuse($"--level: no level file '{options.LevelFile}'");
         List<ScriptAction>? actions = null;
@@ -40,10 +47,10 @@ public static class Program
         if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
-        var window = GameWindow.Open(options.Size);
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem);
         if (window == null)
         {
-            run.Errors.WriteLine(GameWindow.NoDisplayMessage);
+            run.Errors.WriteLine(windowProblem);
             return 1;
         }
         var world = CreateWorld(options, out var dataFolder, out var seed);
@@ -75,7 +82,7 @@ public static class Program
         void LevelProblem(string line)
         {
             world.Log.Write(line);
-            if (!options.Verbose) run.Errors.WriteLine("tarnwick: " + line);
+            if (!options.Verbose) SayOnTerminal(line);
         }
         var scene = GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem) with { PlaysIntro = !options.NoIntro };
         world.LoadScene(GameScene.Recipe(scene));
@@ -121,7 +128,7 @@ public static class Program
                     if (script != null) script.BeforeFrame();
                     // The devices were read once this frame: the first step sees what changed, the others what is held.
                     else if (i == 0) input.Read(world.Input, window.Height);
-                    else world.Input.BackReleased = false;
+                    else DesktopInput.EndPresses(world.Input);
                     WindowStep.Run(world, recorder, i == count - 1 ? lastStep : afterStep);
                     script?.AfterFrame();
                 }
@@ -148,7 +155,7 @@ public static class Program
         if (options.Stats) run.Output.WriteLine(stats.ToJson());
 
         if (screenshotError.Length == 0) return 0;
-        run.Errors.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");
+        run.Errors.WriteLine(MessageText.Line($"tarnwick: the screenshot could not be saved: {screenshotError}"));
         return 1;
     }
 
@@ -159,7 +166,7 @@ public static class Program
         // world exists wait in the relay.
         var serviceLog = new LogRelay();
         // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = line => Console.Error.WriteLine("tarnwick: " + line);
+        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
         dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A run that saves a screenshot has a seed of its own too, so that it comes out the same every time.
         seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
@@ -171,7 +178,7 @@ public static class Program
         world.SetState(new GraphicsSettings(dataFolder, settings.AntiAliasing, serviceLog.Write));
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
-        world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
+        world.Log.AddFile(Path.Combine(dataFolder, LogFileName), serviceLog.Echo);
         serviceLog.Attach(world.Log);
         return world;
     }
@@ -202,6 +209,18 @@ public static class Program
             $"play it back: tarnwick simulate {level} --input {options.RecordFile} --seed {seed}{(options.NoIntro ? "" : " --intro")}",
         ]);
     }
+
+    /// <summary>The line that refuses the first option naming something other than a regular file, or null.</summary>
+    private static string? NotRegularFile(params (string Option, string? File)[] files)
+    {
+        foreach (var (option, file) in files)
+            if (file != null && FileKind.Problem(file) is { } problem)
+                return $"tarnwick: {option}: '{MessageText.Quote(file, 200)}' {problem}";
+        return null;
+    }
+
+    /// <summary>A log line for the player's terminal, its outside text made safe.</summary>
+    private static void SayOnTerminal(string line) => Console.Error.WriteLine("tarnwick: " + MessageText.Escape(line));
 
     /// <summary>The one place the program picks its services.</summary>
     private static Services CreateServices(string dataFolder, Action<string> log)

@@ -118,6 +118,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Presses the back key (Escape); the next frame sees it.</summary>
     public void Back() => Game.PressBack();
 
+    /// <summary>Presses the restart key (R); the next frame sees it.</summary>
+    public void Restart() => Game.PressRestart();
+
+    /// <summary>Presses the confirm key (Enter); the next frame sees it.</summary>
+    public void Confirm() => Game.PressConfirm();
+
     /// <summary>Clicks the button of the object with that name; false (with a log line) when there is none.</summary>
     public bool Click(string name) => Game.Click(name);
 

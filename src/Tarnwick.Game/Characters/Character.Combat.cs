@@ -1,6 +1,7 @@
 using System.Collections;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
 using Tarnwick.Game.Interface;
 using Tarnwick.Game.Road;
 using Tarnwick.Platform.Animation;
@@ -112,6 +113,8 @@ public sealed partial class Character
             if (tile != null) level!.SendAlertToNearbyEnemies(tile);
         }
         if (GameTrace.IsAttached) GameTrace.Emit("death", ("who", this), ("at", CurrentRoadPart), ("by", Attacker(opponentTransform)));
+        // Read before the guards let go of the dead player: the fail card says who saw it and who shot.
+        if (PlayerInput != null) LevelRewards.Instance?.LastFailCause = FailCause.Of(this, Attacker(opponentTransform), level);
 
         SetState(State.Dead);
         if (PlayerInput != null && level != null)

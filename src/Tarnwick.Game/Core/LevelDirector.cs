@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarnwick.Game.Characters;
+using Tarnwick.Game.Economy;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
@@ -34,10 +35,16 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// <summary>The interface's caption under "Level N": the level file's name.</summary>
     public Text? LevelNameText { get; set; }
 
-    /// <summary>The 0-based count of completed levels, read from and written to the device's store on every access.</summary>
+    /// <summary>The highest level count read from the store: far beyond any play, and one more never wraps round.</summary>
+    public const int MaxLevelNumber = 1_000_000_000;
+
+    /// <summary>
+    /// The 0-based count of completed levels, read from and written to the device's store on every access;
+    /// a damaged store's count reads within 0 and <see cref="MaxLevelNumber"/>.
+    /// </summary>
     public int LevelNumber
     {
-        get => Prefs.GetInt(LevelNumberKey, 0);
+        get => Math.Clamp(Prefs.GetInt(LevelNumberKey, 0), 0, MaxLevelNumber);
         set => Prefs.SetInt(LevelNumberKey, value);
     }
 
@@ -45,11 +52,30 @@ public sealed class LevelDirector : Manager<LevelDirector>
     public Template<Level>? GetLevelPrefab()
     {
         if (OverridenLevel != null) return OverridenLevel;
+        return LevelPrefabs.Count == 0 ? null : LevelPrefabs[ListIndex(LevelNumber)];
+    }
+
+    // The counter's place in the list; a negative number (a damaged store) still picks a level instead of failing.
+    private int ListIndex(int number)
+    {
         var count = LevelPrefabs.Count;
-        if (count == 0) return null;
-        // A negative number (a damaged store) still picks a level instead of failing.
-        var index = LevelNumber % count;
-        return LevelPrefabs[index < 0 ? index + count : index];
+        var index = number % count;
+        return index < 0 ? index + count : index;
+    }
+
+    /// <summary>
+    /// True when the counter has just come round the end of the list: the last level was won, and the
+    /// campaign's ending is due before the list plays again. Never for a level played instead of the list.
+    /// </summary>
+    public bool IsCampaignOver => OverridenLevel == null && LevelPrefabs.Count > 0 && LevelNumber > 0 && ListIndex(LevelNumber) == 0;
+
+    /// <summary>The stars the player holds over the whole list (each level's best) and the most it can hold.</summary>
+    public (int Stars, int Max) CampaignStars()
+    {
+        var stars = 0;
+        foreach (var template in LevelPrefabs)
+            stars += Math.Clamp(Prefs.GetInt(LevelRewards.BestStarsKey(template.Root.StarKey), 0), 0, StarRule.MaxStars);
+        return (stars, LevelPrefabs.Count * StarRule.MaxStars);
     }
 
     /// <summary>Replaces the live level with a new instance of the chosen template.</summary>

@@ -20,7 +20,7 @@ public sealed class CompleteCanvasTweener : Behaviour
         var rect = RectTransform.Alive();
         if (rect == null) return;
         rect.AnchoredPosition = new Vector2(StartPos.X, StartPos.Y);
-        _appearTween = rect.DOAnchorPos(Vector2.Zero, SlideTime).SetDelay(Delay);
+        _appearTween = rect.DOAnchorPos(Vector2.Zero, SlideTime).SetDelay(Delay).RunThroughPause();
     }
 
     protected override void OnDisable()

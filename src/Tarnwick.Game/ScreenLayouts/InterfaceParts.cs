@@ -1,4 +1,5 @@
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 
@@ -18,4 +19,6 @@ internal sealed class InterfaceParts
     public EarningCanvas? EarningCanvas { get; set; }
     public Transform? Effects { get; set; }
     public Text? LinkNotice { get; set; }
+    /// <summary>Every screen's buttons for the keys, as the screens declare them.</summary>
+    public List<FocusGroup> FocusGroups { get; } = new();
 }

@@ -6,8 +6,9 @@ using Tarnwick.Platform.Scene;
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
-/// Screen 0, the main menu: the game's name, play (back to the level as it was), the offline-earning
-/// upgrade, the store rating, the support mail and the rules. Settings and money lie over it (screens 6, 4).
+/// Screen 0, the main menu: the game's name, play (back to the level as it was), restart (the level from
+/// its beginning), the offline-earning upgrade, the store rating, the support mail and the rules. Settings
+/// and money lie over it (screens 6, 4).
 /// </summary>
 internal static class MainMenuScreen
 {
@@ -20,16 +21,19 @@ internal static class MainMenuScreen
         UiKit.Label(t, "Tagline", Place.TopBand(208f, 30f, 30f), "Clear the roads, one knife at a time", InterfaceLook.Small,
             new Color(1f, 1f, 1f, 0.8f));
 
-        UiKit.TextButton(t, "PlayButton", Place.Centre(0f, 90f, 250f, 88f), InterfaceLook.Green, "Play",
+        var play = UiKit.TextButton(t, "PlayButton", Place.Centre(0f, 120f, 250f, 88f), InterfaceLook.Green, "Play",
             static () => GameFlow.Instance.ProgressToGame(), size: 38f);
-        parts.OfflineUpgrade = UpgradeCard.Build(t, Place.Centre(0f, -70f, 320f, 120f));
+        var restart = UiKit.TextButton(t, "RestartButton", Place.Centre(0f, 30f, 200f, 56f), InterfaceLook.Orange, "Restart",
+            static () => GameFlow.Instance.Restart(), size: 26f);
+        parts.OfflineUpgrade = UpgradeCard.Build(t, Place.Centre(0f, -82f, 320f, 120f));
 
-        UiKit.TextButton(t, "RateButton", Place.At(0.5f, 0f, -118f, 64f, 104f, 56f), InterfaceLook.Blue, "Rate",
+        var rate = UiKit.TextButton(t, "RateButton", Place.At(0.5f, 0f, -118f, 64f, 104f, 56f), InterfaceLook.Blue, "Rate",
             static () => Screens.Instance.RateButtonClick(), size: 22f);
-        UiKit.TextButton(t, "SupportButton", Place.At(0.5f, 0f, 0f, 64f, 104f, 56f), InterfaceLook.Blue, "Support",
+        var support = UiKit.TextButton(t, "SupportButton", Place.At(0.5f, 0f, 0f, 64f, 104f, 56f), InterfaceLook.Blue, "Support",
             static () => Screens.Instance.SendMailClick(), size: 22f);
-        UiKit.TextButton(t, "HelpButton", Place.At(0.5f, 0f, 118f, 64f, 104f, 56f), InterfaceLook.Blue, "Help",
+        var help = UiKit.TextButton(t, "HelpButton", Place.At(0.5f, 0f, 118f, 64f, 104f, 56f), InterfaceLook.Blue, "Help",
             static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.HowToPlay), size: 22f);
+        ScreenKit.Focus(screen, parts, play, restart, parts.OfflineUpgrade.UpgradeButton!, rate, support, help);
         parts.LinkNotice = UiKit.Label(t, "LinkNotice", Place.At(0.5f, 0f, 0f, 112f, 340f, 30f), "", InterfaceLook.Small,
             InterfaceLook.White);
         return screen;

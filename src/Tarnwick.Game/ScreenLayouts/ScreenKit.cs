@@ -1,4 +1,5 @@
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
@@ -24,6 +25,18 @@ internal static class ScreenKit
         tweener.StartPos = new Vector3(0f, -fromBelow, 0f);
         tweener.Delay = delay;
         return holder.Transform;
+    }
+
+    /// <summary>
+    /// The buttons the keys reach on a screen (or a panel): <paramref name="main"/> has the focus when it
+    /// comes up, the others follow in Tab order after it unless listed otherwise.
+    /// </summary>
+    public static void Focus(GameObject holder, InterfaceParts parts, Button main, params Button[] others)
+    {
+        var group = holder.AddComponent<FocusGroup>();
+        group.Main = main;
+        group.Buttons = [main, .. others];
+        parts.FocusGroups.Add(group);
     }
 
     /// <summary>A card in the middle of a screen: a paper panel with a bold heading along its top.</summary>

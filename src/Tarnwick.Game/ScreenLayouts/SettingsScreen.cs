@@ -14,16 +14,18 @@ internal static class SettingsScreen
     public static GameObject Build(Transform screens, InterfaceParts parts)
     {
         var screen = ScreenKit.Root(screens, "Settings");
-        UiKit.IconButton(screen.Transform, "SettingsButton", Place.At(0f, 1f, 16f, -18f, 56f, 56f), InterfaceLook.Pill,
+        var gear = UiKit.IconButton(screen.Transform, "SettingsButton", Place.At(0f, 1f, 16f, -18f, 56f, 56f), InterfaceLook.Pill,
             InterfaceLook.Gear, InterfaceLook.Ink, static () => SettingsPanel.Instance.SettingPanelToggle());
 
         var panel = UiKit.Panel(screen.Transform, "SettingsPanel", Place.At(0f, 1f, 16f, -84f, 236f, 268f), InterfaceLook.Paper).Transform;
         parts.SettingsPanel = panel.GameObject;
         parts.SoundButton = Switch(panel, "SoundButton", -16f, "Sound", static () => SoundEffects.Instance.AudioToggle());
         parts.HapticButton = Switch(panel, "HapticButton", -78f, "Vibration", static () => Haptics.Instance.HapticToggle());
-        AntiAliasingRow(panel, -140f);
-        UiKit.TextButton(panel, "ResetButton", Place.At(0.5f, 1f, 0f, -202f, 208f, 50f), InterfaceLook.Red, "Reset progress",
+        var smoothing = AntiAliasingRow(panel, -140f);
+        var reset = UiKit.TextButton(panel, "ResetButton", Place.At(0.5f, 1f, 0f, -202f, 208f, 50f), InterfaceLook.Red, "Reset progress",
             static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.ResetConfirm), size: 21f);
+        // The open panel's keys: Enter on the gear closes it again.
+        ScreenKit.Focus(panel.GameObject, parts, gear, parts.SoundButton.GetComponent<Button>()!, parts.HapticButton.GetComponent<Button>()!, smoothing, reset);
         return screen;
     }
 
@@ -39,7 +41,7 @@ internal static class SettingsScreen
     }
 
     // Like a switch row, with the setting in use in its pill.
-    private static void AntiAliasingRow(Transform panel, float y)
+    private static Button AntiAliasingRow(Transform panel, float y)
     {
         var button = UiKit.Button(panel, "AntiAliasingButton", Place.At(0.5f, 1f, 0f, y, 208f, 52f), InterfaceLook.PaperShade,
             static () => AntiAliasingSwitch.Shown?.Cycle());
@@ -49,6 +51,7 @@ internal static class SettingsScreen
         UiKit.Label(button.Transform, "Value", Place.At(1f, 0.5f, -8f, 0f, 64f, 36f), "4X", InterfaceLook.Small, InterfaceLook.White, bold: true);
         UiKit.Label(button.Transform, "Caption", Place.Fill(16f, 0f, 80f, 0f), "Smoothing", InterfaceLook.Body, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);
+        return button;
     }
 
     private static void Look(Transform button, string name, string caption, Color color)

@@ -35,20 +35,21 @@ public sealed partial record GameSettings
     public const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>
-    /// The defaults, with what the data folder's settings file sets; a missing file is not a problem. A
-    /// damaged file (too large, not JSON, not an object, broken text) is kept aside as <c>settings.json.corrupt-TIME</c>.
+    /// The defaults, with what the data folder's settings file sets; a missing file is not a problem. Each bad
+    /// value (of the wrong shape, broken text) is logged and its default kept, the good ones are used. A damaged
+    /// file (too large, not a regular file, not JSON, not an object) is kept aside as <c>settings.json.corrupt-TIME</c>.
     /// </summary>
     public static GameSettings Load(string dataFolder, Action<string> log)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return Default;
+        // A folder in the file's place is said too: the player meant to set something there.
+        if (!File.Exists(path) && !Directory.Exists(path)) return Default;
         var bytes = BoundedFile.Read(path, MaxFileBytes, out var problem);
         if (bytes == null) return Damaged(path, problem, log);
         try
         {
             using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return Damaged(path, "the top level is not an object", log);
-            if (JsonText.FindBroken(doc.RootElement) is { } broken) return Damaged(path, $"{broken} {JsonText.BrokenTextProblem}", log);
             return Read(doc.RootElement, log);
         }
         catch (JsonException e)
@@ -76,7 +77,12 @@ public sealed partial record GameSettings
         var settings = Default;
         foreach (var p in root.EnumerateObject())
         {
-            switch (p.Name)
+            if (!JsonText.TryName(p, out var name))
+            {
+                log($"{FileName}: a field name {JsonText.BrokenTextProblem}: ignored.");
+                continue;
+            }
+            switch (name)
             {
                 case "applicationIdentifier":
                     if (Accept(p, IdentifierShape().IsMatch, "an application identifier like com.example.game", log, out var id))
@@ -95,7 +101,7 @@ public sealed partial record GameSettings
                         settings = settings with { AntiAliasing = GraphicsSettings.Parse(smoothing) };
                     break;
                 default:
-                    log($"{FileName}: unknown setting '{MessageText.Quote(p.Name)}' ignored.");
+                    log($"{FileName}: unknown setting '{MessageText.Quote(name)}' ignored.");
                     break;
             }
         }
@@ -104,9 +110,11 @@ public sealed partial record GameSettings
 
     private static bool Accept(JsonProperty p, Func<string, bool> shape, string expected, Action<string> log, out string value)
     {
-        value = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : "";
+        var broken = JsonText.FindBroken(p.Value) != null;
+        value = p.Value.ValueKind == JsonValueKind.String && !broken ? p.Value.GetString()! : "";
         if (shape(value)) return true;
-        log($"{FileName}: '{p.Name}' is not {expected} ({MessageText.Quote(p.Value.GetRawText())}): the default is kept.");
+        var shown = broken ? JsonText.BrokenTextProblem : MessageText.Quote(p.Value.GetRawText());
+        log($"{FileName}: '{p.Name}' is not {expected} ({shown}): the default is kept.");
         return false;
     }
 

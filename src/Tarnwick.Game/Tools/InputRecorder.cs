@@ -18,6 +18,7 @@ namespace Tarnwick.Game.Tools;
 /// script counts (<see cref="ScriptPlayer.ScriptTime"/>). The host calls <see cref="BeforeStep"/> once
 /// its devices are read, before each step; swipes and clicks are heard as they happen, between steps.
 /// A line stands for the input the next step sees, so it is due at the time the step before it left.
+/// The confirm key is written as such, not as the click it makes inside the step.
 /// Each level's start (the game's "started" report) begins a new attempt: <see cref="AttemptEnded"/>
 /// hands on the one that ended.
 /// </summary>
@@ -41,6 +42,7 @@ public sealed class InputRecorder : IDisposable
     private int _order;
     private int _characters;
     private bool _full;
+    private bool _inStep;
     private string? _attemptLevel;
     private double _attemptStart;
     private double _firstStart = -1;
@@ -64,14 +66,25 @@ public sealed class InputRecorder : IDisposable
 
     private double Now => ScriptPlayer.ScriptTime(_world);
 
-    /// <summary>Reads the keys the next step will see: a key let go, or turned the other way, writes its line.</summary>
+    /// <summary>
+    /// Reads the keys the next step will see: a key let go, or turned the other way, writes its line; a
+    /// press that counts once (back, restart, confirm, tab) writes its own. Until <see cref="AfterStep"/>
+    /// the step runs, and a button it clicks is that of a key already written (confirm), not a click.
+    /// </summary>
     public void BeforeStep()
     {
         var input = _world.Input;
         Follow(ref _vertical, input.GetAxisRaw(Vertical), up: "up", down: "down");
         Follow(ref _horizontal, input.GetAxisRaw(Horizontal), up: "right", down: "left");
         if (input.BackReleased) Add("key back");
+        if (input.RestartPressed) Add("key restart");
+        if (input.ConfirmPressed) Add("key confirm");
+        if (input.FocusStep != 0) Add(input.FocusStep > 0 ? "key tab" : "key shift-tab");
+        _inStep = true;
     }
+
+    /// <summary>The step has run.</summary>
+    public void AfterStep() => _inStep = false;
 
     private void Follow(ref (float Value, double Since) key, float value, string up, string down)
     {
@@ -90,6 +103,7 @@ public sealed class InputRecorder : IDisposable
 
     private void Clicked(Button button)
     {
+        if (_inStep) return;
         var name = button.GameObject.Name;
         // A script names a button by its object; one it cannot tell apart from another is noted, not played.
         if (name.Length == 0 || name.Any(c => char.IsWhiteSpace(c) || c == '#') || ButtonClicks.Find(_world, name) != button)

@@ -37,7 +37,12 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Gestures = new TouchGestures(this);
-        EndOfFrame += () => Services.Store.Flush();
+        // Progress first: a report of a win reaches its file only after the win is saved.
+        EndOfFrame += () =>
+        {
+            Services.Store.Flush();
+            Services.Analytics.Flush();
+        };
         _current = this;
     }
 
@@ -84,7 +89,7 @@ public sealed class World
     /// <summary>Stages of the frame that belong to other subsystems: input handling (touch, UI pointer).</summary>
     public event Action? InputStage;
 
-    /// <summary>Runs after drawing, before destruction: the key-value store flushes here.</summary>
+    /// <summary>Runs after drawing, before destruction: the key-value store flushes here, then the analytics.</summary>
     public event Action? EndOfFrame;
 
     /// <summary>The scene's root objects in hierarchy order.</summary>
@@ -315,6 +320,7 @@ public sealed class World
         _current = this;
         deltaTime = Math.Clamp(deltaTime, 0f, Clock.MaximumDeltaTime);
         Clock.RealDeltaTime = deltaTime;
+        Clock.UnpausedNow += deltaTime;
         if (Clock.Paused) deltaTime = 0f;
         Clock.FrameDelta = deltaTime;
         Clock.NowPrecise += deltaTime;

@@ -1,9 +1,9 @@
 namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
-/// Reads outside files whole, but never more than a limit: an endless or huge input (a device such as
-/// /dev/zero, a runaway file) is refused by its size instead of filling the memory. A UTF-8 byte-order
-/// mark is dropped.
+/// Reads outside files whole, but never more than a limit: a huge input (a runaway file) is refused by
+/// its size instead of filling the memory, and what is not a regular file (a named pipe, a device such as
+/// /dev/zero) is refused before it is opened, since reading it may never end. A UTF-8 byte-order mark is dropped.
 /// </summary>
 public static class BoundedFile
 {
@@ -11,11 +11,17 @@ public static class BoundedFile
 
     /// <summary>
     /// The file's bytes (without a byte-order mark), or null with the reason ("is larger than 1 MiB",
-    /// "cannot be read: ...") when it is missing, cannot be read or holds more than <paramref name="maxBytes"/>.
+    /// "is a named pipe, not a regular file", "cannot be read: ...") when it is missing, is not a regular
+    /// file, cannot be read or holds more than <paramref name="maxBytes"/>.
     /// </summary>
     public static byte[]? Read(string path, int maxBytes, out string problem)
     {
         problem = "";
+        if (FileKind.Problem(path) is { } notRegular)
+        {
+            problem = notRegular;
+            return null;
+        }
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);

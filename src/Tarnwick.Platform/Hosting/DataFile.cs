@@ -63,10 +63,24 @@ public static class DataFile
     /// <summary>Renames a file that cannot be used to "name.label-time" beside it and returns the new path.</summary>
     public static string MoveAside(string path, string label)
     {
+        var target = AsideName(path, label);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>Copies a file to "name.label-time" beside it, leaving it in place, and returns the copy's path.</summary>
+    public static string CopyAside(string path, string label)
+    {
+        var target = AsideName(path, label);
+        File.Copy(path, target);
+        return target;
+    }
+
+    private static string AsideName(string path, string label)
+    {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.{label}-{stamp}";
         for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.{label}-{stamp}-{n}";
-        File.Move(path, target);
         return target;
     }
 

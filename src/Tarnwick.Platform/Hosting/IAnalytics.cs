@@ -13,6 +13,9 @@ public interface IAnalytics
 
     /// <summary>Raised for every report, as it is made (the headless trace prints them).</summary>
     event Action<AnalyticsReport>? Reported;
+
+    /// <summary>Writes out the reports made so far, where they are kept outside the memory.</summary>
+    void Flush() { }
 }
 
 /// <summary>Which report it is.</summary>

@@ -105,4 +105,7 @@ public static class Prefs
 
     /// <summary>Forgets every key in the current world's store.</summary>
     public static void DeleteAll() => S.DeleteAll();
+
+    /// <summary>Writes what changed to the disk now, instead of at the end of the frame.</summary>
+    public static void Flush() => S.Flush();
 }

@@ -4,7 +4,8 @@ namespace Tarnwick.Platform.Hosting;
 /// The key-value store kept in <c>prefs.json</c> in the data folder. The file is read at the first use;
 /// changes are written at the next <see cref="Flush"/>, atomically, and only when something changed. A
 /// missing file means defaults. An unreadable one is kept aside as <c>prefs.json.corrupt-TIME</c>, logged
-/// once, and the store starts from defaults. A failed write is logged once and retried at every flush
+/// once, and the store starts from defaults. A readable one with some bad values keeps every good value:
+/// each bad one is logged and left to its default, and a copy of the file as it was is kept aside the same way. A failed write is logged once and retried at every flush
 /// until it succeeds; nothing is thrown into the game.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore
@@ -113,9 +114,34 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore
     private void Load()
     {
         _loaded = true;
-        if (!File.Exists(FilePath)) return;
+        // A folder in the file's place is said once, and the store never saves over it.
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
         var bytes = BoundedFile.Read(FilePath, MaxFileBytes, out var problem);
-        if (bytes == null || !PrefsJson.TryRead(bytes, _entries, out problem)) TryMoveUnreadableAside(problem);
+        var badValues = new List<string>();
+        if (bytes == null || !PrefsJson.TryRead(bytes, _entries, badValues, out problem))
+        {
+            TryMoveUnreadableAside(problem);
+            return;
+        }
+        if (badValues.Count == 0) return;
+        foreach (var bad in badValues) _log($"Prefs file '{FilePath}': {bad}: the default is used.");
+        // The good values are saved anew at the next flush, so the file as it was is kept aside for whoever looks.
+        _dirty = true;
+        TryKeepAside();
+    }
+
+    /// <summary>Keeps a copy of a file that had bad values beside it; the salvaged values replace it at the next flush.</summary>
+    private void TryKeepAside()
+    {
+        try
+        {
+            var aside = DataFile.CopyAside(FilePath, "corrupt");
+            _log($"Prefs file '{FilePath}' had bad values: kept as '{aside}', every good value is kept.");
+        }
+        catch (Exception e) when (DataFile.IsFileError(e))
+        {
+            _log($"Prefs file '{FilePath}' had bad values and could not be kept aside ({MessageText.Line(e.Message)}): every good value is kept.");
+        }
     }
 
     /// <summary>Keeps an unreadable file aside; the first attempt (with its problem) writes the one log line.</summary>

@@ -6,8 +6,10 @@ namespace Tarnwick.Platform.Hosting;
 /// <summary>
 /// Appends each analytics report as one JSON object per line to <c>analytics.jsonl</c> in the data folder,
 /// with the UTC time it was made: <c>{"time": "...", "report": "finished", "levelName": "0", ...}</c>.
-/// Nothing leaves the machine. A report that cannot be written is logged (once while the failure lasts)
-/// and dropped; nothing is thrown into the game.
+/// Reports reach the file at <see cref="Flush"/>, which the world calls at the end of each frame after the
+/// store's: a report never tells of a win that the saved progress does not hold yet. Nothing leaves the
+/// machine. A report that cannot be written is logged (once while the failure lasts) and dropped; nothing
+/// is thrown into the game.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
@@ -16,6 +18,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     private readonly string _folder;
     private readonly Action<string> _log;
+    private readonly List<byte[]> _pending = new();
     private bool _writeFailing;
 
     /// <summary>Appends to the file in <paramref name="dataFolder"/>; problems go to <paramref name="log"/>.</summary>
@@ -52,11 +55,20 @@ public sealed class JsonLinesAnalytics : IAnalytics
             _log($"Analytics report '{report.Name}' of level '{report.LevelName}' could not be written as JSON: {e.Message}");
             return;
         }
+        _pending.Add(line);
+    }
+
+    /// <summary>Appends the reports made since the last flush to the file.</summary>
+    public void Flush()
+    {
+        if (_pending.Count == 0) return;
         try
         {
+            // Appending to a pipe would wait for its reader.
+            if (FileKind.Problem(FilePath) is { } notRegular) throw new IOException($"it {notRegular}");
             Directory.CreateDirectory(_folder);
             using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(line); // one write per line, so readers never see half a report from us
+            foreach (var line in _pending) stream.Write(line); // one write per line, so readers never see half a report from us
             _writeFailing = false;
         }
         catch (Exception e) when (DataFile.IsFileError(e))
@@ -64,6 +76,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
             if (!_writeFailing) _log($"Analytics could not be written to '{FilePath}': {e.Message}");
             _writeFailing = true;
         }
+        _pending.Clear();
     }
 
     private static byte[] Line(AnalyticsReport report)

@@ -54,7 +54,8 @@ public static class JsonText
         }
     }
 
-    private static bool TryName(JsonProperty property, out string name)
+    /// <summary>The field's name, or false when it is a broken text.</summary>
+    public static bool TryName(JsonProperty property, out string name)
     {
         try
         {

@@ -3,8 +3,9 @@ using System.Text;
 namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
-/// Outside text made safe to quote in a one-line message: control characters and broken UTF-16 are
-/// written as escapes (so nothing in a file can break a line or colour a terminal), and long texts are cut.
+/// Outside text made safe to quote in a one-line message: control characters, the bidirectional
+/// controls and broken UTF-16 are written as escapes (so nothing in a file can break a line, colour a
+/// terminal or turn the rest of a line around), and long texts are cut.
 /// </summary>
 public static class MessageText
 {
@@ -21,7 +22,7 @@ public static class MessageText
         return cut ? escaped + "…" : escaped;
     }
 
-    /// <summary>The text with control characters and lone surrogates escaped ("\n", "\u001b"), whatever its length.</summary>
+    /// <summary>The text with control characters, bidirectional controls and lone surrogates escaped ("\n", "\u001b", "\u202e"), whatever its length.</summary>
     public static string Escape(string text)
     {
         if (!NeedsEscape(text)) return text;
@@ -29,7 +30,7 @@ public static class MessageText
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (!char.IsControl(c) && !IsLoneSurrogate(text, i))
+            if (!IsUnsafe(c) && !IsLoneSurrogate(text, i))
             {
                 result.Append(c);
                 if (char.IsHighSurrogate(c)) result.Append(text[++i]);
@@ -45,6 +46,19 @@ public static class MessageText
             });
         }
         return result.ToString();
+    }
+
+    /// <summary>A text of several lines made safe line by line: its line breaks stay, every other control is escaped.</summary>
+    public static string EscapeLines(string text)
+    {
+        if (!NeedsEscape(text.Replace("\r\n", "").Replace("\n", ""))) return text;
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var windowsEnd = lines[i].EndsWith('\r') && i < lines.Length - 1;
+            lines[i] = Escape(windowsEnd ? lines[i][..^1] : lines[i]) + (windowsEnd ? "\r" : "");
+        }
+        return string.Join('\n', lines);
     }
 
     /// <summary>
@@ -90,11 +104,14 @@ public static class MessageText
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (char.IsControl(c) || IsLoneSurrogate(text, i)) return true;
+            if (IsUnsafe(c) || IsLoneSurrogate(text, i)) return true;
             if (char.IsHighSurrogate(c)) i++;
         }
         return false;
     }
+
+    // Controls, and the embeddings, overrides and isolates that reorder what follows them on the line.
+    private static bool IsUnsafe(char c) => char.IsControl(c) || c is >= '\u202a' and <= '\u202e' or >= '\u2066' and <= '\u2069';
 
     private static bool IsLoneSurrogate(string text, int i)
     {

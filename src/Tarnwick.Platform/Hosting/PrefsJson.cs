@@ -30,15 +30,18 @@ internal static class PrefsJson
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file into the (empty) entries; on any fault leaves them empty and says what is wrong.</summary>
-    public static bool TryRead(byte[] json, KeyValueEntries entries, out string problem)
+    /// <summary>
+    /// Reads a file into the (empty) entries. A file that cannot be read as a whole (not JSON, not an object)
+    /// leaves them empty and says what is wrong in <paramref name="problem"/>; otherwise every good value is
+    /// kept and each bad one (out of range, of the wrong kind, broken text) is left out and named in
+    /// <paramref name="badValues"/>.
+    /// </summary>
+    public static bool TryRead(byte[] json, KeyValueEntries entries, List<string> badValues, out string problem)
     {
         try
         {
             using var doc = JsonDocument.Parse(json);
-            problem = JsonText.FindBroken(doc.RootElement) is { } broken
-                ? $"{broken} {JsonText.BrokenTextProblem}"
-                : ReadRoot(doc.RootElement, entries);
+            problem = ReadRoot(doc.RootElement, entries, badValues);
         }
         catch (JsonException e)
         {
@@ -46,10 +49,11 @@ internal static class PrefsJson
         }
         if (problem.Length == 0) return true;
         entries.DeleteAll();
+        badValues.Clear();
         return false;
     }
 
-    private static string ReadRoot(JsonElement root, KeyValueEntries entries)
+    private static string ReadRoot(JsonElement root, KeyValueEntries entries, List<string> badValues)
     {
         if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
         if (root.TryGetProperty("ints", out var ints))
@@ -57,9 +61,9 @@ internal static class PrefsJson
             if (ints.ValueKind != JsonValueKind.Object) return "'ints' is not an object";
             foreach (var p in ints.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
-                    return $"ints.{MessageText.Quote(p.Name)} is not a whole number in range";
-                entries.SetInt(p.Name, v);
+                if (!TryName(p, "ints", badValues, out var name)) continue;
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v)) entries.SetInt(name, v);
+                else badValues.Add($"ints.{MessageText.Quote(name)} is not a whole number in range ({Shown(p.Value)})");
             }
         }
         if (root.TryGetProperty("strings", out var strings))
@@ -67,12 +71,25 @@ internal static class PrefsJson
             if (strings.ValueKind != JsonValueKind.Object) return "'strings' is not an object";
             foreach (var p in strings.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.String) return $"strings.{MessageText.Quote(p.Name)} is not a text";
-                entries.SetString(p.Name, p.Value.GetString()!);
+                if (!TryName(p, "strings", badValues, out var name)) continue;
+                if (p.Value.ValueKind != JsonValueKind.String) badValues.Add($"strings.{MessageText.Quote(name)} is not a text ({Shown(p.Value)})");
+                else if (JsonText.FindBroken(p.Value) != null) badValues.Add($"strings.{MessageText.Quote(name)} {JsonText.BrokenTextProblem}");
+                else entries.SetString(name, p.Value.GetString()!);
             }
         }
         return "";
     }
+
+    private static bool TryName(JsonProperty p, string section, List<string> badValues, out string name)
+    {
+        if (JsonText.TryName(p, out name)) return true;
+        badValues.Add($"a field name in {section} {JsonText.BrokenTextProblem}");
+        return false;
+    }
+
+    // The value as the file has it, safe to quote; a broken text is not shown.
+    private static string Shown(JsonElement value) =>
+        JsonText.FindBroken(value) == null ? MessageText.Quote(value.GetRawText()) : "a broken text";
 
     private static List<string> SortedKeys(IEnumerable<string> keys)
     {

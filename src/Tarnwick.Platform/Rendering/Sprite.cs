@@ -18,6 +18,12 @@ public enum SpriteShape
     Sector,
     /// <summary>A sector of <see cref="Sprite.NarrowSectorAngle"/> degrees opening upward from the centre: a watcher's cone.</summary>
     NarrowSector,
+    /// <summary>The rim of a rounded panel, filling its whole rectangle: a focus ring round a button.</summary>
+    PanelOutline,
+    /// <summary>A tick mark.</summary>
+    Tick,
+    /// <summary>A cross mark.</summary>
+    Cross,
 }
 
 /// <summary>A picture by shape; <see cref="Name"/> is for the author and logs.</summary>

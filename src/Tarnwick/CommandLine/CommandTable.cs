@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Hosting;
 namespace Tarnwick.CommandLine;
 
 /// <summary>
@@ -38,7 +39,7 @@ internal sealed class CommandTable
         var command = Find(args[0]);
         if (command == null)
         {
-            errors.WriteLine($"tarnwick: unknown command '{args[0]}'");
+            errors.WriteLine($"tarnwick: unknown command '{MessageText.Quote(args[0], 200)}'");
             errors.WriteLine();
             WriteUsage(errors);
             return ExitCodes.BadArguments;

@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Game.Tools;
 
 namespace Tarnwick.CommandLine;
@@ -26,14 +27,15 @@ internal sealed class Invocation(Command command, ParsedArguments arguments, Tex
         return ExitCodes.BadArguments;
     }
 
-    /// <summary>A problem of this command, on the error stream.</summary>
-    public void Problem(string problem) => Errors.WriteLine($"tarnwick {Command.Name}: {problem}");
+    /// <summary>A problem of this command, on the error stream; outside text it quotes is made safe here.</summary>
+    public void Problem(string problem) => Errors.WriteLine(MessageText.Escape($"tarnwick {Command.Name}: {problem}"));
 
     /// <summary>Prints what the game's tool gave back: its result, then the author's problems and its refusal; its exit code.</summary>
     public int Report(ToolResult result)
     {
-        Output.Write(result.Output);
-        foreach (var line in result.Problems) Errors.WriteLine(line);
+        // The result quotes the author's text (a level's name): printed as safely as a problem is.
+        Output.Write(MessageText.EscapeLines(result.Output));
+        foreach (var line in result.Problems) Errors.WriteLine(MessageText.Escape(line));
         if (result.Refusal.Length > 0) Problem(result.Refusal);
         return result.ExitCode;
     }

@@ -6,7 +6,12 @@ namespace Tarnwick.CommandLine;
 internal sealed record PlayOptions
 {
     public const int MinimumSide = 200;
-    public const int MaximumSide = 8192;
+
+    /// <summary>
+    /// The longest side a window may have, asked for or resized: a 4K screen fits, while the software
+    /// renderer's buffers for each side's double would take gigabytes and seconds a frame.
+    /// </summary>
+    public const int MaximumSide = 4096;
 
     /// <summary>A level file to play, or null.</summary>
     public string? LevelFile { get; init; }
@@ -18,6 +23,9 @@ internal sealed record PlayOptions
 
     /// <summary>The window size asked for; null fits the default portrait window to the monitor.</summary>
     public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>The line that says a larger size asked for was cut to <see cref="Size"/>; empty when it was not.</summary>
+    public string SizeCut { get; init; } = "";
 
     public string? DataFolder { get; init; }
 
@@ -114,7 +122,9 @@ internal sealed record PlayOptions
                     break;
                 case "--size":
                     if (!TryParseSize(value, out var size, out var sizeError)) return Fail(name, sizeError, out error);
-                    options = options with { Size = size };
+                    var kept = Within(size);
+                    var cut = kept == size ? "" : $"{name}: {size.Width}x{size.Height} is cut to {kept.Width}x{kept.Height}, the largest window the game draws (at most {MaximumSide} on a side)";
+                    options = options with { Size = kept, SizeCut = cut };
                     break;
                 case "--data-dir":
                     if (value.Trim().Length == 0) return Fail(name, "needs a folder", out error);
@@ -155,7 +165,16 @@ internal sealed record PlayOptions
         return false;
     }
 
-    /// <summary>Reads "WxH" (an x or X between two whole numbers) within the sizes a window can have.</summary>
+    /// <summary>A size cut down, keeping its shape as far as the smallest side allows, until both sides are at most <see cref="MaximumSide"/>.</summary>
+    internal static (int Width, int Height) Within((int Width, int Height) size)
+    {
+        var scale = Math.Min(1.0, Math.Min((double)MaximumSide / size.Width, (double)MaximumSide / size.Height));
+        if (scale >= 1.0) return size;
+        return (Math.Clamp((int)Math.Round(size.Width * scale), MinimumSide, MaximumSide),
+            Math.Clamp((int)Math.Round(size.Height * scale), MinimumSide, MaximumSide));
+    }
+
+    /// <summary>Reads "WxH" (an x or X between two whole numbers) of at least the smallest window; <see cref="Within"/> cuts one too large.</summary>
     internal static bool TryParseSize(string text, out (int Width, int Height) size, out string error)
     {
         size = default;
@@ -171,11 +190,6 @@ internal sealed record PlayOptions
         if (width < MinimumSide || height < MinimumSide)
         {
             error = $"{width}x{height} is too small (at least {MinimumSide}x{MinimumSide})";
-            return false;
-        }
-        if (width > MaximumSide || height > MaximumSide)
-        {
-            error = $"{width}x{height} is too large (at most {MaximumSide}x{MaximumSide})";
             return false;
         }
         size = (width, height);

@@ -15,5 +15,6 @@ internal static class WindowStep
         world.Gestures.ReadPointer();
         recorder.BeforeStep();
         world.Frame(StepClock.StepSeconds, afterLateWork);
+        recorder.AfterStep();
     }
 }

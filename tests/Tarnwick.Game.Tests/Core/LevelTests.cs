@@ -22,7 +22,8 @@ public sealed class LevelTests
     [InlineData(2, 2)]
     [InlineData(3, 0)]
     [InlineData(4, 1)]
-    [InlineData(-1, 2)]
+    // A damaged store's negative count reads as none completed.
+    [InlineData(-1, 0)]
     public void The_level_list_repeats_without_end(int levelNumber, int expected)
     {
         TestRoad.NewWorld();

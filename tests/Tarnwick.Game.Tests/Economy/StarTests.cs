@@ -127,7 +127,7 @@ public sealed class StarTests
         var ui = new InterfaceWorld(seed: 3);
         Screens.Instance.ChooseScene(ScreenNames.Fail, 4, 6, -1, -1);
         ui.Frame();
-        var text = ui.World.Find("HumiliationText")!.GetComponent<Text>()!;
+        var text = ui.World.Find("FailLine")!.GetComponent<Text>()!;
         var line = text.Value;
         Assert.Contains(line, EconomyValues.HumiliationTexts);
 

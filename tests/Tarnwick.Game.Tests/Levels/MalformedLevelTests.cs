@@ -194,20 +194,32 @@ public sealed class MalformedLevelTests : IDisposable
         Assert.Equal("1 level file: 0 errors, 30 warnings", lines[^1]);
     }
 
-    [Fact]
-    public void Endless_level_and_script_inputs_are_refused_by_their_size()
+    [Theory]
+    [InlineData("device", "is a device, not a regular file")]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    public void Level_and_script_inputs_that_are_not_files_are_refused_unopened(string kind, string says)
     {
-        if (!File.Exists("/dev/zero")) return;
+        // A pipe with no writer would keep its reader waiting for ever: refused, it is never opened.
+        if (!OperatingSystem.IsLinux()) return;
+        var path = kind == "device" ? "/dev/zero" : MakePipe(Path.Combine(_folder, "level.json"));
 
-        Assert.Equal("/dev/zero: is larger than 1 MiB", Assert.Single(LevelCheck.Run("/dev/zero", "/dev/zero").Errors));
+        Assert.Equal($"{path}: {says}", Assert.Single(LevelCheck.Run(path, path).Errors));
         var bad = new List<string>();
-        Assert.Null(InputScriptFile.Load("/dev/zero", bad, out var problem));
-        Assert.Equal("'/dev/zero' is larger than 1 MiB", problem);
+        Assert.Null(InputScriptFile.Load(path, bad, out var problem));
+        Assert.Equal($"'{path}' {says}", problem);
 
         var log = new List<string>();
-        var options = GameSceneOptions.ForPlay("/dev/zero", null, log.Add);
+        var options = GameSceneOptions.ForPlay(path, null, log.Add);
         Assert.Null(options.OverrideLevel);
-        Assert.Contains("/dev/zero: is larger than 1 MiB", log);
+        Assert.Contains($"{path}: {says}", log);
+    }
+
+    internal static string MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+        return path;
     }
 
     [Fact]

@@ -42,18 +42,44 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(logLines, _log.Count);
     }
 
-    [Theory]
-    [InlineData("""{"storeHost":"\ud800"}""", "storeHost holds a text that is not valid Unicode")]
-    [InlineData("""{"storeHost": nope}""", "not valid JSON")]
-    public void A_damaged_settings_file_is_set_aside_and_the_defaults_play(string json, string problem)
+    [Fact]
+    public void A_settings_file_that_is_not_json_is_set_aside_and_the_defaults_play()
     {
-        File.WriteAllText(SettingsPath, json);
+        File.WriteAllText(SettingsPath, """{"storeHost": nope}""");
 
         var settings = GameSettings.Load(_folder, _log.Add);
 
         Assert.Equal(GameSettings.Default, settings);
-        Assert.Contains(problem, Assert.Single(_log));
+        Assert.Contains("not valid JSON", Assert.Single(_log));
         Assert.Contains(Directory.GetFiles(_folder), n => Path.GetFileName(n).StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"storeHost\":\"\\ud800\"", "'storeHost' is not a host name (holds a text that is not valid Unicode")]
+    [InlineData("\"\\ud800\":1", "a field name holds a text that is not valid Unicode")]
+    [InlineData("\"storeHost\":42", "'storeHost' is not a host name (42)")]
+    public void A_settings_file_with_a_bad_value_keeps_the_good_ones(string bad, string problem)
+    {
+        var json = "{\"applicationIdentifier\":\"org.example.tarn\"," + bad + ",\"supportAddress\":\"help@example.org\"}";
+        File.WriteAllText(SettingsPath, json);
+
+        var settings = GameSettings.Load(_folder, _log.Add);
+
+        Assert.Equal(GameSettings.Default with { ApplicationIdentifier = "org.example.tarn", SupportAddress = "help@example.org" }, settings);
+        Assert.Contains(problem, Assert.Single(_log));
+        // The game never writes its settings: the player's file stays where it is, good values and all.
+        Assert.Equal(json, File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void A_folder_where_the_settings_belong_is_said_once_and_left_alone()
+    {
+        Directory.CreateDirectory(SettingsPath);
+
+        Assert.Equal(GameSettings.Default, GameSettings.Load(_folder, _log.Add));
+
+        Assert.Contains("settings.json is unreadable (is a folder, not a regular file)", Assert.Single(_log));
+        Assert.True(Directory.Exists(SettingsPath));
     }
 
     [Fact]
