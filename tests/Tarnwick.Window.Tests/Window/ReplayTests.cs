@@ -62,16 +62,20 @@ public sealed class ReplayTests : IDisposable
             var (width, height) = (world.ScreenWidth, world.ScreenHeight);
             var centre = new Vector2(width / 2f, height / 2f);
             Button? settings = null;
-            for (var step = 0; step < 600; step++)
+            for (var step = 0; step < Steps; step++)
             {
                 var sample = new DesktopInput.Sample(false, false, false, false, false, false, centre);
                 // A drag to the right, let go where it ended.
                 if (step is >= 60 and <= 66) sample = sample with { PointerHeld = step < 66, WindowPointer = centre + new Vector2(30f * (step - 60), 0f) };
                 if (step is >= 175 and < 190) sample = sample with { Down = true };
                 if (step == 400) settings = Tarnwick.Game.Interface.ButtonClicks.Find(world, "SettingsButton");
-                // A press on the settings button, let go over it.
+                // A press on the settings button, let go over it; the back key closes the panel again.
                 if (step is >= 400 and <= 403 && settings != null)
                     sample = sample with { PointerHeld = step < 403, WindowPointer = TopDown(settings.GetComponent<Graphic>()!.ScreenRect.Center, height) };
+                // Enter once the card is up presses the focused button inside the step; then Tab, and R.
+                if (step == 600) sample = sample with { Confirm = true };
+                if (step == 620) sample = sample with { FocusStep = 1 };
+                if (step == 660) sample = sample with { Restart = true };
                 if (step == 450) sample = sample with { Back = true };
                 DesktopInput.Apply(sample, world.Input, height);
                 WindowSteps.Run(world, recorder, game.AfterLateWork);
@@ -83,10 +87,14 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("key down", recording);
         Assert.Contains("click SettingsButton", recording);
         Assert.Contains("key back", recording);
+        Assert.Contains("key confirm", recording);
+        Assert.Contains("key tab", recording);
+        Assert.Contains("key restart", recording);
+        Assert.DoesNotContain("click NextButton", recording);
 
         var played = new List<string>();
         var actions = InputScript.Parse(recording, "recording", []);
-        using (var replay = new HeadlessGame(scene, seed: 2, played.Add)) replay.Play(actions, 600 * StepClock.StepSeconds);
+        using (var replay = new HeadlessGame(scene, seed: 2, played.Add)) replay.Play(actions, Steps * StepClock.StepSeconds);
         Assert.Equal(heard, played);
     }
 
@@ -101,6 +109,8 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains($"{option}: ", result.Errors);
         Assert.Contains("cannot be written", result.Errors);
     }
+
+    private const int Steps = 720;
 
     // The pointer's place on the game's screen (y up) as the window gives it (y down).
     private static Vector2 TopDown(Vector2 screen, int height) => new(screen.X, height - screen.Y);
