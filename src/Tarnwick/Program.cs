@@ -47,23 +47,36 @@ public static class Program
         if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
-        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem);
+        // The services write to the world's log for the program's whole life; lines written before the
+        // world exists wait in the relay.
+        var serviceLog = new LogRelay();
+        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
+        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
+        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
+        // A recorded run opens the same way every time; a played one where the player left it.
+        var remembersWindow = !options.FixedFrames;
+        var remembered = remembersWindow
+            ? WindowPlacement.Read(dataFolder, PlayOptions.MinimumSide, PlayOptions.MaximumSide, serviceLog.Write)
+            : null;
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem, remembered);
         if (window == null)
         {
             run.Errors.WriteLine(windowProblem);
             return 1;
         }
-        var world = CreateWorld(options, out var dataFolder, out var seed);
+        var world = CreateWorld(options, dataFolder, serviceLog, out var seed);
         // The trace hears the game only: the program's own lines (drawing, devices) are not in a headless run.
         var trace = traceFile != null ? new RunTrace(world, traceFile.WriteLine) : null;
         Action<string> programLog = trace != null ? trace.Unheard(world.Log.Write) : world.Log.Write;
         using var recorder = new InputRecorder(world);
         recorder.AttemptEnded += (level, script) => RunFolder.Keep(dataFolder, level, script, programLog);
         var renderer = new Renderer(programLog);
+        var interfaceLayer = new UiRenderer(programLog);
         renderer.Layers.Add(new ParticleRenderer());
+        renderer.Layers.Add(new PlanMarks(interfaceLayer));
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
-        renderer.Layers.Add(new UiRenderer(programLog));
+        renderer.Layers.Add(interfaceLayer);
         var stats = new FrameStats { Renderer = MultisampleTarget.CardName() };
         var graphics = world.State<GraphicsSettings>();
         graphics.DefaultAntiAliasing = AntiAliasingDefault.For(stats.Renderer);
@@ -119,6 +132,7 @@ public static class Program
                 // A recorded or unpaced run does not wait for the clock: it is not watched as it runs.
                 if (!options.FixedFrames && !options.Unpaced) window.ApplyFrameRate(world.Clock.TargetFrameRate);
                 overlay.ReadToggle();
+                if (GameWindow.FullscreenKeyPressed()) window.ToggleFullscreen();
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
                 // A hit-stop owes no steps while the window goes on showing the game.
@@ -147,6 +161,8 @@ public static class Program
                 trace.Dispose();
             }
             // Unload
+            // A window left minimised has no place worth keeping: the last one stays.
+            if (remembersWindow && !window.IsMinimized) window.Placement().Save(dataFolder, programLog);
             renderer.Unload();
             smoothing.Unload();
             (world.Services.Audio as IDisposable)?.Dispose();
@@ -160,14 +176,8 @@ public static class Program
     }
 
     /// <summary>The world with the desktop's services, its log in the data folder (and on the terminal with --verbose).</summary>
-    private static World CreateWorld(PlayOptions options, out string dataFolder, out int seed)
+    private static World CreateWorld(PlayOptions options, string dataFolder, LogRelay serviceLog, out int seed)
     {
-        // The services write to the world's log for the program's whole life; lines written before the
-        // world exists wait in the relay.
-        var serviceLog = new LogRelay();
-        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
-        dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A run that saves a screenshot has a seed of its own too, so that it comes out the same every time.
         seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);

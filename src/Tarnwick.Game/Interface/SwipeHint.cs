@@ -1,5 +1,7 @@
 using Tarnwick.Game.Framing;
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 
@@ -7,7 +9,9 @@ namespace Tarnwick.Game.Interface;
 
 /// <summary>
 /// The "Swipe to move" hint: hidden while the intro shows the whole map, shown until the player's first
-/// move, then faded out, and hidden from then on until the program starts again.
+/// move, then faded out, and hidden from then on until the program starts again. It also steps out of
+/// the way while anything the player reads the board by (a guard, its dial or cone, a stop, the player)
+/// passes under it, as it may while the camera glides.
 /// </summary>
 public sealed class SwipeHint : Behaviour
 {
@@ -20,6 +24,7 @@ public sealed class SwipeHint : Behaviour
     private readonly List<Graphic> _graphics = new();
     private readonly List<float> _alphas = new();
     private float _shown = 1f;
+    private readonly BoardMarks _marks = new();
 
     /// <summary>
     /// Whether the player has moved since the program started (the player's input sets it as it sets off);
@@ -50,12 +55,28 @@ public sealed class SwipeHint : Behaviour
             _shown = 0f;
             Apply();
         }
-        var target = _moved || LevelIntro.Instance is { IsHolding: true } ? 0f : 1f;
+        var target = _moved || LevelIntro.Instance is { IsHolding: true } || BoardUnderHint() ? 0f : 1f;
         if (_shown == target) return;
         // Real time: the hint comes and goes whether or not game time runs.
         var step = World!.Clock.RealDeltaTime / FadeSeconds;
         _shown = target > _shown ? MathF.Min(target, _shown + step) : MathF.Max(target, _shown - step);
         Apply();
+    }
+
+    private bool BoardUnderHint()
+    {
+        // An interface without a level (or a camera) has no board to keep clear.
+        var camera = Camera.Main;
+        var panel = GetComponent<Graphic>();
+        if (camera == null || panel == null) return false;
+        var rect = panel.ScreenRect;
+        _marks.Collect();
+        foreach (var point in _marks.Points)
+        {
+            var p = camera.WorldToScreenPoint(point, Screen.Width, Screen.Height);
+            if (p.X >= rect.X && p.X <= rect.Max.X && p.Y >= rect.Y && p.Y <= rect.Max.Y) return true;
+        }
+        return false;
     }
 
     private void Apply()

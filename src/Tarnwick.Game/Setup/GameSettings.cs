@@ -100,6 +100,9 @@ public sealed partial record GameSettings
                     if (Accept(p, word => GraphicsSettings.Parse(word) != null, "\"4x\", \"2x\" or \"off\"", log, out var smoothing))
                         settings = settings with { AntiAliasing = GraphicsSettings.Parse(smoothing) };
                     break;
+                case WindowPlacement.Key:
+                    // The window's remembered place, which the window reads for itself.
+                    break;
                 default:
                     log($"{FileName}: unknown setting '{MessageText.Quote(name)}' ignored.");
                     break;

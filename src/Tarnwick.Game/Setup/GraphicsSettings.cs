@@ -87,8 +87,13 @@ public sealed class GraphicsSettings
         var path = Path.Combine(dataFolder, GameSettings.FileName);
         try
         {
-            // The other fields stay as written; a file that is not an object was set aside when read.
-            var root = ReadObject(path) ?? new JsonObject();
+            // The other fields stay as written; a file that cannot be read as an object is not written over.
+            var root = File.Exists(path) ? ReadObject(path) : new JsonObject();
+            if (root == null)
+            {
+                _log($"{GameSettings.FileName} could not be read: anti-aliasing {Name(AntiAliasing)} holds until the game closes.");
+                return;
+            }
             root[AntiAliasingField] = Name(AntiAliasing);
             Directory.CreateDirectory(dataFolder);
             DataFile.WriteAtomically(path, Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n"));
@@ -101,7 +106,6 @@ public sealed class GraphicsSettings
 
     private static JsonObject? ReadObject(string path)
     {
-        if (!File.Exists(path)) return null;
         var bytes = BoundedFile.Read(path, GameSettings.MaxFileBytes, out _);
         if (bytes == null) return null;
         try
