@@ -70,4 +70,17 @@ public sealed class GraphicsSettingsTests : IDisposable
         Assert.Equal(AntiAliasing.Off, graphics.AntiAliasing);
         Assert.Contains(_log, line => line.Contains("settings.json could not be written"));
     }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_read_is_not_written_over_and_the_choice_holds_for_the_run()
+    {
+        File.WriteAllText(SettingsPath, "[1, 2]");
+        var graphics = new GraphicsSettings(_folder, null, _log.Add);
+
+        graphics.Choose(AntiAliasing.X2);
+
+        Assert.Equal(AntiAliasing.X2, graphics.AntiAliasing);
+        Assert.Equal("[1, 2]", File.ReadAllText(SettingsPath));
+        Assert.Contains(_log, line => line.Contains("settings.json could not be read"));
+    }
 }
