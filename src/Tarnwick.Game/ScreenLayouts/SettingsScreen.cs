@@ -1,4 +1,6 @@
+using Tarnwick.Game.Feel;
 using Tarnwick.Game.Interface;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;

@@ -1,6 +1,7 @@
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Road;
 using Tarnwick.Game.ScreenLayouts;

@@ -1,6 +1,5 @@
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
-using Tarnwick.Game.Interface;
 using Tarnwick.Game.Setup;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
@@ -32,9 +31,6 @@ public sealed class HeadlessGame : IDisposable
     {
         services ??= Services.InMemory();
         World = new World(services, seed);
-        // A new world is a fresh start of the game: screen slots and the hint's state that an earlier world left behind go.
-        Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;
-        SwipeHint.HasMoved = false;
         _outcome = new RunOutcome(services.Analytics);
         if (traceLine != null)
         {

@@ -1,5 +1,7 @@
 using Tarnwick.Game.Interface;
 using Tarnwick.Game.Setup;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
@@ -131,13 +133,11 @@ public sealed class FeedbackSwitchTests
     }
 
     [Fact]
-    public void Without_its_button_the_haptic_manager_is_found_by_name()
+    public void Without_its_button_the_haptic_manager_still_switches()
     {
         var world = new World(Services.InMemory());
-        Haptics.Registered = null;
-        var haptic = world.CreateObject(nameof(Haptics)).AddComponent<Haptics>();
+        var haptic = world.CreateObject("Elsewhere").AddComponent<Haptics>();
 
-        Assert.Null(Haptics.Registered.Alive());
         Assert.Same(haptic, Haptics.Instance);
         haptic.HapticToggle();
         Assert.False(haptic.IsActive);

@@ -1,8 +1,9 @@
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Sound;
 
 /// <summary>
 /// Plays the game's short sound effects, one clip picked at random among the kind's clips, when the
@@ -23,7 +24,6 @@ public sealed class SoundEffects : Manager<SoundEffects>
     /// <summary>Loudness of every effect on the output (the clips carry their own balance).</summary>
     public float Volume { get; set; } = 1f;
 
-    protected override bool RegistersItself => false;
 
     /// <summary>The stored switch: on exactly when the stored value is 1 (missing reads as 1).</summary>
     public bool IsActive
