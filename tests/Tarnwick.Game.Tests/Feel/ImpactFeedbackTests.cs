@@ -119,18 +119,14 @@ public sealed class ImpactFeedbackTests
     }
 
     [Fact]
-    public void The_slow_motion_of_a_death_starts_after_every_step_of_the_failed_level()
+    public void The_slow_motion_of_a_death_leaves_every_timing_of_the_trace_as_it_was()
     {
         var plain = Trace("left", paced: false, seconds: 5f);
         var paced = Trace("left", paced: true, seconds: 5f);
 
-        // Everything up to the fail screen, which the death brings at once, is the same line for line.
-        var failScreen = plain.FindIndex(line => line.Contains("\"event\":\"screens\"") && line.Contains("[3,"));
-        Assert.True(failScreen > 0);
-        var died = plain.FindIndex(line => line.Contains("\"event\":\"death\""));
-        Assert.InRange(died, 0, failScreen);
-        Assert.Equal(plain[..(failScreen + 1)], paced[..(failScreen + 1)]);
+        Assert.Contains(plain, line => line.Contains("\"event\":\"death\""));
         Assert.Contains(paced, line => line.Contains("\"completed\":false"));
+        Assert.Equal(plain, paced);
     }
 
     [Fact]
