@@ -2,7 +2,8 @@ using System.Collections;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Look;
 using Tarnwick.Game.Road;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
@@ -118,7 +119,7 @@ public sealed partial class Character
         }
         if (GameTrace.IsAttached) GameTrace.Emit("death", ("who", this), ("at", CurrentRoadPart), ("by", Attacker(opponentTransform)));
         // Read before the guards let go of the dead player: the fail card says who saw it and who shot.
-        if (PlayerInput != null) LevelRewards.Instance?.LastFailCause = FailCause.Of(this, Attacker(opponentTransform), level);
+        if (PlayerInput != null) LevelRewards.TryGet()?.LastFailCause = FailCause.Of(this, Attacker(opponentTransform), level);
 
         SetState(State.Dead);
         if (PlayerInput != null && level != null)
@@ -145,7 +146,7 @@ public sealed partial class Character
             PlayerInput.HideAvailableMoves(Vector3Int.Zero);
         }
         if (EnemyInput != null) StartCoroutine(Bury());
-        ImpactFeedback.Instance?.OnDeath(this);
+        ImpactFeedback.TryGet()?.OnDeath(this);
         yield break;
     }
 

@@ -2,6 +2,7 @@ using Tarnwick.Game.Interface;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Road;
 using Tarnwick.Platform.Core;
@@ -56,7 +57,7 @@ public sealed partial class Level : Behaviour
     {
         ProgressionTransition(CurrentProgression);
         // A world that holds only the road (a tool's or a test's) counts no stars.
-        LevelRewards.Instance?.StartAttempt();
+        LevelRewards.TryGet()?.StartAttempt();
     }
 
     // ---- Progression ----
@@ -94,7 +95,7 @@ public sealed partial class Level : Behaviour
                 break;
             case Progression.Finished:
                 // A shown way ends without pay, stars or a failure counted: the player takes over.
-                if (ShowMe.Instance is { IsShowing: true } show)
+                if (ShowMe.TryGet() is { IsShowing: true } show)
                 {
                     show.Ended();
                     break;

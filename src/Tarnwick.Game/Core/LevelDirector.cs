@@ -29,9 +29,9 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// <summary>The level list, played in order and repeated without end.</summary>
     public List<Template<Level>> LevelPrefabs { get; set; } = new();
     /// <summary>When set, played instead of the list whatever the level number.</summary>
-    public Template<Level>? OverridenLevel { get; set; }
+    public Template<Level>? OverrideLevel { get; set; }
     /// <summary>The override's place in the list (0 = the first), so its badge shows its real number; null when unknown.</summary>
-    public int? OverridenLevelIndex { get; set; }
+    public int? OverrideLevelIndex { get; set; }
     /// <summary>The interface's caption under "Level N": the level file's name.</summary>
     public Text? LevelNameText { get; set; }
 
@@ -51,7 +51,7 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// <summary>The override when set; otherwise the list, repeating without end. Absent when the list is empty.</summary>
     public Template<Level>? GetLevelPrefab()
     {
-        if (OverridenLevel != null) return OverridenLevel;
+        if (OverrideLevel != null) return OverrideLevel;
         return LevelPrefabs.Count == 0 ? null : LevelPrefabs[ListIndex(LevelNumber)];
     }
 
@@ -67,7 +67,7 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// True when the counter has just come round the end of the list: the last level was won, and the
     /// campaign's ending is due before the list plays again. Never for a level played instead of the list.
     /// </summary>
-    public bool IsCampaignOver => OverridenLevel == null && LevelPrefabs.Count > 0 && LevelNumber > 0 && ListIndex(LevelNumber) == 0;
+    public bool IsCampaignOver => OverrideLevel == null && LevelPrefabs.Count > 0 && LevelNumber > 0 && ListIndex(LevelNumber) == 0;
 
     /// <summary>The stars the player holds over the whole list (each level's best) and the most it can hold.</summary>
     public (int Stars, int Max) CampaignStars()
@@ -146,7 +146,7 @@ public sealed class LevelDirector : Manager<LevelDirector>
     {
         if (LevelNameText.Alive() is { } name) name.Value = GetLevelPrefab()?.Name ?? "";
         if (LevelTexts.Count == 0 || LevelTexts[0].Alive() is not { } text) return;
-        var number = OverridenLevel != null && OverridenLevelIndex is { } index ? index : LevelNumber;
+        var number = OverrideLevel != null && OverrideLevelIndex is { } index ? index : LevelNumber;
         text.Value = "Level " + (number + 1).ToString(CultureInfo.InvariantCulture);
     }
 }

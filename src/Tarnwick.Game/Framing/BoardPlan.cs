@@ -1,4 +1,3 @@
-using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Road;
 using Tarnwick.Platform.Scene;

@@ -41,8 +41,6 @@ public sealed class LevelIntro : Manager<LevelIntro>
     private Vector3 _easeFrom;
     private double _easeStart;
 
-    /// <summary>The scene's intro; scenes built without one (tests of a part of the game) have none.</summary>
-    public static new LevelIntro? Instance => FindOptional();
 
     /// <summary>Whether levels open with the intro (the window's choice; `simulate` plays without).</summary>
     public bool PlaysIntro { get; set; }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
@@ -39,8 +40,6 @@ public sealed class ShowMe : Manager<ShowMe>
 
     /// <summary>The level is playing its way and the player only watches.</summary>
     public bool IsShowing { get; private set; }
-
-    public static new ShowMe? Instance => FindOptional();
 
     private Level? _lastFailed;
     private string _failedKey = "";

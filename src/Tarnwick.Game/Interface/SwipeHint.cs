@@ -1,3 +1,4 @@
+using Tarnwick.Game.Characters;
 using Tarnwick.Game.Framing;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Maths;
@@ -9,7 +10,7 @@ namespace Tarnwick.Game.Interface;
 
 /// <summary>
 /// The "Swipe to move" hint: hidden while the intro shows the whole map, shown until the player's first
-/// move, then faded out, and hidden from then on until the program starts again. It also steps out of
+/// move (<see cref="FirstMove"/>), then faded out, and hidden from then on until the program starts again. It also steps out of
 /// the way while anything the player reads the board by (a guard, its dial or cone, a stop, the player)
 /// passes under it, as it may while the camera glides.
 /// </summary>
@@ -18,23 +19,10 @@ public sealed class SwipeHint : Behaviour
     /// <summary>How long the hint takes to fade out, in seconds.</summary>
     public const float FadeSeconds = 0.4f;
 
-    // Once per run of the program: a new level or a reload does not bring the hint back.
-    [ThreadStatic] private static bool _moved;
-
     private readonly List<Graphic> _graphics = new();
     private readonly List<float> _alphas = new();
     private float _shown = 1f;
     private readonly BoardMarks _marks = new();
-
-    /// <summary>
-    /// Whether the player has moved since the program started (the player's input sets it as it sets off);
-    /// a new game (a fresh world in the tools) clears it.
-    /// </summary>
-    public static bool HasMoved
-    {
-        get => _moved;
-        set => _moved = value;
-    }
 
     /// <summary>How much of the hint shows now, 0 to 1.</summary>
     public float Shown => _shown;
@@ -43,19 +31,19 @@ public sealed class SwipeHint : Behaviour
     {
         GameObject.GetComponentsInChildren(_graphics, includeInactive: true);
         foreach (var graphic in _graphics) _alphas.Add(graphic.Color.A);
-        if (_moved) _shown = 0f;
+        if (World!.State<FirstMove>().Made) _shown = 0f;
         Apply();
     }
 
     protected override void Update()
     {
         // The whole map shows clear of the hint; it comes up when play begins.
-        if (LevelIntro.Instance is { IsHolding: true } && _shown > 0f)
+        if (LevelIntro.TryGet() is { IsHolding: true } && _shown > 0f)
         {
             _shown = 0f;
             Apply();
         }
-        var target = _moved || LevelIntro.Instance is { IsHolding: true } || BoardUnderHint() ? 0f : 1f;
+        var target = World!.State<FirstMove>().Made || LevelIntro.TryGet() is { IsHolding: true } || BoardUnderHint() ? 0f : 1f;
         if (_shown == target) return;
         // Real time: the hint comes and goes whether or not game time runs.
         var step = World!.Clock.RealDeltaTime / FadeSeconds;

@@ -1,6 +1,6 @@
 using Tarnwick.Game.Interface;
-using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Flow;
 using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.ScreenLayouts;
@@ -24,7 +24,7 @@ internal static class FailScreen
             static () => GameFlow.Instance.GameRetry(), size: 36f);
         // Offered after the second failure in a row (ShowMe shows and hides it).
         var showMe = UiKit.TextButton(buttonSlide, "ShowMeButton", Place.At(0.5f, 0f, 0f, 220f, 250f, 70f), InterfaceLook.Pill, "Show me",
-            static () => ShowMe.Instance?.Begin(), size: 28f, captionColor: InterfaceLook.Ink);
+            static () => ShowMe.TryGet()?.Begin(), size: 28f, captionColor: InterfaceLook.Ink);
         showMe.GameObject.SetActive(false);
         parts.ShowMeButton = showMe.GameObject;
         ScreenKit.Focus(screen, parts, retry, showMe);

@@ -41,13 +41,18 @@ public sealed class CameraFramer : Behaviour
 
     /// <summary>Attitude in degrees, applied as Euler angles (z, then x, then y): pitch 90 looks straight down with screen up = +z.</summary>
     public float Pitch { get; set; } = 60f;
+    /// <summary>The attitude's turn about y, in degrees (see <see cref="Pitch"/>).</summary>
     public float Yaw { get; set; }
+    /// <summary>The attitude's turn about z, in degrees (see <see cref="Pitch"/>).</summary>
     public float Roll { get; set; }
 
     /// <summary>Screen margins as shares of the screen's width (left, right) and height (top, bottom).</summary>
     public float MarginLeft { get; set; } = 0.05f;
+    /// <summary>Share of the screen's width kept clear on the right.</summary>
     public float MarginRight { get; set; } = 0.05f;
+    /// <summary>Share of the screen's height kept clear at the top.</summary>
     public float MarginTop { get; set; } = 0.05f;
+    /// <summary>Share of the screen's height kept clear at the bottom.</summary>
     public float MarginBottom { get; set; } = 0.05f;
 
     /// <summary>The camera comes no nearer than this to the nearest target, measured along its view axis.</summary>

@@ -44,7 +44,7 @@ internal sealed class PlanMarks(UiRenderer interfaceText) : IDrawLayer
         if (context.Camera is not { } camera) return;
         _plan.Collect();
         var scale = ScreenMarks.Scale(context);
-        var shown = LevelIntro.Instance?.PlanShown ?? 0f;
+        var shown = LevelIntro.TryGet()?.PlanShown ?? 0f;
         if (shown > 0.01f)
             foreach (var route in _plan.Routes) DrawRoute(camera, route, context, scale, shown);
         foreach (var stack in _plan.Stacks) DrawBadge(camera, stack, context, scale);

@@ -43,7 +43,7 @@ public sealed class BoardClearTests
             {
                 SetSize(intro, width, height);
                 intro.Frame();
-                Assert.True(LevelIntro.Instance!.IsHolding);
+                Assert.True(LevelIntro.Instance.IsHolding);
                 CheckBoard(width, height, $"intro {width}x{height}", problems);
                 CheckWholeCones(width, height, $"intro {width}x{height}", problems);
             }

@@ -1,4 +1,4 @@
-using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Interface;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Setup;

@@ -125,7 +125,7 @@ public sealed class ShowMeTests
         var errors = new List<string>();
         var actions = InputScript.Parse(string.Join('\n', lines), "test", errors);
         Assert.Empty(errors);
-        host.Game.PlayThrough(actions, 20f, (float)host.Time + 20f, () => Screens.SelectedSN00 == 3);
-        Assert.True(Screens.SelectedSN00 == 3, string.Join("\n", host.Log.TakeLast(15)));
+        host.Game.PlayThrough(actions, 20f, (float)host.Time + 20f, () => Screens.Shown[0] == 3);
+        Assert.True(Screens.Shown[0] == 3, string.Join("\n", host.Log.TakeLast(15)));
     }
 }

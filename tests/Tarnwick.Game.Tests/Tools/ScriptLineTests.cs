@@ -98,7 +98,7 @@ public sealed class ScriptLineTests
 
     [Theory]
     [InlineData("when player idle swipe up", "line 1: write 'when CONDITION [and CONDITION ...]: ACTION' (a ':' ends the conditions)")]
-    [InlineData("0.5 key up 0.1 0.2", "line 1: write 'TIME key DIR [HOLD]' with DIR up, right, down or left, or 'TIME key back', 'TIME key restart' or 'TIME key confirm'")]
+    [InlineData("0.5 key up 1.5x", "line 1: '1.5x' is not a hold time in seconds (more than 0)")]
     // The script's own words are quoted cut short, the message around them stays whole.
     [InlineData("when player flies-over-the-rooftops-and-far-away: swipe up", "line 1: unknown condition 'player flies-over-the-rooftops-and-far-a…' (write player at X,Y, player idle, or enemy N with at X,Y, idle, moving, dead, faces DIR or sees player)")]
     public void A_message_about_a_bad_line_is_never_cut_short(string script, string message)
