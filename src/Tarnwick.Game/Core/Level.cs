@@ -1,4 +1,3 @@
-using Tarnwick.Game.Interface;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Economy;
@@ -94,12 +93,6 @@ public sealed partial class Level : Behaviour
                 CameraRig.Instance.AdjustCameraTargets();
                 break;
             case Progression.Finished:
-                // A shown way ends without pay, stars or a failure counted: the player takes over.
-                if (ShowMe.TryGet() is { IsShowing: true } show)
-                {
-                    show.Ended();
-                    break;
-                }
                 var game = GameFlow.Instance;
                 // A player that is gone (fallen off the map) counts as dead.
                 var playerLives = LevelDirector.Instance.CurrentPlayer.Alive() is { Health: >= 1 };
