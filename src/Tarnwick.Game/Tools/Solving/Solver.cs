@@ -93,6 +93,7 @@ public sealed class Solver
     private SolvedScript? _best;
     private int _tried;
     private int _mostSampleWins;
+    private bool _stopAtPar = true;
 
     private sealed class Node(Node? parent, IReadOnlyList<string> lines, Moment? moment, Vector2Int way)
     {
@@ -139,6 +140,14 @@ public sealed class Solver
         {
             if (round > 0) _progress($"round {round + 1}: a wider search");
             Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, MaxLines, improving: false);
+        }
+        // No win within the par on every seed: a win on every seed beyond it still comes first.
+        if (_stopAtPar && _best is not { WinsAll: true } && !OutOfTime)
+        {
+            _stopAtPar = false;
+            _progress("no win within the par on every seed: looking past the par");
+            for (round = 0; round < MaxRounds && _best is not { WinsAll: true } && !OutOfTime; round++)
+                Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, MaxLines, improving: false);
         }
         // The answer loses some other seeds: with time to spare, a wider round looks for one as short that carries over better.
         if (Done && _best!.OtherWins < _options.OtherCount && round < MaxRounds && _clock.Elapsed.TotalSeconds < _options.TimeLimit / 4)
@@ -191,7 +200,7 @@ public sealed class Solver
 
     // Aiming for the third star, a move due after the par can only lead to a slower win: the level
     // completes a second after the last kill at the earliest.
-    private bool IsPastPar(Moment moment) => _options.Stars >= 3 && _level.Par is { } par && moment.Time > par - 1;
+    private bool IsPastPar(Moment moment) => _stopAtPar && _options.Stars >= 3 && _level.Par is { } par && moment.Time > par - 1;
 
     private Node Child(Node parent, Moment moment, string conditions, Vector2Int way)
     {
