@@ -25,7 +25,9 @@ public static class Program
         new Command("simulate", "LEVEL --input SCRIPT [--seed N] [--seconds S]", "play a level headless from an input script and print a trace",
             Game.Tools.Commands.Simulate),
         new Command("check", "[LEVEL...]", "validate level files and report every error",
-            Game.Tools.Commands.Check));
+            Game.Tools.Commands.Check),
+        new Command("rate", RateCommand.Usage, "measure levels by random play, one-key scripts and their solutions",
+            RateCommand.Run));
 
     public static int Main(string[] args) => Commands.Run(args, Console.Out, Console.Error);
 
