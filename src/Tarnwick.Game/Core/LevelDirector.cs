@@ -36,15 +36,64 @@ public sealed class LevelDirector : Manager<LevelDirector>
         set => Prefs.SetInt(LevelNumberKey, value);
     }
 
-    /// <summary>The override when set; otherwise the list, repeating without end. Absent when the list is empty.</summary>
+    /// <summary>
+    /// The list index of a level picked on the level select, played instead of the stored number until the
+    /// scene loads again; null plays the stored number.
+    /// </summary>
+    public int? ChosenIndex { get; private set; }
+
+    /// <summary>The override when set; otherwise the chosen level or the list by the stored number, repeating without end. Absent when the list is empty.</summary>
     public Template<Level>? GetLevelPrefab()
     {
         if (OverridenLevel != null) return OverridenLevel;
         var count = LevelPrefabs.Count;
         if (count == 0) return null;
-        // A negative number (a damaged store) still picks a level instead of failing.
-        var index = LevelNumber % count;
-        return LevelPrefabs[index < 0 ? index + count : index];
+        return LevelPrefabs[ChosenIndex ?? ListIndex(LevelNumber)];
+    }
+
+    /// <summary>The list index of the furthest level reached: every level up to it is open on the level select.</summary>
+    public int FurthestIndex => Math.Clamp(LevelNumber, 0, Math.Max(LevelPrefabs.Count - 1, 0));
+
+    /// <summary>Whether the level select lets the player play the level at this list index.</summary>
+    public bool IsUnlocked(int index) => index >= 0 && index < LevelPrefabs.Count && index <= FurthestIndex;
+
+    /// <summary>
+    /// Plays the level at this list index from now on, instead of the stored number (a level asked for
+    /// by `--level` gives way to it). A locked or unknown index changes nothing and returns false.
+    /// </summary>
+    public bool Choose(int index)
+    {
+        if (!IsUnlocked(index)) return false;
+        ChosenIndex = index;
+        OverridenLevel = null;
+        OverridenLevelIndex = null;
+        return true;
+    }
+
+    /// <summary>
+    /// A won level moves the player on: the stored number counts the win, but a level chosen again from
+    /// the level select never lowers it, and the next game plays the level after the chosen one.
+    /// </summary>
+    public void AdvanceAfterWin()
+    {
+        if (ChosenIndex is not { } chosen)
+        {
+            LevelNumber = LevelNumber + 1;
+            return;
+        }
+        if (chosen + 1 > LevelNumber) LevelNumber = chosen + 1;
+        ChosenIndex = (chosen + 1) % LevelPrefabs.Count;
+    }
+
+    /// <summary>The number a report and the badge give the level being played (0 = the first): the chosen index, or the stored number.</summary>
+    public int PlayingNumber => OverridenLevel != null && OverridenLevelIndex is { } index ? index : ChosenIndex ?? LevelNumber;
+
+    // A negative number (a damaged store) still picks a level instead of failing.
+    private int ListIndex(int number)
+    {
+        var count = LevelPrefabs.Count;
+        var index = number % count;
+        return index < 0 ? index + count : index;
     }
 
     /// <summary>Replaces the live level with a new instance of the chosen template.</summary>
@@ -115,7 +164,6 @@ public sealed class LevelDirector : Manager<LevelDirector>
     {
         if (LevelNameText.Alive() is { } name) name.Value = GetLevelPrefab()?.Name ?? "";
         if (LevelTexts.Count == 0 || LevelTexts[0].Alive() is not { } text) return;
-        var number = OverridenLevel != null && OverridenLevelIndex is { } index ? index : LevelNumber;
-        text.Value = "Level " + (number + 1).ToString(CultureInfo.InvariantCulture);
+        text.Value = "Level " + (PlayingNumber + 1).ToString(CultureInfo.InvariantCulture);
     }
 }

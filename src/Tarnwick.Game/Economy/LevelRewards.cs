@@ -95,6 +95,12 @@ public sealed class LevelRewards : Manager<LevelRewards>
 
     public static string BestStarsKey(string levelKey) => BestStarsPrefix + levelKey;
 
+    /// <summary>The best star count stored for a level (its <see cref="Level.StarKey"/>), 0 to 3; a damaged value counts within that.</summary>
+    public static int BestStars(string levelKey) => Math.Clamp(Prefs.GetInt(BestStarsKey(levelKey), 0), 0, StarRule.MaxStars);
+
+    /// <summary>The stars earned over a list of levels: the sum of their best counts.</summary>
+    public static int TotalStars(IEnumerable<Template<Level>> levels) => levels.Sum(level => BestStars(level.Root.StarKey));
+
     /// <summary>A new attempt: no star, nobody has seen the player, the clock starts now.</summary>
     public void StartAttempt()
     {

@@ -50,7 +50,7 @@ public sealed class Screens : Manager<Screens>
     {
         if (OfflineEarnings.IsOfferUp) return;
         var top = TopSlot();
-        if (top is ScreenNames.HowToPlay or ScreenNames.ResetConfirm)
+        if (top is ScreenNames.HowToPlay or ScreenNames.ResetConfirm or ScreenNames.LevelSelect)
         {
             GoToBackScene();
             return;
@@ -81,7 +81,7 @@ public sealed class Screens : Manager<Screens>
         {
             if (FindOptional() == null) return false;
             foreach (var slot in (ReadOnlySpan<int>)[SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04])
-                if (slot is ScreenNames.MainMenu or ScreenNames.HowToPlay or ScreenNames.ResetConfirm) return true;
+                if (slot is ScreenNames.MainMenu or ScreenNames.HowToPlay or ScreenNames.ResetConfirm or ScreenNames.LevelSelect) return true;
             return OfflineEarnings.IsOfferUp;
         }
     }

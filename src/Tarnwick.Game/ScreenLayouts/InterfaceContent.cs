@@ -15,7 +15,8 @@ public static class InterfaceContent
 
     public static void Build(World world)
     {
-        var parts = new InterfaceParts();
+        var levels = world.Find(nameof(LevelDirector))?.GetComponent<LevelDirector>();
+        var parts = new InterfaceParts { LevelNames = levels?.LevelPrefabs.Select(static level => level.Name).ToList() ?? [] };
         world.Instantiate(new Template("Interface", () => BuildInterface(parts)));
         KeepEffectsInView(parts.Effects!);
         ShowLevelName(world, parts.LevelText!, parts.LevelNameText!);
@@ -126,6 +127,7 @@ public static class InterfaceContent
             SettingsScreen.Build(t, parts),
             ResetConfirmScreen.Build(t),
             PlayControlsScreen.Build(t),
+            LevelSelectScreen.Build(t, parts),
         ];
     }
 

@@ -14,4 +14,7 @@ internal sealed class InterfaceParts
     public EarningCanvas? EarningCanvas { get; set; }
     public Transform? Effects { get; set; }
     public Text? LinkNotice { get; set; }
+    /// <summary>The names of the levels in the list, in play order, for the level select's buttons.</summary>
+    public IReadOnlyList<string> LevelNames { get; set; } = [];
+
 }

@@ -1,7 +1,8 @@
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
-/// Screen 0, the main menu: the game's name, play (back to the level as it was), the offline-earning
+/// Screen 0, the main menu: the game's name, play (back to the level as it was), the level select and
+/// the stars earned, the offline-earning
 /// upgrade, the store rating, the support mail and the rules. Settings and money lie over it (screens 6, 4).
 /// </summary>
 internal static class MainMenuScreen
@@ -15,9 +16,12 @@ internal static class MainMenuScreen
         UiKit.Label(t, "Tagline", Place.TopBand(208f, 30f, 30f), "Clear the roads, one knife at a time", InterfaceLook.Small,
             new Color(1f, 1f, 1f, 0.8f));
 
-        UiKit.TextButton(t, "PlayButton", Place.Centre(0f, 90f, 250f, 88f), InterfaceLook.Green, "Play",
+        UiKit.TextButton(t, "PlayButton", Place.Centre(0f, 110f, 250f, 88f), InterfaceLook.Green, "Play",
             static () => GameFlow.Instance.ProgressToGame(), size: 38f);
-        parts.OfflineUpgrade = UpgradeCard.Build(t, Place.Centre(0f, -70f, 320f, 120f));
+        UiKit.TextButton(t, "LevelsButton", Place.Centre(0f, 12f, 250f, 68f), InterfaceLook.Blue, "Levels",
+            static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.LevelSelect), size: 30f);
+        LevelSelectScreen.StarTotal(t, "MenuStars", Place.Centre(0f, -42f, 250f, 30f));
+        parts.OfflineUpgrade = UpgradeCard.Build(t, Place.Centre(0f, -128f, 320f, 120f));
 
         UiKit.TextButton(t, "RateButton", Place.At(0.5f, 0f, -118f, 64f, 104f, 56f), InterfaceLook.Blue, "Rate",
             static () => Screens.Instance.RateButtonClick(), size: 22f);
