@@ -21,8 +21,17 @@ public static class LevelRater
 
     private readonly record struct Job(int Level, RunKind Kind, int Index);
 
-    /// <summary>How one run ended: the result ("won", "lost" or "playing"), unseen, the death's time from the start, the stars.</summary>
-    public readonly record struct RunOutcome(string Result, bool Unseen, double? DeathSeconds, int Stars);
+    /// <summary>How one run ended: the result ("won", "lost" or "playing"), unseen, the death's and the clear's time from the start, the stars.</summary>
+    public readonly record struct RunOutcome(string Result, bool Unseen, double? DeathSeconds, int Stars, double? ClearSeconds = null);
+
+    /// <summary>
+    /// The par that docs/levels.md's rule gives a level: the slowest clear of its solution over the rated
+    /// seeds, rounded up to a whole second, and two seconds more.
+    /// </summary>
+    public static int ParByRule(double slowestClear) => (int)Math.Ceiling(slowestClear - 1e-6) + ParRoom;
+
+    /// <summary>The seconds a par leaves beyond the solution's slowest clear.</summary>
+    public const int ParRoom = 2;
 
     /// <summary>How many runs rating these levels takes.</summary>
     public static int RunCount(IReadOnlyList<RatedLevel> levels, RatingOptions options) => Jobs(levels, options).Count;
@@ -35,6 +44,7 @@ public static class LevelRater
     {
         var jobs = Jobs(levels, options);
         var oneKey = RatingPlayers.OneKey();
+        var seeds = Math.Max(options.OneKeySeeds, 1);
         var outcomes = new RunOutcome[jobs.Count];
         var done = 0;
         Parallel.For(0, jobs.Count, i =>
@@ -44,7 +54,7 @@ public static class LevelRater
             outcomes[i] = job.Kind switch
             {
                 RunKind.Random => PlayMinute(file, RatingPlayers.Random(job.Index), job.Index),
-                RunKind.OneKey => PlayMinute(file, oneKey[job.Index / RatingPlayers.OneKeySeeds].Actions, job.Index % RatingPlayers.OneKeySeeds),
+                RunKind.OneKey => PlayMinute(file, oneKey[job.Index / seeds].Actions, job.Index % seeds),
                 _ => PlaySolution(file, levels[job.Level].Solution!, options.FirstSeed + job.Index),
             };
             progress?.Invoke(Interlocked.Increment(ref done), jobs.Count);
@@ -91,7 +101,9 @@ public static class LevelRater
             oneKey.Count,
             solution?.Count(r => r.Result == "won"),
             solution?.Count ?? 0,
-            stars);
+            stars,
+            solution?.Where(r => r.ClearSeconds != null).Select(r => r.ClearSeconds!.Value).DefaultIfEmpty().Max() is { } slowest and > 0 ? slowest : null,
+            level.File.Par);
     }
 
     /// <summary>A script played for <see cref="RatingPlayers.Seconds"/> of game time, or until the level is won or lost.</summary>
@@ -107,22 +119,24 @@ public static class LevelRater
     {
         var scene = new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(file, GameScene.TileSize) };
         using var game = new HeadlessGame(scene, seed);
-        double? death = null;
+        double? death = null, cleared = null;
         play(game, () =>
         {
             if (death == null && LevelDirector.Instance?.CurrentPlayer.Alive() is { } player && player.IsState(Character.State.Dead))
                 death = game.Time - LevelRewards.Instance.AttemptStart;
-            return game.Result != "playing";
+            if (game.Result == "playing") return false;
+            if (game.Result == "won") cleared = game.Time - LevelRewards.Instance.AttemptStart;
+            return true;
         });
         game.World.MakeCurrent();
         var unseen = LevelRewards.Instance is { PlayerSeen: false };
-        return new RunOutcome(game.Result, unseen, death, game.Stars);
+        return new RunOutcome(game.Result, unseen, death, game.Stars, cleared);
     }
 
     private static List<Job> Jobs(IReadOnlyList<RatedLevel> levels, RatingOptions options)
     {
         var jobs = new List<Job>();
-        var oneKeyRuns = RatingPlayers.OneKey().Count * RatingPlayers.OneKeySeeds;
+        var oneKeyRuns = RatingPlayers.OneKey().Count * options.OneKeySeeds;
         for (var level = 0; level < levels.Count; level++)
         {
             // The long solution runs go first, so no core is left with one at the end.

@@ -16,6 +16,8 @@ namespace Tarnwick.Game.Rating;
 /// <param name="SolutionWins">The solution's wins over the seeds.</param>
 /// <param name="SolutionSeeds">How many seeds the solution played.</param>
 /// <param name="SolutionStars">How many of the solution's runs earned 0, 1, 2 and 3 stars.</param>
+/// <param name="SolutionSlowestClear">The solution's slowest clear over the seeds, in seconds from the level's start; null without a win.</param>
+/// <param name="Par">The level's par, when it has one.</param>
 public sealed record LevelRating(
     string Level,
     int Runs,
@@ -29,4 +31,6 @@ public sealed record LevelRating(
     int OneKeyRuns,
     int? SolutionWins,
     int SolutionSeeds,
-    int[]? SolutionStars);
+    int[]? SolutionStars,
+    double? SolutionSlowestClear = null,
+    double? Par = null);

@@ -1,7 +1,11 @@
 namespace Tarnwick.Game.Rating;
 
-/// <summary>How much <see cref="LevelRater"/> plays: the random runs (run i on world seed i) and the seeds of the solution.</summary>
-public sealed record RatingOptions(int Runs = RatingOptions.DefaultRuns, int FirstSeed = 0, int LastSeed = RatingOptions.DefaultLastSeed)
+/// <summary>
+/// How much <see cref="LevelRater"/> plays: the random runs (run i on world seed i), the seeds of the
+/// solution, and the seeds each one-key script plays on (0 and up).
+/// </summary>
+public sealed record RatingOptions(int Runs = RatingOptions.DefaultRuns, int FirstSeed = 0, int LastSeed = RatingOptions.DefaultLastSeed,
+    int OneKeySeeds = RatingPlayers.OneKeySeeds)
 {
     public const int DefaultRuns = 1000;
     public const int DefaultLastSeed = 199;

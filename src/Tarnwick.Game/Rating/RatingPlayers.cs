@@ -17,7 +17,7 @@ public static class RatingPlayers
     /// <summary>How often a one-key swiper swipes, in seconds.</summary>
     public const float OneKeySwipeEvery = 0.5f;
 
-    /// <summary>The seeds each one-key script plays on.</summary>
+    /// <summary>How many seeds (from 0) each one-key script plays on.</summary>
     public const int OneKeySeeds = 3;
 
     public static readonly string[] DirectionNames = ["up", "right", "down", "left"];

@@ -9,7 +9,8 @@ public static class RatingReport
 {
     /// <summary>
     /// "levels/03-x.json: won 71.2% (unseen 40.3%), lost 25.1%, stalled 3.7%, median death 6.3 s, early
-    /// deaths 0.4%, one-key wins 0/24, solution 200/200 won, stars 3:200 2:0 1:0 0:0".
+    /// deaths 0.4%, one-key wins 0/24, solution 200/200 won, stars 3:200 2:0 1:0 0:0, slowest clear 12.31 s,
+    /// par 15 (by the rule 15)".
     /// </summary>
     public static string Line(LevelRating r)
     {
@@ -20,6 +21,8 @@ public static class RatingReport
         if (r.SolutionStars is { } stars)
             line.Append(CultureInfo.InvariantCulture, $"solution {r.SolutionWins}/{r.SolutionSeeds} won, stars 3:{stars[3]} 2:{stars[2]} 1:{stars[1]} 0:{stars[0]}");
         else line.Append("no solution");
+        if (r.SolutionSlowestClear is { } slowest)
+            line.Append(CultureInfo.InvariantCulture, $", slowest clear {slowest:0.00} s, par {(r.Par is { } par ? par.ToString("0.##", CultureInfo.InvariantCulture) : "none")} (by the rule {LevelRater.ParByRule(slowest)})");
         return line.ToString();
     }
 
