@@ -1,5 +1,18 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
+using Tarnwick.Game.Look;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.CameraFraming;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Splines;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Benchmarks;
 

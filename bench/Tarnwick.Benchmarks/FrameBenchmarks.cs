@@ -1,5 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Benchmarks;
 

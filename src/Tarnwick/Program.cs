@@ -2,7 +2,10 @@ using Tarnwick.CommandLine;
 using Tarnwick.Devices;
 using Tarnwick.Diagnostics;
 using Tarnwick.Drawing;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Window;
 using static Raylib_cs.Raylib;
 
@@ -16,38 +19,33 @@ public static class Program
     /// <summary>The frame time of a recorded run (one that saves a screenshot).</summary>
     private const float FixedFrameTime = 1f / 60f;
 
-    private static readonly CommandTable Commands = new(
-        new Command("play", "[--level FILE|N] [--seed N] [--size WxH] [--data-dir DIR] [--input SCRIPT] [--screenshot FILE.png [--frames N]] [--no-intro] [--stats] [--unpaced] [--verbose]",
-            "play in a window (the default command)", Play),
-        // The headless commands live in the game (Tarnwick.Game.Tools) and need no window.
-        new Command("inspect", "LEVEL [--json]", "build a level headless and print its grid and road parts",
-            Game.Tools.Commands.Inspect),
-        new Command("simulate", "LEVEL --input SCRIPT [--seed N] [--seconds S]", "play a level headless from an input script and print a trace",
-            Game.Tools.Commands.Simulate),
-        new Command("check", "[LEVEL...]", "validate level files and report every error",
-            Game.Tools.Commands.Check),
-        new Command("rate", RateCommand.Usage, "measure levels by random play, one-key scripts and their solutions",
-            RateCommand.Run));
+    public static int Main(string[] args) => Commands.Table.Run(args, Console.Out, Console.Error);
 
-    public static int Main(string[] args) => Commands.Run(args, Console.Out, Console.Error);
-
-    private static int Play(string[] args, TextWriter output)
+    /// <summary>`tarnwick play`: init, loop, unload.</summary>
+    internal static int Play(Invocation run)
     {
-        if (!PlayOptions.TryParse(args, out var options, out var error)) return Commands.Refuse(Console.Error, error);
+        if (!PlayOptions.TryRead(run.Arguments, out var options, out var error)) return run.Refuse(error);
+        if (options.SizeCut.Length > 0) run.Errors.WriteLine("tarnwick: " + options.SizeCut);
+        // A pipe or a device would be read without end: such a file is refused before anything opens.
+        if (NotRegularFile(("--level", options.LevelFile), ("--input", options.ScriptFile)) is { } notRegular)
+        {
+            run.Errors.WriteLine(notRegular);
+            return 1;
+        }
         if (options.LevelFile != null && !File.Exists(options.LevelFile))
-            return Commands.Refuse(Console.Error, $"--level: no level file '{options.LevelFile}'");
+            return run.Refuse($"--level: no level file '{options.LevelFile}'");
         List<ScriptAction>? actions = null;
         if (options.ScriptFile != null)
         {
             actions = ScriptFile.Load(options.ScriptFile, out var scriptProblem);
-            if (actions == null) return Commands.Refuse(Console.Error, scriptProblem);
+            if (actions == null) return run.Refuse(scriptProblem);
         }
 
         // Init
-        var window = GameWindow.Open(options.Size);
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem);
         if (window == null)
         {
-            Console.Error.WriteLine(GameWindow.NoDisplayMessage);
+            run.Errors.WriteLine(windowProblem);
             return 1;
         }
         var world = CreateWorld(options);
@@ -71,7 +69,7 @@ public static class Program
         void LevelProblem(string line)
         {
             world.Log.Write(line);
-            if (!options.Verbose) Console.Error.WriteLine("tarnwick: " + line);
+            if (!options.Verbose) SayOnTerminal(line);
         }
         var scene = GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem) with { PlaysIntro = !options.NoIntro };
         world.LoadScene(GameScene.Recipe(scene));
@@ -123,10 +121,10 @@ public static class Program
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
         }
-        if (options.Stats) output.WriteLine(stats.ToJson());
+        if (options.Stats) run.Output.WriteLine(stats.ToJson());
 
         if (screenshotError.Length == 0) return 0;
-        Console.Error.WriteLine($"tarnwick: the screenshot could not be saved: {screenshotError}");
+        run.Errors.WriteLine(MessageText.Line($"tarnwick: the screenshot could not be saved: {screenshotError}"));
         return 1;
     }
 
@@ -137,17 +135,31 @@ public static class Program
         // world exists wait in the relay.
         var serviceLog = new LogRelay();
         // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = line => Console.Error.WriteLine("tarnwick: " + line);
+        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
         var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A recorded run has a seed of its own too, so that it comes out the same every time.
         var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
+        // The build's settings (store page, support address) live with the world for the game to read.
+        world.SetState(GameSettings.Load(dataFolder, serviceLog.Write));
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
-        world.Log.AddFile(Path.Combine(dataFolder, LogFileName));
+        world.Log.AddFile(Path.Combine(dataFolder, LogFileName), serviceLog.Echo);
         serviceLog.Attach(world.Log);
         return world;
     }
+
+    /// <summary>The line that refuses the first option naming something other than a regular file, or null.</summary>
+    private static string? NotRegularFile(params (string Option, string? File)[] files)
+    {
+        foreach (var (option, file) in files)
+            if (file != null && FileKind.Problem(file) is { } problem)
+                return $"tarnwick: {option}: '{MessageText.Quote(file, 200)}' {problem}";
+        return null;
+    }
+
+    /// <summary>A log line for the player's terminal, its outside text made safe.</summary>
+    private static void SayOnTerminal(string line) => Console.Error.WriteLine("tarnwick: " + MessageText.Escape(line));
 
     /// <summary>The one place the program picks its services.</summary>
     private static Services CreateServices(string dataFolder, Action<string> log)

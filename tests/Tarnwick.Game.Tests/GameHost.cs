@@ -1,5 +1,13 @@
 using System.Text.Json;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Tests;
 
@@ -109,6 +117,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Presses the back key (Escape); the next frame sees it.</summary>
     public void Back() => Game.PressBack();
+
+    /// <summary>Presses the restart key (R); the next frame sees it.</summary>
+    public void Restart() => Game.PressRestart();
+
+    /// <summary>Presses the confirm key (Enter); the next frame sees it.</summary>
+    public void Confirm() => Game.PressConfirm();
 
     /// <summary>Clicks the button of the object with that name; false (with a log line) when there is none.</summary>
     public bool Click(string name) => Game.Click(name);

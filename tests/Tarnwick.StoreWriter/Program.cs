@@ -1,4 +1,5 @@
-using Tarnwick.Platform;
+using Tarnwick.Platform.Hosting;
+
 
 // Writes a counter and a text made from it through the real store, one flush each, and prints every
 // number whose flush returned, until the test kills it. The text grows with the counter, so a torn

@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Characters;
 
 /// <summary>One direction arrow around the player, with a dark shadow under it so it reads on any road surface.</summary>

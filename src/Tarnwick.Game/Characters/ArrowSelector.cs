@@ -1,3 +1,9 @@
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Characters;
 
 /// <summary>Shows the arrows of the open directions around the player, along the world's axes.</summary>

@@ -1,4 +1,16 @@
 using System.Collections;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
 
 namespace Tarnwick.Game.Characters;
 
@@ -101,6 +113,8 @@ public sealed partial class Character
             if (tile != null) level!.SendAlertToNearbyEnemies(tile);
         }
         if (GameTrace.IsAttached) GameTrace.Emit("death", ("who", this), ("at", CurrentRoadPart), ("by", Attacker(opponentTransform)));
+        // Read before the guards let go of the dead player: the fail card says who saw it and who shot.
+        if (PlayerInput != null) LevelRewards.Instance?.LastFailCause = FailCause.Of(this, Attacker(opponentTransform), level);
 
         SetState(State.Dead);
         if (PlayerInput != null && level != null)

@@ -1,3 +1,15 @@
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Splines;
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Game.Characters;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Characters;
 
 /// <summary>The glow a move leaves where its arrow was: it brightens, holds, then shrinks and fades away.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Characters;
 
 /// <summary>Log lines for a finger going down and coming up; the author may bind them to the touch events.</summary>

@@ -1,4 +1,11 @@
 using System.Collections;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Characters;
 
@@ -47,9 +54,13 @@ public sealed class InputRouter : Manager<InputRouter>
 
     /// <summary>
     /// True while moves must not reach the character: the level intro holds (it takes the first move
-    /// itself), or the main menu, the daily offer, how to play or the reset question is up.
+    /// itself), or a screen that pauses the game is up (the main menu, how to play, the reset question,
+    /// the settings panel, the daily offer).
     /// </summary>
-    public static bool MovesHeld => LevelIntro.Instance is { TakesMoves: true } || Screens.IsModalShown;
+    public static bool MovesHeld => LevelIntro.Instance is { TakesMoves: true } || Screens.IsPauseShown;
+
+    /// <summary>Forgets the scene's remembered move, if it has an input manager.</summary>
+    public static void ForgetRememberedMove() => FindOptional()?.ResetRememberedInput();
 
     public void SetInputStatus(InputStatus status) => Status = status;
 
@@ -88,7 +99,7 @@ public sealed class InputRouter : Manager<InputRouter>
     public void RememberInput(Vector3Int direction, float time)
     {
         var world = World;
-        if (world == null || !GameRules.Instance.RememberInput || direction == Vector3Int.Zero) return;
+        if (world == null || !GameRules.Instance.RememberInput || direction == Vector3Int.Zero || Screens.IsPauseShown) return;
         RememberedInput = direction;
         RememberTime = time;
         _forgetAt = world.Clock.NowDouble + RememberSeconds;

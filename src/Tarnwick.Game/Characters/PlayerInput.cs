@@ -1,3 +1,9 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Characters;
 
 /// <summary>The player character's swipes, its direction arrows, and the attacks its reach asks for.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Combat;
 
 /// <summary>

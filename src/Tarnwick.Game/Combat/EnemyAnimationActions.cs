@@ -1,3 +1,7 @@
+using Tarnwick.Game.Look;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Combat;
 
 /// <summary>On the enemy's animated model: the attack clip's throw moment makes the enemy shoot.</summary>

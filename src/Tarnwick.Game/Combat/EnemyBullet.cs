@@ -1,4 +1,10 @@
 using System.Collections;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Combat;
 

@@ -1,4 +1,8 @@
 using System.Collections;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Combat;
 

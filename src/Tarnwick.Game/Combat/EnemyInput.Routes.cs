@@ -1,4 +1,9 @@
 using System.Collections;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Combat;
 

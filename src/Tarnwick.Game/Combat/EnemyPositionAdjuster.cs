@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Combat;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Combat;
 
 /// <summary>The player's knife: an enemy it touches is hit, whether or not an attack is under way.</summary>

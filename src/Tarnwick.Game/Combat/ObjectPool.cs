@@ -1,3 +1,7 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Combat;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Combat;
 
 /// <summary>

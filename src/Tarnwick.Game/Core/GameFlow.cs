@@ -1,5 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Core;
 
@@ -15,7 +25,16 @@ public sealed class GameFlow : Manager<GameFlow>
     // Where the confetti sits in front of the camera when neither the last kill nor the player is in view.
     private Vector3? _confettiHome;
 
+    /// <summary>The extra field of the report of a level given up by a restart.</summary>
+    private static readonly IReadOnlyDictionary<string, object> RestartReport = new Dictionary<string, object> { ["reason"] = "restart" };
+
     protected override void OnAwake() => Time.TargetFrameRate = TargetFrameRate;
+
+    // The restart key (R, a gamepad's Y) works in play, with nothing laid over it.
+    protected override void Update()
+    {
+        if (Input.RestartPressed && Screens.IsPlayOnTop && !Screens.IsPauseShown) Restart();
+    }
 
     protected override void Start()
     {
@@ -64,6 +83,8 @@ public sealed class GameFlow : Manager<GameFlow>
         levels.AdvanceAfterWin();
         // Stored with the level counter, in one flush; the screen counts it up below.
         LevelRewards.Instance.StorePayment();
+        // On the disk before the frame that shows the win is drawn: a crash from here on keeps the win.
+        Prefs.Flush();
 
         yield return new WaitForSeconds(1f);
         Screens.Instance.ChooseScene(2, 4, 6, -1, -1);
@@ -78,6 +99,7 @@ public sealed class GameFlow : Manager<GameFlow>
     public void GameFail()
     {
         Analytics.LevelFinished(false, LevelRewards.Instance.CurrentLevelStarCount, LevelName(), null);
+        if (LevelDirector.Instance.CurrentLevel.Alive() is { } level) LevelRewards.Instance.CountFailedTry(level);
         Screens.Instance.ChooseScene(3, 4, 6, -1, -1);
         if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Error);
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.None);
@@ -86,7 +108,35 @@ public sealed class GameFlow : Manager<GameFlow>
     /// <summary>Plays the level of the stored number: the same one after a fail, the next after a win.</summary>
     public void GameRetry() => GameStart();
 
-    public void GameNextLevel() => GameStart();
+    /// <summary>Plays the next level; after the last one of the list, the campaign's ending comes first.</summary>
+    public void GameNextLevel()
+    {
+        if (LevelDirector.Instance.IsCampaignOver) Screens.Instance.ShowEnding();
+        else GameStart();
+    }
+
+    /// <summary>
+    /// True while the level is being played and can be given up: it has started, the player lives and the
+    /// last enemy has not fallen (a win on its way is not thrown away).
+    /// </summary>
+    public static bool CanRestart =>
+        LevelDirector.Instance.CurrentLevel.Alive() is { CurrentProgression: Level.Progression.Started } level
+        && level.GetEnemyCount() > 0
+        && LevelDirector.Instance.CurrentPlayer.Alive() is { } player && !player.IsState(Character.State.Dead)
+        && InputRouter.Instance.GetCanGetInput();
+
+    /// <summary>
+    /// Gives the level up and starts it again from the beginning: the attempt is reported as a failed one
+    /// (with the reason "restart"), counts as a try and pays nothing. Nothing happens when the level is not
+    /// being played (see <see cref="CanRestart"/>).
+    /// </summary>
+    public void Restart()
+    {
+        if (!CanRestart) return;
+        Analytics.LevelFinished(false, 0f, LevelName(), RestartReport);
+        LevelRewards.Instance.CountFailedTry(LevelDirector.Instance.CurrentLevel!);
+        GameStart();
+    }
 
     /// <summary>Plays the level at this list index, picked on the level select; a locked one is not played.</summary>
     public void PlayLevel(int index)

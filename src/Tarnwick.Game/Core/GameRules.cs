@@ -1,3 +1,5 @@
+using Tarnwick.Game.Road;
+
 namespace Tarnwick.Game.Core;
 
 /// <summary>The gameplay switches the author sets on the scene, and the reach of the enemies' alerts.</summary>

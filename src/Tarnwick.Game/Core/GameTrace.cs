@@ -1,3 +1,5 @@
+using Tarnwick.Game.Characters;
+
 namespace Tarnwick.Game.Core;
 
 /// <summary>

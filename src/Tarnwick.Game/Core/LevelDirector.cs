@@ -1,4 +1,10 @@
 using System.Globalization;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Core;
 
@@ -29,10 +35,16 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// <summary>The interface's caption under "Level N": the level file's name.</summary>
     public Text? LevelNameText { get; set; }
 
-    /// <summary>The 0-based count of completed levels, read from and written to the device's store on every access.</summary>
+    /// <summary>The highest level count read from the store: far beyond any play, and one more never wraps round.</summary>
+    public const int MaxLevelNumber = 1_000_000_000;
+
+    /// <summary>
+    /// The 0-based count of completed levels, read from and written to the device's store on every access;
+    /// a damaged store's count reads within 0 and <see cref="MaxLevelNumber"/>.
+    /// </summary>
     public int LevelNumber
     {
-        get => Prefs.GetInt(LevelNumberKey, 0);
+        get => Math.Clamp(Prefs.GetInt(LevelNumberKey, 0), 0, MaxLevelNumber);
         set => Prefs.SetInt(LevelNumberKey, value);
     }
 
@@ -46,9 +58,15 @@ public sealed class LevelDirector : Manager<LevelDirector>
     public Template<Level>? GetLevelPrefab()
     {
         if (OverridenLevel != null) return OverridenLevel;
+        return LevelPrefabs.Count == 0 ? null : LevelPrefabs[ChosenIndex ?? ListIndex(LevelNumber)];
+    }
+
+    // The counter's place in the list; a negative number (a damaged store) still picks a level instead of failing.
+    private int ListIndex(int number)
+    {
         var count = LevelPrefabs.Count;
-        if (count == 0) return null;
-        return LevelPrefabs[ChosenIndex ?? ListIndex(LevelNumber)];
+        var index = number % count;
+        return index < 0 ? index + count : index;
     }
 
     /// <summary>The list index of the furthest level reached: every level up to it is open on the level select.</summary>
@@ -88,12 +106,20 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// <summary>The number a report and the badge give the level being played (0 = the first): the chosen index, or the stored number.</summary>
     public int PlayingNumber => OverridenLevel != null && OverridenLevelIndex is { } index ? index : ChosenIndex ?? LevelNumber;
 
-    // A negative number (a damaged store) still picks a level instead of failing.
-    private int ListIndex(int number)
+    /// <summary>
+    /// True when the last level of the list has just been won and the campaign's ending is due before the
+    /// list plays again: the counter has come round the end, or the level chosen after the win is the first
+    /// again. Never for a level played instead of the list.
+    /// </summary>
+    public bool IsCampaignOver => OverridenLevel == null && LevelPrefabs.Count > 0
+        && (ChosenIndex is { } chosen ? chosen == 0 : LevelNumber > 0 && ListIndex(LevelNumber) == 0);
+
+    /// <summary>The stars the player holds over the whole list (each level's best) and the most it can hold.</summary>
+    public (int Stars, int Max) CampaignStars()
     {
-        var count = LevelPrefabs.Count;
-        var index = number % count;
-        return index < 0 ? index + count : index;
+        var stars = 0;
+        foreach (var template in LevelPrefabs) stars += LevelRewards.BestStars(template.Root.StarKey);
+        return (stars, LevelPrefabs.Count * StarRule.MaxStars);
     }
 
     /// <summary>Replaces the live level with a new instance of the chosen template.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Core;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Hosting;
+
 namespace Tarnwick.Game.Economy;
 
 /// <summary>A stored coin counter ("TotalCoin") with a per-level tally; the scene may bind it to its buttons and texts.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Economy;
 
 /// <summary>
@@ -17,7 +22,29 @@ public sealed class CompleteCanvas : Behaviour
     public Color BestLitColor { get; set; } = Color.White;
     public Color BestDimColor { get; set; } = Color.Black;
 
+    /// <summary>One row per star's condition, in star order: a mark and its words.</summary>
+    public Image[] ReasonMarks { get; set; } = [];
+    public Text[] ReasonTexts { get; set; } = [];
+    public Sprite? MetMark { get; set; }
+    public Sprite? MissedMark { get; set; }
+    public Color MetColor { get; set; } = Color.White;
+    public Color MissedColor { get; set; } = Color.Black;
+
     protected override void Start() => LevelRewards.Instance.FillStars();
+
+    /// <summary>Ticks the conditions that were met and crosses the others.</summary>
+    public void ShowReasons(StarReasons reasons)
+    {
+        var lines = reasons.Lines();
+        for (var i = 0; i < lines.Length && i < ReasonTexts.Length && i < ReasonMarks.Length; i++)
+        {
+            var (text, met) = lines[i];
+            if (ReasonTexts[i].Alive() is { } label) label.Value = text;
+            if (ReasonMarks[i].Alive() is not { } mark) continue;
+            mark.Sprite = met ? MetMark : MissedMark;
+            mark.Color = met ? MetColor : MissedColor;
+        }
+    }
 
     /// <summary>Shows the best count; <paramref name="isNew"/> when this result just set it.</summary>
     public void ShowBest(int best, bool isNew)

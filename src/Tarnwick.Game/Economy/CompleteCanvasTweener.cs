@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Economy;
 
 /// <summary>A piece of the complete screen that slides in from its start position each time the screen shows.</summary>
@@ -16,7 +20,7 @@ public sealed class CompleteCanvasTweener : Behaviour
         var rect = RectTransform.Alive();
         if (rect == null) return;
         rect.AnchoredPosition = new Vector2(StartPos.X, StartPos.Y);
-        _appearTween = rect.DOAnchorPos(Vector2.Zero, SlideTime).SetDelay(Delay);
+        _appearTween = rect.DOAnchorPos(Vector2.Zero, SlideTime).SetDelay(Delay).RunThroughPause();
     }
 
     protected override void OnDisable()

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Economy;
 
@@ -24,15 +28,16 @@ public sealed class EarningCanvas : Behaviour
     {
         if (AmountText.Alive() is { } text)
             text.Value = "+" + OfflineEarnings.Instance.GetOfflineEarningMoneyValue().ToString(CultureInfo.InvariantCulture);
-        Image.Alive()?.DOBlendableColor(Darkened, TweenTime).SetDelay(AppearDelay);
+        // The offer pauses the game: its own motion runs on the frames' clock.
+        Image.Alive()?.DOBlendableColor(Darkened, TweenTime).SetDelay(AppearDelay).RunThroughPause();
         if (Container.Alive() is not { } panel) return;
         panel.Transform.LocalScale = Vector3.Zero;
-        panel.Transform.DOScale(Vector3.One, TweenTime).SetDelay(AppearDelay);
+        panel.Transform.DOScale(Vector3.One, TweenTime).SetDelay(AppearDelay).RunThroughPause();
     }
 
     public void CloseCanvas()
     {
-        Image.Alive()?.DOBlendableColor(Color.Clear, TweenTime);
-        Container.Alive()?.Transform.DOScale(Vector3.Zero, TweenTime);
+        Image.Alive()?.DOBlendableColor(Color.Clear, TweenTime).RunThroughPause();
+        Container.Alive()?.Transform.DOScale(Vector3.Zero, TweenTime).RunThroughPause();
     }
 }

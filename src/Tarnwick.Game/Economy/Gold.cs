@@ -1,4 +1,8 @@
 using System.Globalization;
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Economy;
 

@@ -1,5 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Economy;
 
@@ -17,6 +24,9 @@ public sealed class LevelRewards : Manager<LevelRewards>
 
     /// <summary>The best star count of a level is kept under this prefix and the level file's name ("BestStars.03-crossroads").</summary>
     public const string BestStarsPrefix = "BestStars.";
+
+    /// <summary>The tries of a level that ended without a win (deaths and restarts) are counted under this prefix and the file's name.</summary>
+    public const string TriesPrefix = "Tries.";
 
     private const float CountTime = 1f;
 
@@ -41,6 +51,12 @@ public sealed class LevelRewards : Manager<LevelRewards>
     /// <summary>Game time at which this attempt began.</summary>
     public double AttemptStart { get; set; }
 
+    /// <summary>What killed the player in this attempt; none while it lives.</summary>
+    public FailCause? LastFailCause { get; set; }
+
+    /// <summary>Why this attempt's stars came or did not: set when the level is cleared.</summary>
+    public StarReasons Reasons { get; private set; }
+
     /// <summary>The level's best star count before this result (the complete screen shows it beside the new one).</summary>
     public int PreviousBest { get; private set; }
 
@@ -50,23 +66,31 @@ public sealed class LevelRewards : Manager<LevelRewards>
     private Coroutine? _fill;
     private readonly List<Tween> _fillTweens = new();
 
-    /// <summary>The stored total, read fresh every time; a write caps it and counts the text to it.</summary>
+    /// <summary>
+    /// The stored total, read fresh every time (a damaged store's negative total reads as 0); a write keeps
+    /// it within 0 and the cap and counts the text to it.
+    /// </summary>
     public int TotalMoney
     {
-        get => Prefs.GetInt(MoneyKey, 0);
-        set
-        {
-            var before = TotalMoney;
-            CountTo(before, StoreMoney(value));
-        }
+        get => Math.Max(0, Prefs.GetInt(MoneyKey, 0));
+        set => SetMoney(value);
     }
 
-    // Writes a total, capped; returns what was stored.
-    private int StoreMoney(int value)
+    /// <summary>Adds to the total (takes away, when negative) without the sum ever wrapping round.</summary>
+    public void AddMoney(long amount) => SetMoney(TotalMoney + amount);
+
+    private void SetMoney(long value)
     {
-        var capped = Math.Min(value, MoneyCap);
-        Prefs.SetInt(MoneyKey, capped);
-        return capped;
+        var before = TotalMoney;
+        CountTo(before, StoreMoney(value));
+    }
+
+    // Writes a total, within 0 and the cap; returns what was stored.
+    private static int StoreMoney(long value)
+    {
+        var kept = (int)Math.Clamp(value, 0, MoneyCap);
+        Prefs.SetInt(MoneyKey, kept);
+        return kept;
     }
 
     private void CountTo(int from, int to)
@@ -98,14 +122,23 @@ public sealed class LevelRewards : Manager<LevelRewards>
     /// <summary>The best star count stored for a level (its <see cref="Level.StarKey"/>), 0 to 3; a damaged value counts within that.</summary>
     public static int BestStars(string levelKey) => Math.Clamp(Prefs.GetInt(BestStarsKey(levelKey), 0), 0, StarRule.MaxStars);
 
-    /// <summary>The stars earned over a list of levels: the sum of their best counts.</summary>
-    public static int TotalStars(IEnumerable<Template<Level>> levels) => levels.Sum(level => BestStars(level.Root.StarKey));
+    /// <summary>How many tries of the level ended without a win, stored; a damaged count starts again from 0.</summary>
+    public int FailedTries(Level level) => Math.Max(0, Prefs.GetInt(TriesPrefix + level.StarKey, 0));
+
+    /// <summary>One more try of the level ended without a win (a death or a restart); returns the new count.</summary>
+    public int CountFailedTry(Level level)
+    {
+        var tries = FailedTries(level) + 1;
+        Prefs.SetInt(TriesPrefix + level.StarKey, tries);
+        return tries;
+    }
 
     /// <summary>A new attempt: no star, nobody has seen the player, the clock starts now.</summary>
     public void StartAttempt()
     {
         CurrentLevelStarCount = 0;
         PlayerSeen = false;
+        LastFailCause = null;
         AttemptStart = World!.Clock.NowDouble;
     }
 
@@ -115,7 +148,9 @@ public sealed class LevelRewards : Manager<LevelRewards>
     /// </summary>
     public void CountStars(Level level)
     {
-        CurrentLevelStarCount = StarRule.Count(true, PlayerSeen, level.Par, World!.Clock.NowDouble - AttemptStart);
+        var seconds = World!.Clock.NowDouble - AttemptStart;
+        Reasons = StarReasons.Of(true, PlayerSeen, level.Par, seconds);
+        CurrentLevelStarCount = Reasons.Stars;
         var key = BestStarsKey(level.StarKey);
         PreviousBest = Prefs.GetInt(key, 0);
         if (CurrentLevelStarCount > PreviousBest) Prefs.SetInt(key, CurrentLevelStarCount);
@@ -129,7 +164,7 @@ public sealed class LevelRewards : Manager<LevelRewards>
     {
         if (StarToMoney.Count == 0) return;
         var before = TotalMoney;
-        StoreMoney(before + GetLevelPayment());
+        StoreMoney((long)before + GetLevelPayment());
         _uncountedFrom ??= before;
     }
 
@@ -147,12 +182,12 @@ public sealed class LevelRewards : Manager<LevelRewards>
             Debug.Log("M_Star: starToMoney is empty");
             return;
         }
-        TotalMoney += GetLevelPayment();
+        AddMoney(GetLevelPayment());
     }
 
-    /// <summary>What the current star count pays: its entry of <see cref="StarToMoney"/>, the last one beyond the table (0 for an empty table).</summary>
+    /// <summary>What the current star count pays: its entry of <see cref="StarToMoney"/>, the last one beyond the table (0 for an empty table); never less than 0.</summary>
     public int GetLevelPayment() =>
-        StarToMoney.Count == 0 ? 0 : StarToMoney[Math.Clamp(CurrentLevelStarCount, 0, StarToMoney.Count - 1)];
+        StarToMoney.Count == 0 ? 0 : Math.Max(0, StarToMoney[Math.Clamp(CurrentLevelStarCount, 0, StarToMoney.Count - 1)]);
 
     /// <summary>
     /// Empties the stars, starts filling them and sets the caption. A fill still running is stopped first,
@@ -165,6 +200,7 @@ public sealed class LevelRewards : Manager<LevelRewards>
         ResetStars();
         _fill = StartCoroutine(FillRoutine());
         CompleteCanvas?.ShowBest(Math.Max(PreviousBest, CurrentLevelStarCount), CurrentLevelStarCount > PreviousBest);
+        CompleteCanvas?.ShowReasons(Reasons);
         var caption = CompleteCanvas?.LevelEndTextField.Alive();
         if (caption == null) return;
         if (CurrentLevelStarCount < 0 || CurrentLevelStarCount >= LevelEndTexts.Count)

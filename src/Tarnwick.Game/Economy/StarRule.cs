@@ -13,12 +13,5 @@ public static class StarRule
     /// <param name="seen">Some enemy had the player in view during the attempt.</param>
     /// <param name="par">The level's par in seconds, or null.</param>
     /// <param name="seconds">Seconds from the level's start to its completion.</param>
-    public static int Count(bool cleared, bool seen, double? par, double seconds)
-    {
-        if (!cleared) return 0;
-        var stars = 1;
-        if (!seen) stars++;
-        if (par is { } p && seconds <= p) stars++;
-        return stars;
-    }
+    public static int Count(bool cleared, bool seen, double? par, double seconds) => StarReasons.Of(cleared, seen, par, seconds).Stars;
 }

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Economy;
 
@@ -25,10 +30,13 @@ public sealed class UpgradeComponent : Behaviour
 
     private string LevelKey => Type + "UpgradeLevel";
 
-    /// <summary>The stored level (0 when missing); writing it stores it and applies it.</summary>
+    /// <summary>
+    /// The stored level (0 when missing), read within 0 and the table's highest level, whatever a damaged
+    /// store holds; writing it stores it and applies it.
+    /// </summary>
     public int UpgradeLevel
     {
-        get => Prefs.GetInt(LevelKey, 0);
+        get => Math.Clamp(Prefs.GetInt(LevelKey, 0), 0, Math.Max(0, Upgrades.Instance.MaxUpgradeLevel));
         set
         {
             Prefs.SetInt(LevelKey, value);
@@ -86,7 +94,7 @@ public sealed class UpgradeComponent : Behaviour
             Debug.Log($"{Type}: Insufficient resource for upgrade");
             return;
         }
-        star.TotalMoney -= next;
+        star.AddMoney(-(long)next);
         UpgradeLevel = level + 1;
     }
 

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Rendering;
+
 namespace Tarnwick.Game.Economy;
 
 /// <summary>

@@ -1,3 +1,12 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.CameraFraming;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>

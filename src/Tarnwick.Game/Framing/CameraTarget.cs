@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>One of the invisible points the camera keeps in view; its marker shows only when debugging the framing.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.CameraFraming;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>

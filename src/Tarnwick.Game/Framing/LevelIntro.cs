@@ -1,3 +1,13 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.CameraFraming;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>
@@ -72,7 +82,7 @@ public sealed class LevelIntro : Manager<LevelIntro>
         if (_mapPoints.Count == 0) return;
         _phase = Phase.Holding;
         _heldFor = 0f;
-        world.Clock.Paused = true;
+        GamePause.Refresh();
         framer.Enabled = false;
         ShowWholeMap(framer);
     }
@@ -108,11 +118,12 @@ public sealed class LevelIntro : Manager<LevelIntro>
     private void EndHold(Vector3Int move)
     {
         var world = World!;
-        world.Clock.Paused = false;
         _phase = Phase.Easing;
+        GamePause.Refresh();
         _endedInFrame = world.Clock.FrameCount;
         _easeStart = world.Clock.NowDouble;
         _easeFrom = CameraRig.Instance.MainCamera.Alive()?.Transform.Position ?? Vector3.Zero;
+        // Under a screen that pauses (the daily offer) the move is not remembered: it would outlive the pause.
         if (move != Vector3Int.Zero) InputRouter.Instance.RememberInput(move, Time.Now);
     }
 

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Core;
+
 namespace Tarnwick.Game.Framing;
 
 /// <summary>The screen's proportions, as the camera rig reads them.</summary>

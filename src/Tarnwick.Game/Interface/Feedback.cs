@@ -1,3 +1,5 @@
+using Tarnwick.Game.Core;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>A manager with no behaviour of its own; the scene keeps it so that everything reachable stays so.</summary>

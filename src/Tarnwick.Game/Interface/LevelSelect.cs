@@ -1,6 +1,9 @@
 using System.Globalization;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Interface;
 
@@ -30,6 +33,9 @@ public sealed class LevelSelect : Behaviour
     public Color NameColor { get; set; } = Color.Black;
     public Color LockedNameColor { get; set; } = Color.Black;
 
+    /// <summary>The buttons the keys reach; its main button is set to the level in play each time the screen shows.</summary>
+    public FocusGroup? Focus { get; set; }
+
     /// <summary>The page shown, from 0.</summary>
     public int Page { get; private set; }
 
@@ -50,8 +56,11 @@ public sealed class LevelSelect : Behaviour
             entry.Name.Color = open ? NameColor : LockedNameColor;
             for (var s = 0; s < entry.Stars.Length; s++) entry.Stars[s].Color = s < best ? LitStar : DimStar;
         }
-        var perPage = Pages.Count == 0 ? 1 : (Entries.Count + Pages.Count - 1) / Pages.Count;
-        ShowPage((levels.ChosenIndex ?? levels.FurthestIndex) / Math.Max(perPage, 1));
+        var current = Math.Min(levels.ChosenIndex ?? levels.FurthestIndex, Entries.Count - 1);
+        if (current < 0) return;
+        if (Focus.Alive() is { } focus) focus.Main = Entries[current].Button;
+        var perPage = (Entries.Count + Pages.Count - 1) / Math.Max(Pages.Count, 1);
+        ShowPage(current / Math.Max(perPage, 1));
     }
 
     /// <summary>Turns the pages by <paramref name="step"/>, staying within the first and the last.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>Wipes every stored value (progress, money, upgrades, switches) and starts the game anew.</summary>

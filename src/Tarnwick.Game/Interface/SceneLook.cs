@@ -1,3 +1,10 @@
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>

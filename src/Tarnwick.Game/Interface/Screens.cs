@@ -1,4 +1,13 @@
 using System.Collections;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Interface;
 
@@ -31,14 +40,16 @@ public sealed class Screens : Manager<Screens>
     /// <summary>Where the menu says that a link could not be opened; empty while there is nothing to say.</summary>
     public Text? LinkNotice { get; set; }
 
-    private float _linkNoticeUntil;
+    // On the frames' own clock: the menu that shows the notice pauses game time.
+    private double _linkNoticeUntil;
 
     protected override bool RegistersItself => false;
 
     protected override void Update()
     {
-        if (Input.BackReleased) Back();
-        if (_linkNoticeUntil > 0f && Time.Now >= _linkNoticeUntil) ShowLinkNotice("");
+        // The back key that ended the intro ends only the intro.
+        if (Input.BackReleased && LevelIntro.Instance is not { TakesMoves: true }) Back();
+        if (_linkNoticeUntil > 0.0 && World!.Clock.UnpausedNow >= _linkNoticeUntil) ShowLinkNotice("");
     }
 
     /// <summary>
@@ -72,19 +83,28 @@ public sealed class Screens : Manager<Screens>
     public void ShowMainMenu() => ChooseScene(ScreenNames.MainMenu, ScreenNames.Money, ScreenNames.Settings, -1, -1);
 
     /// <summary>
-    /// True while a screen lies over the play that must keep moves from the character: the main menu,
-    /// how to play, the reset question or the daily offer. Only in a scene with screens.
+    /// True while a screen is up that pauses the game and keeps moves from the character: the main menu,
+    /// how to play, the reset question, the settings panel or the daily offer. Only in a scene with screens.
     /// </summary>
-    public static bool IsModalShown
+    public static bool IsPauseShown
     {
         get
         {
             if (FindOptional() == null) return false;
             foreach (var slot in (ReadOnlySpan<int>)[SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04])
                 if (slot is ScreenNames.MainMenu or ScreenNames.HowToPlay or ScreenNames.ResetConfirm or ScreenNames.LevelSelect) return true;
-            return OfflineEarnings.IsOfferUp;
+            return SettingsPanel.IsPanelOpen || OfflineEarnings.IsOfferUp;
         }
     }
+
+    /// <summary>The campaign's ending, with the money and the settings.</summary>
+    public void ShowEnding() => ChooseScene(ScreenNames.Ending, ScreenNames.Money, ScreenNames.Settings, -1, -1);
+
+    /// <summary>True while the campaign's ending is shown.</summary>
+    public static bool IsEndingShown => SelectedSN00 == ScreenNames.Ending;
+
+    /// <summary>True while play's own screens are on top (the play controls in the last filled slot).</summary>
+    public static bool IsPlayOnTop => TopSlot() == ScreenNames.PlayControls;
 
     // The screen in the last filled slot, or −1 when none is filled.
     private static int TopSlot()
@@ -116,6 +136,7 @@ public sealed class Screens : Manager<Screens>
         Stack(4, ssn4);
 
         if (GameTrace.IsAttached) GameTrace.Emit("screens", ("slots", new[] { ssn0, ssn1, ssn2, ssn3, ssn4 }));
+        GamePause.Refresh();
     }
 
     // Siblings draw in order, so slot k's screen goes to position k: each later slot lies over the earlier.
@@ -180,7 +201,8 @@ public sealed class Screens : Manager<Screens>
     public void RateButtonClick()
     {
         var system = World!.Services.System;
-        if (!system.OpenUrl("https://" + system.StoreHost + "/store/apps/details?id=" + system.ApplicationIdentifier))
+        var settings = World.State<GameSettings>();
+        if (!system.OpenUrl("https://" + settings.StoreHost + "/store/apps/details?id=" + settings.ApplicationIdentifier))
             ShowLinkNotice("No web browser could open the store page.");
     }
 
@@ -190,14 +212,15 @@ public sealed class Screens : Manager<Screens>
         var system = World!.Services.System;
         var subject = MyEscapeURL("Tarnwick! Support");
         var body = MyEscapeURL("User ID : " + system.DeviceIdentifier + "\n\n\n Type your message here: ");
-        if (!system.OpenUrl("mailto:" + system.SupportAddress + "?subject=" + subject + "&body=" + body))
-            ShowLinkNotice("No mail program could be opened. Write to " + system.SupportAddress + ".");
+        var support = World.State<GameSettings>().SupportAddress;
+        if (!system.OpenUrl("mailto:" + support + "?subject=" + subject + "&body=" + body))
+            ShowLinkNotice("No mail program could be opened. Write to " + support + ".");
     }
 
     // Without a system opener a click would otherwise do nothing the player can see.
     private void ShowLinkNotice(string text)
     {
-        _linkNoticeUntil = text.Length == 0 ? 0f : Time.Now + LinkNoticeTime;
+        _linkNoticeUntil = text.Length == 0 ? 0.0 : World!.Clock.UnpausedNow + LinkNoticeTime;
         if (LinkNotice.Alive() is { } notice) notice.Value = text;
     }
 

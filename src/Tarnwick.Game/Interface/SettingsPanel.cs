@@ -1,3 +1,6 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>The settings panel (sound, haptics, reset): hidden at every scene load, toggled by its button.</summary>
@@ -12,6 +15,9 @@ public sealed class SettingsPanel : Manager<SettingsPanel>
 
     public bool IsOpen => _isOpen;
 
+    /// <summary>True while the scene's panel is open (false in a scene without one).</summary>
+    public static bool IsPanelOpen => FindOptional() is { IsOpen: true };
+
     protected override void OnAwake() => SettingsPanelOff();
 
     public void SettingPanelToggle()
@@ -24,11 +30,13 @@ public sealed class SettingsPanel : Manager<SettingsPanel>
     {
         SettingsButtonCont.Alive()?.SetActive(true);
         _isOpen = true;
+        GamePause.Refresh();
     }
 
     public void SettingsPanelOff()
     {
         SettingsButtonCont.Alive()?.SetActive(false);
         _isOpen = false;
+        GamePause.Refresh();
     }
 }

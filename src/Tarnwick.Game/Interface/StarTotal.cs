@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarnwick.Game.Core;
-using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Interface;
 
@@ -13,7 +14,7 @@ public sealed class StarTotal : Behaviour
     {
         var levels = LevelDirector.Instance;
         if (levels == null || Count.Alive() is not { } text) return;
-        var earned = LevelRewards.TotalStars(levels.LevelPrefabs);
-        text.Value = string.Create(CultureInfo.InvariantCulture, $"{earned} / {levels.LevelPrefabs.Count * StarRule.MaxStars}");
+        var (earned, most) = levels.CampaignStars();
+        text.Value = string.Create(CultureInfo.InvariantCulture, $"{earned} / {most}");
     }
 }

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Framing;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Interface;
 
 /// <summary>The two looks of a switch button: child 0 shows when on, child 1 when off.</summary>

@@ -1,3 +1,10 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Levels;
 
 /// <summary>

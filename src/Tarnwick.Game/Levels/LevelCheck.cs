@@ -1,3 +1,9 @@
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Levels;
 
 /// <summary>What checking a level file found: the level (when it could be read and built) and every problem.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Maths;
+
 namespace Tarnwick.Game.Levels;
 
 /// <summary>A level file as read and checked: its tiles in hierarchy order, the start tile and the enemies.</summary>

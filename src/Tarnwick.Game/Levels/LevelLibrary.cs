@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Levels;
 
 /// <summary>The level list the game plays: every level file that checks without errors, in file-name order.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Hosting;
+
 namespace Tarnwick.Game.Levels;
 
 /// <summary>

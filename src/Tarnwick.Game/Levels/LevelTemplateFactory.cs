@@ -1,3 +1,12 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Levels;
 
 /// <summary>

@@ -1,3 +1,13 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Splines;
+
 namespace Tarnwick.Game.Look;
 
 /// <summary>The colours of a character's figure: its suit (the body colour that fades at death) and the details.</summary>

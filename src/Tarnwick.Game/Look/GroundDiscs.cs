@@ -1,3 +1,7 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Look;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+
 namespace Tarnwick.Game.Look;
 
 /// <summary>

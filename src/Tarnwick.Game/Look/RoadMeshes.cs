@@ -1,3 +1,6 @@
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Splines;
 using static Tarnwick.Game.Look.RoadLook;
 
 namespace Tarnwick.Game.Look;

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Rendering;
 using static Tarnwick.Game.Look.RoadLook;
 
 namespace Tarnwick.Game.Look;

@@ -4,6 +4,7 @@ using Tarnwick.Game.Economy;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Rating;
 
@@ -112,7 +113,7 @@ public static class LevelRater
 
     /// <summary>A solution played as `simulate` plays it by default, until the level is won or lost.</summary>
     public static RunOutcome PlaySolution(LevelFile file, IReadOnlyList<ScriptAction> actions, int seed) =>
-        Play(file, seed, (game, stop) => game.PlayThrough(actions, SimulateCommand.SecondsAfterLastAction, SimulateCommand.MaximumSeconds, stop));
+        Play(file, seed, (game, stop) => game.PlayThrough(actions, SimulateTool.SecondsAfterLastAction, SimulateTool.MaximumSeconds, stop));
 
     // The run stops as soon as the level is won or lost; until then each frame looks for the player's death.
     private static RunOutcome Play(LevelFile file, int seed, Action<HeadlessGame, Func<bool>> play)

@@ -1,4 +1,5 @@
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Rating;
 

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Framing;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>The grid's cell size, and the extent of the current level's map that the camera frames.</summary>

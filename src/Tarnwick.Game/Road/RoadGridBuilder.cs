@@ -1,3 +1,7 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>The drivable piece of road placed on an owner tile; carries the splines characters run on.</summary>

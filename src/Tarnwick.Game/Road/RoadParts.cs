@@ -1,3 +1,6 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>The road-part catalogue: one template and one entry of properties per road type.</summary>

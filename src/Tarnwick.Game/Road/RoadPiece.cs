@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>Describes a road-piece model for the author; no behaviour reads it.</summary>

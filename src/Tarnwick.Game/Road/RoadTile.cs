@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>A hand-placed square of road; the builder snaps it to the grid and decides its road type.</summary>

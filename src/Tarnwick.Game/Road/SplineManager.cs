@@ -1,4 +1,9 @@
 using System.Collections;
+using Tarnwick.Game.Characters;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Splines;
 
 namespace Tarnwick.Game.Road;
 

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Splines;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>Finds the chain of splines from a part, in a direction, to the next stopping part.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Splines;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>One spline of a road part. Its object faces the direction of travel where the curve begins.</summary>

@@ -1,3 +1,10 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Road;
 
 /// <summary>The marker of a stopping part: it lights up while the player stands on the part and fades back when it leaves.</summary>

@@ -1,21 +1,27 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
-/// <summary>Screen 3, after a lost level: a card that slides up with a line to take it lightly, and the retry button.</summary>
+/// <summary>Screen 3, after a lost level: a card that slides up with what happened and the level's tries, and the retry button.</summary>
 internal static class FailScreen
 {
-    public static GameObject Build(Transform screens)
+    public static GameObject Build(Transform screens, InterfaceParts parts)
     {
         var screen = ScreenKit.Root(screens, "Fail");
         UiKit.Backdrop(screen.Transform, "Backdrop", InterfaceLook.FailBackdrop);
 
         var slide = ScreenKit.SlidingIn(screen.Transform, "CardSlide", fromBelow: 900f, delay: 0f);
         var card = ScreenKit.Card(slide, "Card", 60f, 330f, 230f, "Level Failed", InterfaceLook.Red);
-        var line = UiKit.Label(card, "HumiliationText", Place.Fill(24f, 30f, 24f, 84f), "", 26f, InterfaceLook.Ink);
-        screen.AddComponent<FailCanvas>().HumiliationText = line;
+        var fail = screen.AddComponent<FailCanvas>();
+        fail.CauseText = UiKit.Label(card, "FailLine", Place.Fill(24f, 70f, 24f, 84f), "", 26f, InterfaceLook.Ink, bold: true);
+        fail.TriesText = UiKit.Label(card, "TriesText", Place.At(0.5f, 0f, 0f, 26f, 280f, 30f), "", InterfaceLook.Body, InterfaceLook.SoftInk);
 
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "RetrySlide", fromBelow: 500f, delay: 0.35f);
-        UiKit.TextButton(buttonSlide, "RetryButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Orange, "Retry",
+        var retry = UiKit.TextButton(buttonSlide, "RetryButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Orange, "Retry",
             static () => GameFlow.Instance.GameRetry(), size: 36f);
+        ScreenKit.Focus(screen, parts, retry);
         return screen;
     }
 }

@@ -1,3 +1,16 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
+using Tarnwick.Game.Setup;
+using Tarnwick.Game.Sound;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
@@ -49,6 +62,11 @@ public static class InterfaceContent
             menu.LinkNotice = parts.LinkNotice;
         });
         Manager<SettingsPanel>(root, settings => settings.SettingsButtonCont = parts.SettingsPanel);
+        Manager<ButtonFocus>(root, focus =>
+        {
+            focus.Groups = parts.FocusGroups;
+            focus.Ring = FocusRing(screens[0].Transform.Parent!);
+        });
         Manager<SceneLook>(root, references =>
         {
             references.ConfettiParticle = confetti;
@@ -121,14 +139,24 @@ public static class InterfaceContent
             MainMenuScreen.Build(t, parts),
             LevelScreen.Build(t, parts),
             CompleteScreen.Build(t, parts),
-            FailScreen.Build(t),
+            FailScreen.Build(t, parts),
             MoneyScreen.Build(t, parts),
-            HowToPlayScreen.Build(t),
+            HowToPlayScreen.Build(t, parts),
             SettingsScreen.Build(t, parts),
-            ResetConfirmScreen.Build(t),
+            ResetConfirmScreen.Build(t, parts),
             PlayControlsScreen.Build(t),
+            EndingScreen.Build(t, parts),
             LevelSelectScreen.Build(t, parts),
         ];
+    }
+
+    /// <summary>The ring round the focused button, hidden until a screen with buttons for the keys comes up.</summary>
+    private static Image FocusRing(Transform canvas)
+    {
+        var ring = UiKit.Panel(canvas, "FocusRing", Place.Fill(-8f, -8f, -8f, -8f), InterfaceLook.Focus, InterfaceLook.Outline);
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+        return ring;
     }
 
     /// <summary>An effect in front of the camera, shooting toward it, so it plays in view wherever the camera is.</summary>

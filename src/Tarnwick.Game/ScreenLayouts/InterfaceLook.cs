@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
@@ -16,6 +19,9 @@ internal static class InterfaceLook
     public static readonly Sprite Dot = new("Dot", SpriteShape.Circle);
     public static readonly Sprite Ring = new("Ring", SpriteShape.Ring);
     public static readonly Sprite Arrow = new("Arrow", SpriteShape.Arrow);
+    public static readonly Sprite Outline = new("Outline", SpriteShape.PanelOutline);
+    public static readonly Sprite Tick = new("Tick", SpriteShape.Tick);
+    public static readonly Sprite Cross = new("Cross", SpriteShape.Cross);
 
     // Colours
     public static readonly Color Ink = Color.FromBytes(44, 52, 74);
@@ -30,6 +36,8 @@ internal static class InterfaceLook
     public static readonly Color Red = Color.FromBytes(236, 92, 88);
     public static readonly Color Grey = Color.FromBytes(190, 194, 206);
     public static readonly Color Gold = Color.FromBytes(255, 198, 44);
+    /// <summary>The ring round the focused button: deep enough to read on paper and on the dark backdrops.</summary>
+    public static readonly Color Focus = Color.FromBytes(245, 148, 20);
     /// <summary>A star not yet won, under the gold one that fills it.</summary>
     public static readonly Color StarEmpty = Color.FromBytes(226, 220, 208);
     public static readonly Color MenuBackdrop = new(0.2f, 0.25f, 0.42f, 0.86f);

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>The pieces of the screens that the interface's managers are wired to, gathered while the screens are built.</summary>
@@ -14,7 +19,8 @@ internal sealed class InterfaceParts
     public EarningCanvas? EarningCanvas { get; set; }
     public Transform? Effects { get; set; }
     public Text? LinkNotice { get; set; }
+    /// <summary>Every screen's buttons for the keys, as the screens declare them.</summary>
+    public List<FocusGroup> FocusGroups { get; } = new();
     /// <summary>The names of the levels in the list, in play order, for the level select's buttons.</summary>
     public IReadOnlyList<string> LevelNames { get; set; } = [];
-
 }

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>

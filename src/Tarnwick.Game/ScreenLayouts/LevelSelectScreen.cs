@@ -1,6 +1,9 @@
 using System.Globalization;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.ScreenLayouts;
 
@@ -44,16 +47,19 @@ internal static class LevelSelectScreen
         if (names.Count == 0)
             UiKit.Label(t, "NoLevels", Place.Centre(0f, 0f, 320f, 60f), "No levels to play", InterfaceLook.Body, InterfaceLook.White);
 
-        UiKit.TextButton(t, "LevelsBackButton", Place.At(0.5f, 0f, 0f, 24f, 170f, 60f), InterfaceLook.Blue, "Back",
+        var back = UiKit.TextButton(t, "LevelsBackButton", Place.At(0.5f, 0f, 0f, 24f, 170f, 60f), InterfaceLook.Blue, "Back",
             static () => Screens.Instance.GoToBackScene(), size: 26f);
+        var buttons = select.Entries.Select(static e => e.Button).Append(back).ToList();
         if (select.Pages.Count > 1)
         {
-            UiKit.TextButton(t, "LevelsPreviousButton", Place.At(0.5f, 0f, -135f, 24f, 70f, 60f), InterfaceLook.Blue, "<",
-                () => select.TurnPage(-1), size: 30f);
-            UiKit.TextButton(t, "LevelsNextButton", Place.At(0.5f, 0f, 135f, 24f, 70f, 60f), InterfaceLook.Blue, ">",
-                () => select.TurnPage(1), size: 30f);
+            buttons.Insert(buttons.Count - 1, UiKit.TextButton(t, "LevelsPreviousButton", Place.At(0.5f, 0f, -135f, 24f, 70f, 60f), InterfaceLook.Blue, "<",
+                () => select.TurnPage(-1), size: 30f));
+            buttons.Add(UiKit.TextButton(t, "LevelsNextButton", Place.At(0.5f, 0f, 135f, 24f, 70f, 60f), InterfaceLook.Blue, ">",
+                () => select.TurnPage(1), size: 30f));
             select.PageText = UiKit.Label(t, "LevelsPage", Place.At(0.5f, 0f, 0f, 90f, 120f, 24f), "", InterfaceLook.Small, InterfaceLook.White);
         }
+        // The keys and a gamepad move between the buttons; the level in play has the focus when the screen comes up.
+        select.Focus = ScreenKit.Focus(screen, parts, buttons[0], [.. buttons.Skip(1)]);
         return screen;
     }
 

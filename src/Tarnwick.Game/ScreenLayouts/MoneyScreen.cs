@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>Screen 4, always shown: the money total beside a coin, at the top right.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
@@ -24,8 +29,9 @@ internal static class OfflineEarningScreen
         UiKit.Icon(sum, "Coin", Place.At(0f, 0.5f, 10f, 0f, 60f, 60f), InterfaceLook.Coin, InterfaceLook.Gold);
         var amount = UiKit.Label(sum, "AmountText", Place.Fill(80f, 0f, 0f, 0f), "", 44f, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);
-        UiKit.TextButton(card, "CollectButton", Place.At(0.5f, 0f, 0f, 26f, 230f, 74f), InterfaceLook.Green, "Collect",
+        var collect = UiKit.TextButton(card, "CollectButton", Place.At(0.5f, 0f, 0f, 26f, 230f, 74f), InterfaceLook.Green, "Collect",
             static () => OfflineEarnings.Instance.CollectOfflineEarning());
+        ScreenKit.Focus(root, parts, collect);
 
         var offer = root.AddComponent<EarningCanvas>();
         offer.Container = card.GetComponent<UIRect>();

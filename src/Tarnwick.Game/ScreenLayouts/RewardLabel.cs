@@ -1,4 +1,7 @@
 using System.Globalization;
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.ScreenLayouts;
 

@@ -1,3 +1,9 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>A screen's root: an element over the whole canvas, hidden until the screen switcher shows it.</summary>
@@ -19,6 +25,19 @@ internal static class ScreenKit
         tweener.StartPos = new Vector3(0f, -fromBelow, 0f);
         tweener.Delay = delay;
         return holder.Transform;
+    }
+
+    /// <summary>
+    /// The buttons the keys reach on a screen (or a panel): <paramref name="main"/> has the focus when it
+    /// comes up, the others follow in Tab order after it unless listed otherwise.
+    /// </summary>
+    public static FocusGroup Focus(GameObject holder, InterfaceParts parts, Button main, params Button[] others)
+    {
+        var group = holder.AddComponent<FocusGroup>();
+        group.Main = main;
+        group.Buttons = [main, .. others];
+        parts.FocusGroups.Add(group);
+        return group;
     }
 
     /// <summary>A card in the middle of a screen: a paper panel with a bold heading along its top.</summary>

@@ -12,5 +12,6 @@ public static class ScreenNames
     public const int Settings = 6;
     public const int ResetConfirm = 7;
     public const int PlayControls = 8;
-    public const int LevelSelect = 9;
+    public const int Ending = 9;
+    public const int LevelSelect = 10;
 }

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
@@ -9,15 +14,17 @@ internal static class SettingsScreen
     public static GameObject Build(Transform screens, InterfaceParts parts)
     {
         var screen = ScreenKit.Root(screens, "Settings");
-        UiKit.IconButton(screen.Transform, "SettingsButton", Place.At(0f, 1f, 16f, -18f, 56f, 56f), InterfaceLook.Pill,
+        var gear = UiKit.IconButton(screen.Transform, "SettingsButton", Place.At(0f, 1f, 16f, -18f, 56f, 56f), InterfaceLook.Pill,
             InterfaceLook.Gear, InterfaceLook.Ink, static () => SettingsPanel.Instance.SettingPanelToggle());
 
         var panel = UiKit.Panel(screen.Transform, "SettingsPanel", Place.At(0f, 1f, 16f, -84f, 236f, 206f), InterfaceLook.Paper).Transform;
         parts.SettingsPanel = panel.GameObject;
         parts.SoundButton = Switch(panel, "SoundButton", -16f, "Sound", static () => SoundEffects.Instance.AudioToggle());
         parts.HapticButton = Switch(panel, "HapticButton", -78f, "Vibration", static () => Haptics.Instance.HapticToggle());
-        UiKit.TextButton(panel, "ResetButton", Place.At(0.5f, 1f, 0f, -140f, 208f, 50f), InterfaceLook.Red, "Reset progress",
+        var reset = UiKit.TextButton(panel, "ResetButton", Place.At(0.5f, 1f, 0f, -140f, 208f, 50f), InterfaceLook.Red, "Reset progress",
             static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.ResetConfirm), size: 21f);
+        // The open panel's keys: Enter on the gear closes it again.
+        ScreenKit.Focus(panel.GameObject, parts, gear, parts.SoundButton.GetComponent<Button>()!, parts.HapticButton.GetComponent<Button>()!, reset);
         return screen;
     }
 

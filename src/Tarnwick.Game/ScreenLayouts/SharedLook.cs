@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>The author's values of the shared references record: marker, arrow, body and vision-cone colours, and two curves.</summary>

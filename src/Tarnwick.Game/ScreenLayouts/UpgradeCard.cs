@@ -1,3 +1,7 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>

@@ -14,13 +14,12 @@ public static class EconomyValues
     /// <summary>The complete screen's caption, by star count.</summary>
     public static readonly string[] LevelEndTexts = ["Made it out!", "Road cleared!", "Great run!", "Flawless!"];
 
-    /// <summary>Lines for the fail screen, one picked per scene load.</summary>
+    /// <summary>Lines for the fail screen when what happened is not known, one picked per scene load.</summary>
     public static readonly string[] HumiliationTexts =
     [
         "Ouch! The road bit back.",
         "So close. One more try?",
         "They saw you coming.",
-        "Bullets: 1, knife: 0.",
         "Even heroes trip sometimes.",
         "Shake it off and run again!",
     ];

@@ -1,3 +1,12 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Look;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Setup;
 
 /// <summary>

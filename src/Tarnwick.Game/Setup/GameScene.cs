@@ -1,3 +1,15 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Platform.CameraFraming;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Setup;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Setup;
 
 /// <summary>What the game scene plays: the level list in play order, or one level instead of it.</summary>

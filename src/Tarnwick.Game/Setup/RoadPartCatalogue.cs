@@ -1,3 +1,7 @@
+using Tarnwick.Game.Look;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Game.Setup;
 
 /// <summary>

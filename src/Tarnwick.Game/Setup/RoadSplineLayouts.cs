@@ -1,3 +1,7 @@
+using Tarnwick.Game.Look;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Splines;
+
 namespace Tarnwick.Game.Setup;
 
 /// <summary>One spline of a road part at rotation 0: its name, whether it enters or leaves, and its points in the part's space.</summary>

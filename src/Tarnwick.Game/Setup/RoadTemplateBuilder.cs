@@ -1,3 +1,11 @@
+using Tarnwick.Game.Look;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Splines;
+
 namespace Tarnwick.Game.Setup;
 
 /// <summary>

@@ -1,3 +1,11 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+
 namespace Tarnwick.Game.Tools;
 
 /// <summary>
@@ -20,9 +28,10 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="scene">What the scene plays.</param>
     /// <param name="seed">The seed of the world's generator.</param>
     /// <param name="traceLine">Receives each trace line; null runs without a trace.</param>
-    public HeadlessGame(GameSceneOptions scene, int seed = 0, Action<string>? traceLine = null)
+    /// <param name="services">The world's services; null keeps everything in memory.</param>
+    public HeadlessGame(GameSceneOptions scene, int seed = 0, Action<string>? traceLine = null, Services? services = null)
     {
-        var services = Services.InMemory();
+        services ??= Services.InMemory();
         World = new World(services, seed);
         // A new world is a fresh start of the game: screen slots and the hint's state that an earlier world left behind go.
         Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;
@@ -52,6 +61,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Game time in seconds.</summary>
     public double Time => World.Clock.NowDouble;
 
+    /// <summary>The frames' own clock in seconds: game time, except that it runs on while the game is paused.</summary>
+    public double FramesTime => World.Clock.UnpausedNow;
+
     /// <summary>"won" or "lost" by the last finished level's report, "playing" before any.</summary>
     public string Result => _lastFinished == null ? "playing" : _lastFinished.Completed ? "won" : "lost";
 
@@ -78,8 +90,12 @@ public sealed class HeadlessGame : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> more of game time have passed.</summary>
-    public void Run(float seconds) => RunUntil(Time + seconds);
+    /// <summary>Runs frames for <paramref name="seconds"/> more of the frames' clock (game time stands while paused).</summary>
+    public void Run(float seconds)
+    {
+        var until = FramesTime + seconds;
+        while (FramesTime < until - 1e-6) Frame();
+    }
 
     /// <summary>Runs frames until game time has reached <paramref name="time"/>.</summary>
     public void RunUntil(double time)
@@ -96,13 +112,19 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Presses the back key; the next frame sees it.</summary>
     public void PressBack() => _script.PressBack();
 
+    /// <summary>Presses the restart key (R); the next frame sees it.</summary>
+    public void PressRestart() => _script.PressRestart();
+
+    /// <summary>Presses the confirm key (Enter); the next frame sees it.</summary>
+    public void PressConfirm() => _script.PressConfirm();
+
     /// <summary>
     /// Clicks the shown button of that object name, as a completed press would. A name without such a
     /// button, or a button that cannot be pressed now, writes a log line and returns false.
     /// </summary>
     public bool Click(string name) => _script.Click(name);
 
-    /// <summary>Plays the script's actions at their times (never before the first frame) until <paramref name="seconds"/>.</summary>
+    /// <summary>Plays the script's actions at their times (never before the first frame) until <paramref name="seconds"/> of the frames' clock.</summary>
     public void Play(IReadOnlyList<ScriptAction> actions, float seconds)
     {
         _script.Start(actions);
@@ -110,7 +132,7 @@ public sealed class HeadlessGame : IDisposable
         {
             Frame();
             _script.AfterFrame();
-        } while (Time < seconds - 1e-6);
+        } while (FramesTime < seconds - 1e-6);
     }
 
     /// <summary>The stars of the last finished level (its report's score), 0 before any.</summary>
@@ -128,7 +150,7 @@ public sealed class HeadlessGame : IDisposable
             Frame();
             _script.AfterFrame();
             if (stop != null && stop()) return;
-        } while (Time < Math.Min(limit, _script.IsOver ? _script.EndedAt + after : double.MaxValue) - 1e-6);
+        } while (FramesTime < Math.Min(limit, _script.IsOver ? _script.EndedAt + after : double.MaxValue) - 1e-6);
     }
 
     /// <summary>The trace's last line: the result, the stored level number, the money total and the stars.</summary>

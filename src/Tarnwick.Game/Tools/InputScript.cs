@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tools;
 
@@ -10,6 +11,10 @@ public enum ScriptActionKind
     Click,
     /// <summary>The back key (Escape, a gamepad's back button), pressed and let go.</summary>
     Back,
+    /// <summary>The restart key (R), pressed once.</summary>
+    Restart,
+    /// <summary>The confirm key (Enter, Space), pressed once: it presses the focused button of the screen on top.</summary>
+    Confirm,
 }
 
 /// <summary>When a line of an input script runs.</summary>
@@ -33,7 +38,8 @@ public sealed record ScriptAction(float Time, ScriptActionKind Kind, Vector3Int 
     ScriptWait Wait = ScriptWait.At, IReadOnlyList<ScriptCondition>? Conditions = null);
 
 /// <summary>
-/// Reads input scripts: one action per line, <c>swipe DIR</c>, <c>key DIR [HOLD]</c>, <c>key back</c> or <c>click BUTTON</c>,
+/// Reads input scripts: one action per line, <c>swipe DIR</c>, <c>key DIR [HOLD]</c>, <c>key back</c>,
+/// <c>key restart</c>, <c>key confirm</c> or <c>click BUTTON</c>,
 /// after <c>TIME</c> (seconds of game time), <c>+SECONDS</c> (after the previous line ran) or
 /// <c>when CONDITION [and CONDITION ...]:</c>; DIR is up, right, down or left; a <c>#</c> starts a comment;
 /// blank lines are skipped. Lines run in the order written, except that a run of <c>TIME</c> lines comes
@@ -156,10 +162,14 @@ public static class InputScript
                 return new ScriptAction(time, ScriptActionKind.Swipe, swipe, 0f, "", line);
             case "key" when words.Length == 2 && words[1] == "back":
                 return new ScriptAction(time, ScriptActionKind.Back, Vector3Int.Zero, 0f, "", line);
+            case "key" when words.Length == 2 && words[1] == "restart":
+                return new ScriptAction(time, ScriptActionKind.Restart, Vector3Int.Zero, 0f, "", line);
+            case "key" when words.Length == 2 && words[1] == "confirm":
+                return new ScriptAction(time, ScriptActionKind.Confirm, Vector3Int.Zero, 0f, "", line);
             case "key":
                 if (words.Length is < 2 or > 3 || !TryParseDirection(words[1], out var key))
                 {
-                    problem = "write 'TIME key DIR [HOLD]' with DIR up, right, down or left, or 'TIME key back'";
+                    problem = "write 'TIME key DIR [HOLD]' with DIR up, right, down or left, or 'TIME key back', 'TIME key restart' or 'TIME key confirm'";
                     return null;
                 }
                 var hold = DefaultHold;

@@ -1,4 +1,6 @@
 using System.Text;
+using Tarnwick.Game.Levels;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tools;
 

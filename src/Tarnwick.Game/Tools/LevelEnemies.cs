@@ -1,3 +1,6 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+
 namespace Tarnwick.Game.Tools;
 
 /// <summary>The tools' numbering of enemies: "enemy N" counts the level file's enemies from 0.</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Maths;
+
 namespace Tarnwick.Game.Tools;
 
 /// <summary>What a condition of a script's <c>when</c> line looks at.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tools;
 

@@ -1,8 +1,14 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Tools;
 
 /// <summary>
 /// Plays an input script into a world as a player's hands would: swipes, arrow keys held for a while,
-/// clicks on buttons. The host calls <see cref="BeforeFrame"/> before each frame and
+/// clicks on buttons. Its times are seconds of the frames' own clock (<see cref="Clock.UnpausedNow"/>),
+/// which runs on while a menu pauses game time and equals game time otherwise. The host calls <see cref="BeforeFrame"/> before each frame and
 /// <see cref="AfterFrame"/> after it, whatever its frame time. The lines run in order, each after the
 /// first frame that reaches its time (never before the first frame) or, for a <c>when</c> line, after the
 /// first frame from the one after the previous line on in which its conditions hold, read off the game as
@@ -14,7 +20,7 @@ public sealed class ScriptPlayer
     /// <summary>How far a scripted swipe moves, in pixels of the reference screen: well past the shortest swipe.</summary>
     public const float SwipeDistance = 200f;
 
-    /// <summary>How long a <c>when</c> line waits for its conditions, in seconds of game time, before the script gives up.</summary>
+    /// <summary>How long a <c>when</c> line waits for its conditions, in seconds, before the script gives up.</summary>
     public const float GiveUpSeconds = 60f;
 
     private readonly record struct HeldKey(double Until, string Axis, float Value);
@@ -24,13 +30,15 @@ public sealed class ScriptPlayer
     private readonly ScriptWatch _watch = new();
     private IReadOnlyList<ScriptAction> _actions = [];
     private int _next;
-    private int _backPressedAt = -1;
+    // The frame in which a one-frame key (back, restart, confirm) was pressed; −1 while none is.
+    private int _keyPressedAt = -1;
     private double _lastRan;
     private double _ended;
 
     public ScriptPlayer(World world) => _world = world;
 
-    private double Time => _world.Clock.NowDouble;
+    // Scripts count the frames' own clock: it runs while a menu pauses game time (and equals it otherwise).
+    private double Time => _world.Clock.UnpausedNow;
 
     /// <summary>Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on.</summary>
     public void Start(IReadOnlyList<ScriptAction> actions)
@@ -54,10 +62,12 @@ public sealed class ScriptPlayer
     public void BeforeFrame()
     {
         ReleaseKeys();
-        // The back key counts in one frame only: the one after it was pressed.
-        if (_backPressedAt < 0 || _world.Clock.FrameCount <= _backPressedAt) return;
-        _backPressedAt = -1;
+        // The back, restart and confirm keys count in one frame only: the one after they were pressed.
+        if (_keyPressedAt < 0 || _world.Clock.FrameCount <= _keyPressedAt) return;
+        _keyPressedAt = -1;
         _world.Input.BackReleased = false;
+        _world.Input.RestartPressed = false;
+        _world.Input.ConfirmPressed = false;
     }
 
     /// <summary>Does the lines that are due after this frame, in order.</summary>
@@ -105,7 +115,7 @@ public sealed class ScriptPlayer
         _world.Gestures.InjectSwipe(new Vector2(direction.X, direction.Z) * (SwipeDistance * scale));
     }
 
-    /// <summary>Holds the key of a direction (the arrows' axes) for <paramref name="seconds"/> of game time.</summary>
+    /// <summary>Holds the key of a direction (the arrows' axes) for <paramref name="seconds"/>.</summary>
     public void HoldKey(Vector3Int direction, float seconds)
     {
         var axis = direction.Z != 0 ? "Vertical" : "Horizontal";
@@ -136,7 +146,21 @@ public sealed class ScriptPlayer
     public void PressBack()
     {
         _world.Input.BackReleased = true;
-        _backPressedAt = _world.Clock.FrameCount;
+        _keyPressedAt = _world.Clock.FrameCount;
+    }
+
+    /// <summary>Presses the restart key (R): the next frame sees it.</summary>
+    public void PressRestart()
+    {
+        _world.Input.RestartPressed = true;
+        _keyPressedAt = _world.Clock.FrameCount;
+    }
+
+    /// <summary>Presses the confirm key (Enter): the next frame sees it.</summary>
+    public void PressConfirm()
+    {
+        _world.Input.ConfirmPressed = true;
+        _keyPressedAt = _world.Clock.FrameCount;
     }
 
     private void Do(ScriptAction action)
@@ -147,6 +171,8 @@ public sealed class ScriptPlayer
             case ScriptActionKind.Key: HoldKey(action.Direction, action.Hold); break;
             case ScriptActionKind.Click: Click(action.Button); break;
             case ScriptActionKind.Back: PressBack(); break;
+            case ScriptActionKind.Restart: PressRestart(); break;
+            case ScriptActionKind.Confirm: PressConfirm(); break;
         }
     }
 

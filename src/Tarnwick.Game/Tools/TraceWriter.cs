@@ -1,7 +1,11 @@
 using System.Buffers;
 using System.Collections;
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tools;
 

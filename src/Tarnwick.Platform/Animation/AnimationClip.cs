@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>Writes a clip's pose at a time (seconds from the clip's start) into <paramref name="pose"/>.</summary>
 public delegate void PoseFunction(float time, Pose pose);

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the bones under its object. Parameters are set by name;

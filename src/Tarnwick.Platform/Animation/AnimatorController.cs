@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>
 /// A small state machine for animators: named parameters, states with clips, and transitions between them.

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>The kinds of animator parameter.</summary>
 public enum AnimatorParameterType

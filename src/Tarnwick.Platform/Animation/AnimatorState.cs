@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>A state of an animator controller: a clip, its speed, and the transitions that leave it.</summary>
 public sealed class AnimatorState

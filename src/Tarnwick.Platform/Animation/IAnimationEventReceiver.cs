@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>A component that hears the events of the clips played by an animator on its own object.</summary>
 public interface IAnimationEventReceiver

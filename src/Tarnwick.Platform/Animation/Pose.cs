@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Tarnwick.Platform.Maths;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>
 /// Local rotations and positions of a skeleton's bones, as a clip writes them. Bones are named; a name the

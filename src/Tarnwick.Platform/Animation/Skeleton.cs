@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Animation;
 
 /// <summary>
 /// The bones an animator can pose: every transform under its object, known by name (the first one found

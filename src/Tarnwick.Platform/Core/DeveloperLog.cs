@@ -1,6 +1,7 @@
+using Tarnwick.Platform.Hosting;
 using System.Diagnostics;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>The developer log: one plain line per message, to every sink (console, file, a test's capture).</summary>
 public sealed class DeveloperLog
@@ -19,9 +20,13 @@ public sealed class DeveloperLog
     /// <summary>Starts keeping every line in <see cref="Captured"/>.</summary>
     public List<string> Capture() => Captured ??= new List<string>();
 
-    /// <summary>Writes one line to every sink (and to the capture, when on).</summary>
+    /// <summary>
+    /// Writes one line to every sink (and to the capture, when on). Lines quote outside text (paths, level
+    /// fields): its control and bidirectional characters are escaped here, once for every message.
+    /// </summary>
     public void Write(string line)
     {
+        line = MessageText.Escape(line);
         Captured?.Add(line);
         foreach (var sink in _sinks) sink(line);
     }
@@ -29,20 +34,52 @@ public sealed class DeveloperLog
     /// <summary>Writes to the console.</summary>
     public void AddConsole() => AddSink(Console.WriteLine);
 
-    /// <summary>Appends to a file, one line per message; a file that cannot be opened leaves the log without it.</summary>
-    public bool AddFile(string path)
+    /// <summary>
+    /// Appends to a file, one line per message. A file that cannot be opened leaves the log without it; one
+    /// that stops taking lines (a full disk) is dropped at the first failure. Either is said once, in the log's
+    /// other sinks and to <paramref name="problem"/> (the terminal, say).
+    /// </summary>
+    public bool AddFile(string path, Action<string>? problem = null)
     {
+        StreamWriter writer;
+        // Appending to a pipe would wait for its reader.
+        if (FileKind.Problem(path) is { } notRegular)
+        {
+            Say($"Developer log file '{path}' {notRegular}: the log goes on without it.");
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            AddSink(writer.WriteLine);
-            return true;
+            // Unbuffered below the writer: a line the disk refused is not retried by a finaliser later.
+            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, 1)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Write($"Developer log file '{path}' could not be opened: {e.Message}");
+            Say($"Developer log file '{path}' could not be opened: {e.Message}");
             return false;
+        }
+        var failed = false;
+        void WriteToFile(string line)
+        {
+            if (failed) return;
+            try
+            {
+                writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failed = true;
+                Say($"Developer log file '{path}' could not be written: {e.Message} (the log goes on without it).");
+            }
+        }
+        AddSink(WriteToFile);
+        return true;
+
+        void Say(string line)
+        {
+            Write(line);
+            problem?.Invoke(MessageText.Escape(line));
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// A pulse that dies away: it starts at its full strength and falls off with the square of the time it has

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// Reusable lists for walks that may run inside one another (an OnEnable that activates another

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// The log of the services a world is made with, before that world (and so its log) exists: lines wait

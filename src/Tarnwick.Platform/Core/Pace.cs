@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// How fast game time runs against the host's clock: a hold (a hit-stop) stops it for a moment of the

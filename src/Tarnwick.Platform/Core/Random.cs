@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>One seeded generator per world: the same seed gives the same game.</summary>
 public sealed class RandomSource

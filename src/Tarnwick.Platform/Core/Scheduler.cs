@@ -1,6 +1,7 @@
 using System.Collections;
+using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>Yielded by a timed routine: resume once game time has advanced by this many seconds.</summary>
 public sealed class WaitForSeconds

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>The size of the screen (window) in pixels, as the host reports it.</summary>
 public static class Screen

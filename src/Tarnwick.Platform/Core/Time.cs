@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Core;
 
 /// <summary>The world's clock: game time, frame time and the fixed step.</summary>
 public sealed class Clock
@@ -35,6 +35,12 @@ public sealed class Clock
 
     /// <summary>Length of this frame in seconds as the host measured it, game time paused or not.</summary>
     public float RealDeltaTime { get; internal set; }
+
+    /// <summary>
+    /// The frames' own clock: the sum of every frame's length, paused or not. Without a pause it equals
+    /// game time; during one it runs on, so the interface and input scripts can count on it.
+    /// </summary>
+    public double UnpausedNow { get; internal set; }
 
     /// <summary>Length of a fixed step in seconds (0.02); a value that is not a positive length is refused.</summary>
     public float FixedDeltaTime

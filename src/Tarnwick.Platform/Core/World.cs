@@ -1,4 +1,10 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+
+namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// Owns the scene's root objects, the clock, the frame loop, the timed routines, the tweens, the physics,
@@ -17,6 +23,7 @@ public sealed class World
     private Component[] _walk = new Component[64];
     private Action<World>? _sceneRecipe;
     private bool _reloadRequested;
+    private readonly Dictionary<Type, object> _state = new();
 
     /// <summary>A world with these services and a generator seeded with <paramref name="seed"/>; it becomes the current world.</summary>
     public World(Services services, int seed = 0)
@@ -30,7 +37,12 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Gestures = new TouchGestures(this);
-        EndOfFrame += () => Services.Store.Flush();
+        // Progress first: a report of a win reaches its file only after the win is saved.
+        EndOfFrame += () =>
+        {
+            Services.Store.Flush();
+            Services.Analytics.Flush();
+        };
         _current = this;
     }
 
@@ -77,7 +89,7 @@ public sealed class World
     /// <summary>Stages of the frame that belong to other subsystems: input handling (touch, UI pointer).</summary>
     public event Action? InputStage;
 
-    /// <summary>Runs after drawing, before destruction: the key-value store flushes here.</summary>
+    /// <summary>Runs after drawing, before destruction: the key-value store flushes here, then the analytics.</summary>
     public event Action? EndOfFrame;
 
     /// <summary>The scene's root objects in hierarchy order.</summary>
@@ -88,6 +100,23 @@ public sealed class World
 
     /// <summary>The screen height in pixels (see <see cref="ScreenWidth"/>).</summary>
     public int ScreenHeight { get; set; } = 844;
+
+    // ---- State that outlives the scene ----
+
+    /// <summary>
+    /// The world's one object of type <typeparamref name="T"/>, made on first use. It outlives scene
+    /// reloads and goes with the world: what a game keeps between scenes (its screen slots, its settings).
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        if (_state.TryGetValue(typeof(T), out var value)) return (T)value;
+        var made = new T();
+        _state[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Sets the world's object of type <typeparamref name="T"/> (the host hands over what it read, such as settings).</summary>
+    public void SetState<T>(T value) where T : class => _state[typeof(T)] = value;
 
     // ---- Scene ----
 
@@ -291,6 +320,7 @@ public sealed class World
         _current = this;
         deltaTime = Math.Clamp(deltaTime, 0f, Clock.MaximumDeltaTime);
         Clock.RealDeltaTime = deltaTime;
+        Clock.UnpausedNow += deltaTime;
         if (Clock.Paused) deltaTime = 0f;
         Clock.FrameDelta = deltaTime;
         Clock.NowPrecise += deltaTime;

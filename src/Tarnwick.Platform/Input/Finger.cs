@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Input;
 
 /// <summary>One touch (or the mouse button) from going down to coming up. Positions are screen pixels, y upward.</summary>
 public sealed class Finger

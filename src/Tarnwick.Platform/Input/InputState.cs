@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Input;
 
 /// <summary>What the host read from the devices this frame: axes, the back key and the pointer.</summary>
 public sealed class InputState
@@ -13,6 +15,15 @@ public sealed class InputState
 
     /// <summary>The back key (Escape) was released this frame.</summary>
     public bool BackReleased { get; set; }
+
+    /// <summary>The restart key (R, a gamepad button) was pressed this frame.</summary>
+    public bool RestartPressed { get; set; }
+
+    /// <summary>The confirm key (Enter, Space, a gamepad's A) was pressed this frame.</summary>
+    public bool ConfirmPressed { get; set; }
+
+    /// <summary>Tab (+1) or Shift+Tab (−1) was pressed this frame, stepping the interface's focus; 0 otherwise.</summary>
+    public int FocusStep { get; set; }
 
     /// <summary>The pointer (mouse button or a touch) is held down.</summary>
     public bool PointerHeld { get; set; }
@@ -29,4 +40,10 @@ public static class Input
 
     /// <summary>The back key (Escape) was released this frame.</summary>
     public static bool BackReleased => World.Current.Input.BackReleased;
+
+    /// <summary>The restart key was pressed this frame.</summary>
+    public static bool RestartPressed => World.Current.Input.RestartPressed;
+
+    /// <summary>The confirm key was pressed this frame.</summary>
+    public static bool ConfirmPressed => World.Current.Input.ConfirmPressed;
 }

@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Platform.Input;
 
 /// <summary>
 /// Fingers and swipes from the host's pointer, and the interface's pointer, once per frame in the

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Maths;
 
 /// <summary>A colour of four floats in [0, 1] (values above 1 are allowed for additive work).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,6 +1,6 @@
 using System.Runtime.Intrinsics;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Maths;
 
 /// <summary>The number rules the game relies on: clamping, signs, rounding and vector equality.</summary>
 public static class Mathf

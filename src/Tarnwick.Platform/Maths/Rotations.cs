@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Maths;
 
 /// <summary>
 /// Rotations in the world's axes (+x right, +y up, +z forward). A positive yaw turns +z toward +x.

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Maths;
 
 /// <summary>An integer pair: grid coordinates and grid directions.</summary>
 public readonly record struct Vector2Int(int X, int Y)

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Maths;
 
 /// <summary>An integer triple: move directions (x, 0, z).</summary>
 public readonly record struct Vector3Int(int X, int Y, int Z)

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Particles;
 
 /// <summary>A value drawn uniformly between two ends (both included) for each new particle.</summary>
 public readonly record struct FloatRange(float Min, float Max)

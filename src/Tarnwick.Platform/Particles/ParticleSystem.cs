@@ -1,4 +1,8 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Particles;
 
 /// <summary>
 /// An emitter simulated by the engine each frame (in Update): particles are born from its shape by rate

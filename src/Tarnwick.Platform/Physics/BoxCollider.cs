@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both local, turned and scaled with its object.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
 using System.Runtime.Intrinsics;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// The trigger search's broad phase, a sweep along one axis: the one along which the colliders spread

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// A capsule standing along the object's local y axis: <see cref="Height"/> from end to end, rounded ends of

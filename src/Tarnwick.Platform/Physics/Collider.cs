@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// A collision shape on an object; a trigger reports contacts instead of blocking. A collider moves with

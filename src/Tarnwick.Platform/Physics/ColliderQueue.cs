@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// The colliders waiting to be derived again, first come first served: a chain through the colliders'

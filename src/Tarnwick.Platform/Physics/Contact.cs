@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>How two shapes touch: the direction that separates them and how far they overlap.</summary>
 internal struct Contact

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// Keeps a point of the body on this object (<see cref="Anchor"/>) at <see cref="Distance"/> from a point of

@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Rendering;
+
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>The current world's physics, so game code reads "Physics.Raycast(...)".</summary>
 public static class Physics

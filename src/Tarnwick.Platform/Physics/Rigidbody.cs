@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// Moves its object by velocity and gravity each fixed step, unless kinematic (then only the game moves it).

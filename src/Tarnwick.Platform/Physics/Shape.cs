@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// A collider's world geometry for one step: a core grown by a radius. The core is a segment (a single

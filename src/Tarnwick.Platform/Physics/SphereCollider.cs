@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>A ball around <see cref="Center"/> (local); it grows with the object's largest scale.</summary>
 public sealed class SphereCollider : Collider

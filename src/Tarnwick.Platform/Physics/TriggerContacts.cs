@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// Trigger contacts: this step's overlapping pairs compared with the last step's. A new pair is an enter, a

@@ -1,4 +1,8 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Rendering;
 
 /// <summary>A ray in world space.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

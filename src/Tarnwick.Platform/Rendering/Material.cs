@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+
+namespace Tarnwick.Platform.Rendering;
 
 /// <summary>How a material blends: opaque, or faded by its alpha.</summary>
 public enum BlendMode

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Rendering;
 
 /// <summary>The primitive shapes the renderer knows; each is centred on its object, one unit across.</summary>
 public enum PrimitiveShape

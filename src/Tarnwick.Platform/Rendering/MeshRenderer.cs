@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public class MeshRenderer : Behaviour

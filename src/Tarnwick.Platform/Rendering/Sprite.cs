@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Rendering;
 
 /// <summary>The flat pictures the game uses; the renderer draws each procedurally.</summary>
 public enum SpriteShape
@@ -15,6 +18,12 @@ public enum SpriteShape
     Sector,
     /// <summary>A sector of <see cref="Sprite.NarrowSectorAngle"/> degrees opening upward from the centre: a watcher's cone.</summary>
     NarrowSector,
+    /// <summary>The rim of a rounded panel, filling its whole rectangle: a focus ring round a button.</summary>
+    PanelOutline,
+    /// <summary>A tick mark.</summary>
+    Tick,
+    /// <summary>A cross mark.</summary>
+    Cross,
 }
 
 /// <summary>A picture by shape; <see cref="Name"/> is for the author and logs.</summary>

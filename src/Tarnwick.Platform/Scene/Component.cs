@@ -1,6 +1,8 @@
 using System.Collections;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Physics;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Scene;
 
 /// <summary>
 /// A piece of behaviour or data on a scene object.

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Scene;
 
 /// <summary>Anything the engine can destroy. A destroyed object counts as absent.</summary>
 public abstract class EngineObject

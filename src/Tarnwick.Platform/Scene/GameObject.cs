@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Scene;
 
 /// <summary>
 /// A named scene object: an active flag, a transform with parent and ordered children, and components.

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Physics;
 
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Scene;
 
 /// <summary>Which lifecycle phases a component type overrides; decided once per type.</summary>
 [Flags]

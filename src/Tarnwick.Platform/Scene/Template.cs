@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Scene;
 
 /// <summary>
 /// A recipe that builds a detached hierarchy: objects made, components added, author fields set, and

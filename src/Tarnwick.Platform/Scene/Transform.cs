@@ -1,4 +1,8 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+
+namespace Tarnwick.Platform.Scene;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent; world values are derived, and kept

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Splines;
 
 /// <summary>A point on a spline: where it is in the world and the unit direction of travel there.</summary>
 public readonly record struct SplineSample(Vector3 Position, Vector3 Tangent);

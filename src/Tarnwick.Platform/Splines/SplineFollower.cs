@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Splines;
 
 /// <summary>
 /// Moves its object along <see cref="Splines"/>, one after the other, at <see cref="Speed"/> world units

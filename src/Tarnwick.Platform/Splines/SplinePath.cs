@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+
+namespace Tarnwick.Platform.Splines;
 
 /// <summary>
 /// Builds the points of a <see cref="Spline"/> (or of anything drawn along one) from straight lines,

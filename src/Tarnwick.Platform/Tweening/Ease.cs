@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.Tweening;
 
 /// <summary>The standard named easing shapes. <see cref="OutQuad"/> is the library's default.</summary>
 public enum Ease

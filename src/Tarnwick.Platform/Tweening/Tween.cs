@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Tweening;
 
 /// <summary>
 /// A running animation of a value, held so that it can be killed or tested for activity. Timing comes from
@@ -14,7 +17,9 @@ public abstract class Tween
 
     private enum Phase { Waiting, Running, Dead }
 
-    private readonly double _createdAt;
+    private readonly Clock _clock;
+    private double _createdAt;
+    private bool _throughPause;
     private readonly float _duration;
     private Phase _phase;
     private float _delay;
@@ -26,6 +31,7 @@ public abstract class Tween
 
     private protected Tween(World world, float duration, EngineObject? target)
     {
+        _clock = world.Clock;
         _createdAt = world.Clock.NowDouble;
         _duration = duration > 0f ? duration : 0f;
         _target = target;
@@ -63,6 +69,18 @@ public abstract class Tween
     public Tween SetEase(AnimationCurve curve)
     {
         _curve = curve;
+        return this;
+    }
+
+    /// <summary>
+    /// Times the tween by the frames' own clock (<see cref="Clock.UnpausedNow"/>), so it goes on while game
+    /// time is paused: for the interface, which keeps moving under a menu. Set it as the tween is made.
+    /// </summary>
+    public Tween RunThroughPause()
+    {
+        if (_throughPause || _phase == Phase.Dead) return this;
+        _createdAt = _clock.UnpausedNow - (_clock.NowDouble - _createdAt);
+        _throughPause = true;
         return this;
     }
 
@@ -112,9 +130,10 @@ public abstract class Tween
 
     private bool TargetGone => _target is { IsAlive: false };
 
-    /// <summary>The frame's step at game time <paramref name="now"/>.</summary>
+    /// <summary>The frame's step at game time <paramref name="now"/> (or the frames' own clock when it runs through pauses).</summary>
     internal void Advance(double now)
     {
+        if (_throughPause) now = _clock.UnpausedNow;
         if (_phase == Phase.Dead) return;
         if (TargetGone)
         {

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+
+namespace Tarnwick.Platform.Tweening;
 
 /// <summary>The arithmetic a tweened value type needs; static so that a step costs no call through an object.</summary>
 internal interface ITweenMath<T>

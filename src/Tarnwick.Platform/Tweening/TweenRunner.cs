@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Tweening;
 
 /// <summary>The world's tweens, advanced once per frame in the tween phase.</summary>
 public sealed class TweenRunner

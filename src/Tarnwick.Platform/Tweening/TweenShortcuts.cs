@@ -1,4 +1,8 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Tweening;
 
 /// <summary>
 /// Tweens of transforms and renderers. Each targets the component it animates, so it dies with its object.

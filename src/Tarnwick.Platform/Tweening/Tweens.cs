@@ -1,4 +1,8 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Tweening;
 
 /// <summary>
 /// Value tweens through a getter and a setter. Each starts at once in the target's world (else the current

@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.Tweening;
 
 /// <summary>Moves a value through its getter and setter from its start value to an end value.</summary>
 internal sealed class ValueTween<T, TMath> : Tween where TMath : ITweenMath<T>

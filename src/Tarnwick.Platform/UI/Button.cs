@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.UI;
 
 /// <summary>The listeners of a button's click, called in the order they were added.</summary>
 public sealed class ClickEvent

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.UI;
 
 /// <summary>
 /// The root of a screen-space interface. Its rectangle is the whole screen; everything below it is laid

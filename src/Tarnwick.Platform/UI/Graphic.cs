@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.UI;
 
 /// <summary>
 /// Something drawn in an interface rectangle (an image or a text). It fills its object's

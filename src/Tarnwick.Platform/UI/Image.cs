@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+
+namespace Tarnwick.Platform.UI;
 
 /// <summary>How an image covers its rectangle: whole, or filled up to its fill amount.</summary>
 public enum ImageType

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.UI;
 
 /// <summary>An axis-aligned rectangle in screen pixels, origin at the bottom-left corner, y upward.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

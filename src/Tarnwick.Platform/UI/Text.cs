@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform;
+namespace Tarnwick.Platform.UI;
 
 /// <summary>Where a text sits in its rectangle: top, middle or bottom × left, centre or right.</summary>
 public enum TextAnchor

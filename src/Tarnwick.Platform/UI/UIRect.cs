@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.UI;
 
 /// <summary>
 /// The rectangle of an interface element, placed in its parent's rectangle the usual way: anchors are

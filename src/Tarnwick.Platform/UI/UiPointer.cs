@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.UI;
 
 /// <summary>
 /// The pointer's side of the interface: what lies under it, which button a press started on, and the

@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
+namespace Tarnwick.Platform.UI;
 
 /// <summary>
 /// The interface in drawing order: canvases by <see cref="Canvas.SortOrder"/> (ties in hierarchy order),

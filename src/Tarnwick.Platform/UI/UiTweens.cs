@@ -1,4 +1,7 @@
-namespace Tarnwick.Platform;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Tweening;
+
+namespace Tarnwick.Platform.UI;
 
 /// <summary>
 /// Tweens of interface elements: colours of images and texts, fill amounts, anchored positions. Each

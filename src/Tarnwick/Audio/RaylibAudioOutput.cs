@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarnwick.Platform.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Audio;

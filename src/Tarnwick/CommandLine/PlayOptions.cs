@@ -6,7 +6,12 @@ namespace Tarnwick.CommandLine;
 internal sealed record PlayOptions
 {
     public const int MinimumSide = 200;
-    public const int MaximumSide = 8192;
+
+    /// <summary>
+    /// The longest side a window may have, asked for or resized: a 4K screen fits, while the software
+    /// renderer's buffers for each side's double would take gigabytes and seconds a frame.
+    /// </summary>
+    public const int MaximumSide = 4096;
 
     /// <summary>A level file to play, or null.</summary>
     public string? LevelFile { get; init; }
@@ -18,6 +23,9 @@ internal sealed record PlayOptions
 
     /// <summary>The window size asked for; null fits the default portrait window to the monitor.</summary>
     public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>The line that says a larger size asked for was cut to <see cref="Size"/>; empty when it was not.</summary>
+    public string SizeCut { get; init; } = "";
 
     public string? DataFolder { get; init; }
 
@@ -48,15 +56,38 @@ internal sealed record PlayOptions
     /// </summary>
     public bool FixedFrames => ScreenshotFile != null;
 
+    /// <summary>The options of `play`, as the usage and the parser know them.</summary>
+    public static readonly OptionSpec[] Options =
+    [
+        new("--level", "FILE|N", "the level to play: a file, a file of levels/, or its number in play order"),
+        new("--seed", "N", "the seed of the game's random generator"),
+        new("--size", "WxH", $"the window's size ({MinimumSide} to {MaximumSide} on a side); by default a portrait window fitted to the monitor"),
+        new("--data-dir", "DIR", "the folder of the saved game, settings and log"),
+        new("--input", "SCRIPT", "play an input script instead of the keyboard, mouse and gamepad"),
+        new("--screenshot", "FILE.png", "save the last frame as a PNG, stepping the game at a fixed 60 frames a second"),
+        new("--frames", "N", "frames to draw before leaving (1 with --screenshot)"),
+        new("--no-intro", null, "start levels straight into play, without the intro that shows the map"),
+        new("--stats", null, "print the run's frame statistics as one JSON line on leaving"),
+        new("--unpaced", null, "run the loop as fast as it can (for measuring)"),
+        new("--verbose", null, "write the developer log to the terminal as well as to tarnwick.log"),
+    ];
+
     /// <summary>Reads the arguments after "play"; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out PlayOptions options, out string error)
     {
         options = new PlayOptions();
+        var parsed = ParsedArguments.Parse(Commands.Play, args, out error);
+        return parsed != null && TryRead(parsed, out options, out error);
+    }
+
+    /// <summary>Reads the values of the parsed arguments of "play"; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryRead(ParsedArguments args, out PlayOptions options, out string error)
+    {
+        options = new PlayOptions();
         error = "";
         int? frames = null;
-        for (var i = 0; i < args.Count; i++)
+        foreach (var (name, given) in args.InOrder)
         {
-            var name = args[i];
             // Flags take no value.
             switch (name)
             {
@@ -65,17 +96,7 @@ internal sealed record PlayOptions
                 case "--stats": options = options with { Stats = true }; continue;
                 case "--unpaced": options = options with { Unpaced = true }; continue;
             }
-            if (!IsKnown(name))
-            {
-                error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'";
-                return false;
-            }
-            if (i + 1 >= args.Count)
-            {
-                error = $"{name} needs a value";
-                return false;
-            }
-            var value = args[++i];
+            var value = given!;
             switch (name)
             {
                 case "--level":
@@ -88,13 +109,14 @@ internal sealed record PlayOptions
                     else options = options with { LevelFile = value, LevelNumber = null };
                     break;
                 case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                        return Fail(name, $"'{value}' is not a whole number", out error);
+                    if (!ParsedArguments.WholeNumber(name, value, out var seed, out error)) return false;
                     options = options with { Seed = seed };
                     break;
                 case "--size":
                     if (!TryParseSize(value, out var size, out var sizeError)) return Fail(name, sizeError, out error);
-                    options = options with { Size = size };
+                    var kept = Within(size);
+                    var cut = kept == size ? "" : $"{name}: {size.Width}x{size.Height} is cut to {kept.Width}x{kept.Height}, the largest window the game draws (at most {MaximumSide} on a side)";
+                    options = options with { Size = kept, SizeCut = cut };
                     break;
                 case "--data-dir":
                     if (value.Trim().Length == 0) return Fail(name, "needs a folder", out error);
@@ -121,16 +143,22 @@ internal sealed record PlayOptions
         return true;
     }
 
-    private static bool IsKnown(string name) =>
-        name is "--level" or "--seed" or "--size" or "--data-dir" or "--screenshot" or "--frames" or "--input";
-
     private static bool Fail(string option, string message, out string error)
     {
         error = $"{option}: {message}";
         return false;
     }
 
-    /// <summary>Reads "WxH" (an x or X between two whole numbers) within the sizes a window can have.</summary>
+    /// <summary>A size cut down, keeping its shape as far as the smallest side allows, until both sides are at most <see cref="MaximumSide"/>.</summary>
+    internal static (int Width, int Height) Within((int Width, int Height) size)
+    {
+        var scale = Math.Min(1.0, Math.Min((double)MaximumSide / size.Width, (double)MaximumSide / size.Height));
+        if (scale >= 1.0) return size;
+        return (Math.Clamp((int)Math.Round(size.Width * scale), MinimumSide, MaximumSide),
+            Math.Clamp((int)Math.Round(size.Height * scale), MinimumSide, MaximumSide));
+    }
+
+    /// <summary>Reads "WxH" (an x or X between two whole numbers) of at least the smallest window; <see cref="Within"/> cuts one too large.</summary>
     internal static bool TryParseSize(string text, out (int Width, int Height) size, out string error)
     {
         size = default;
@@ -146,11 +174,6 @@ internal sealed record PlayOptions
         if (width < MinimumSide || height < MinimumSide)
         {
             error = $"{width}x{height} is too small (at least {MinimumSide}x{MinimumSide})";
-            return false;
-        }
-        if (width > MaximumSide || height > MaximumSide)
-        {
-            error = $"{width}x{height} is too large (at most {MaximumSide}x{MaximumSide})";
             return false;
         }
         size = (width, height);

@@ -1,123 +1,63 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tarnwick.Game.Levels;
 using Tarnwick.Game.Rating;
+using Tarnwick.Game.Tools;
 
 namespace Tarnwick.CommandLine;
 
 /// <summary>
-/// <c>tarnwick rate [LEVEL...] [--runs N] [--seeds A-B] [--json]</c>: measures levels with <see cref="LevelRater"/>
-/// (all of levels/ when none is named) and prints one line, or one JSON object, a level; a progress bar
-/// goes to stderr once the work has taken more than a second.
+/// `tarnwick rate [LEVEL...] [--runs N] [--seeds A-B] [--json]`: how hard levels are, measured on every core
+/// (docs/levels.md tells how to read it). A progress bar goes to stderr once the work has run a second.
 /// </summary>
 internal static class RateCommand
 {
-    public const string Usage = "[LEVEL...] [--runs N] [--seeds A-B] [--json]";
+    public static readonly Command Definition = new("rate", "measure levels by random play, one-key scripts and their solutions",
+        [new ArgumentSpec("LEVEL", LevelWords.Help + "; none rates every file of levels/", Many: true)],
+        [
+            new OptionSpec("--runs", "N", $"random runs per level (run i on seed i; {RatingOptions.DefaultRuns} when not given)"),
+            new OptionSpec("--seeds", "A-B", $"the seeds the solution plays on (0-{RatingOptions.DefaultLastSeed} when not given)"),
+            new OptionSpec("--json", null, "one JSON object a level instead of a line"),
+        ],
+        Run);
 
-    private const int BadArguments = 2;
-    private const int BadInput = 1;
-
-    public static int Run(string[] args, TextWriter output) => Run(args, output, Console.Error);
-
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    private static int Run(Invocation run)
     {
-        if (!TryParse(args, out var names, out var options, out var json, out var problem))
+        var args = run.Arguments;
+        var options = new RatingOptions();
+        if (args.Value("--runs") is { } runsText)
         {
-            errors.WriteLine($"rate: {problem}");
-            errors.WriteLine($"usage: tarnwick rate {Usage}");
-            return BadArguments;
+            if (!int.TryParse(runsText, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1 || runs > RatingOptions.MaxRuns)
+                return run.Refuse($"--runs: '{runsText}' is not a whole number from 1 to {RatingOptions.MaxRuns}");
+            options = options with { Runs = runs };
         }
-
-        var problems = new List<string>();
-        var levels = new List<RatedLevel>();
-        foreach (var (path, display) in Files(names, problems))
-            if (RatedLevel.Load(path, display, problems) is { } level) levels.Add(level);
-        foreach (var line in problems) errors.WriteLine(line);
-        if (levels.Count == 0) return BadInput;
-
-        var bar = new ProgressBar(errors);
-        var ratings = LevelRater.Rate(levels, options, bar.Show);
-        bar.Clear();
-        foreach (var rating in ratings) output.WriteLine(json ? RatingReport.Json(rating) : RatingReport.Line(rating));
-        // The campaign's curve: below the lines, or beside the JSON where it would spoil one object a level.
-        if (ratings.Count > 1) (json ? errors : output).WriteLine(RatingReport.Summary(ratings));
-        return problems.Count > 0 ? BadInput : 0;
-    }
-
-    private static List<(string Path, string Display)> Files(List<string> names, List<string> problems)
-    {
-        var files = new List<(string, string)>();
-        if (names.Count == 0)
+        if (args.Value("--seeds") is { } seedsText)
         {
-            var folder = LevelFolder.Find();
-            if (folder == null) problems.Add($"rate: no {LevelFolder.Name} folder found");
-            else foreach (var file in LevelFolder.Files(folder)) files.Add((file, LevelFolder.DisplayPath(file)));
-            return files;
-        }
-        foreach (var name in names)
-        {
-            var path = LevelFolder.Resolve(name, out var display, out var problem);
-            if (path == null) problems.Add(MessageText.Line($"{name}: {problem}"));
-            else files.Add((path, MessageText.Escape(display)));
-        }
-        return files;
-    }
-
-    private static bool TryParse(string[] args, out List<string> names, out RatingOptions options, out bool json, out string problem)
-    {
-        names = new List<string>();
-        options = new RatingOptions();
-        json = false;
-        problem = "";
-        for (var i = 0; i < args.Length; i++)
-        {
-            var arg = args[i];
-            if (arg == "--json")
-            {
-                json = true;
-                continue;
-            }
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-            {
-                names.Add(arg);
-                continue;
-            }
-            if (arg is not ("--runs" or "--seeds"))
-            {
-                problem = $"unknown option '{MessageText.Quote(arg, 40)}'";
-                return false;
-            }
-            if (i + 1 >= args.Length)
-            {
-                problem = $"{arg} needs a value";
-                return false;
-            }
-            var value = args[++i];
-            if (arg == "--runs")
-            {
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1 || runs > RatingOptions.MaxRuns)
-                {
-                    problem = $"--runs: '{MessageText.Quote(value, 40)}' is not a whole number from 1 to {RatingOptions.MaxRuns}";
-                    return false;
-                }
-                options = options with { Runs = runs };
-                continue;
-            }
-            if (!TryParseSeeds(value, out var first, out var last))
-            {
-                problem = $"--seeds: '{MessageText.Quote(value, 40)}' is not a range of seeds A-B (whole numbers from 0, A at most B, at most {RatingOptions.MaxRuns} seeds)";
-                return false;
-            }
+            if (!TryParseSeeds(seedsText, out var first, out var last))
+                return run.Refuse($"--seeds: '{seedsText}' is not a range of seeds A-B (whole numbers from 0, A at most B, at most {RatingOptions.MaxRuns} seeds)");
             options = options with { FirstSeed = first, LastSeed = last };
         }
-        return true;
+        var json = args.Has("--json");
+
+        var bar = new ProgressBar(run.Errors);
+        var result = RateTool.Run(new RateRequest(args.Words, options, json), bar.Show, out var ratings);
+        bar.Clear();
+        var code = run.Report(result);
+        // Beside the JSON, where it would spoil one object a line, the campaign's curve goes to stderr.
+        if (json && ratings.Count > 1) run.Errors.WriteLine(RatingReport.Summary(ratings));
+        return code;
     }
 
+    // "A-B", or one seed "A".
     private static bool TryParseSeeds(string value, out int first, out int last)
     {
         first = last = 0;
         var dash = value.IndexOf('-');
-        if (dash < 0) return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out first) && (last = first) >= 0;
+        if (dash < 0)
+        {
+            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out first)) return false;
+            last = first;
+            return true;
+        }
         return int.TryParse(value[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out first)
             && int.TryParse(value[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out last)
             && first <= last && last - first < RatingOptions.MaxRuns;
@@ -127,6 +67,7 @@ internal static class RateCommand
     private sealed class ProgressBar(TextWriter writer)
     {
         private const int Width = 30;
+        private const long FirstAfterMs = 1000, EveryMs = 100;
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly Lock _lock = new();
         private long _drawnAt = -1;
@@ -134,10 +75,10 @@ internal static class RateCommand
         public void Show(int done, int total)
         {
             var now = _clock.ElapsedMilliseconds;
-            if (now < 1000 || now - _drawnAt < 100 && done < total) return;
+            if (now < FirstAfterMs || (now - Volatile.Read(ref _drawnAt) < EveryMs && done < total)) return;
             lock (_lock)
             {
-                if (now - _drawnAt < 100 && done < total) return;
+                if (now - _drawnAt < EveryMs && done < total) return;
                 _drawnAt = now;
                 var filled = (int)((long)done * Width / Math.Max(total, 1));
                 writer.Write($"\r[{new string('#', filled)}{new string(' ', Width - filled)}] {done}/{total} runs");

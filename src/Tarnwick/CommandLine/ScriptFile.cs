@@ -1,4 +1,6 @@
+using Tarnwick.Game.Levels;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.CommandLine;
 

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Devices;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarnwick.Platform.Input;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Devices;
@@ -6,7 +7,8 @@ namespace Tarnwick.Devices;
 /// <summary>
 /// Reads the keyboard, the first gamepad, the mouse and touches into the world's input each frame:
 /// arrows and WASD (and the d-pad and left stick) feed the "Vertical" and "Horizontal" axes, Escape (and the
-/// gamepad's back button) is the back key, the left mouse button or a touch is the pointer.
+/// gamepad's back button and B) is the back key, Enter and Space (and A) confirm, R (and Y) restarts, Tab and
+/// Shift+Tab step the interface's focus, the left mouse button or a touch is the pointer.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -27,7 +29,12 @@ internal sealed class DesktopInput
         input.SetAxisRaw("Vertical", Axis(up, down));
         input.SetAxisRaw("Horizontal", Axis(right, left));
 
-        input.BackReleased = IsKeyReleased(KeyboardKey.Escape) || (pad >= 0 && IsGamepadButtonReleased(pad, GamepadButton.MiddleLeft));
+        input.BackReleased = IsKeyReleased(KeyboardKey.Escape) || PadReleased(pad, GamepadButton.MiddleLeft) || PadReleased(pad, GamepadButton.RightFaceRight);
+        input.ConfirmPressed = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter) || IsKeyPressed(KeyboardKey.Space)
+            || PadPressed(pad, GamepadButton.RightFaceDown);
+        input.RestartPressed = IsKeyPressed(KeyboardKey.R) || PadPressed(pad, GamepadButton.RightFaceUp);
+        var shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        input.FocusStep = IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0;
 
         var touching = GetTouchPointCount() > 0;
         var pointer = touching ? GetTouchPosition(0) : GetMousePosition();
@@ -43,4 +50,8 @@ internal sealed class DesktopInput
         new(windowPosition.X, screenHeight - windowPosition.Y);
 
     private static bool Pad(int pad, GamepadButton button) => pad >= 0 && IsGamepadButtonDown(pad, button);
+
+    private static bool PadPressed(int pad, GamepadButton button) => pad >= 0 && IsGamepadButtonPressed(pad, button);
+
+    private static bool PadReleased(int pad, GamepadButton button) => pad >= 0 && IsGamepadButtonReleased(pad, button);
 }

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Rendering;
 using RColor = Raylib_cs.Color;
 
 namespace Tarnwick.Drawing;

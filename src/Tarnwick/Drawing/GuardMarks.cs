@@ -1,3 +1,5 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Scene;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 

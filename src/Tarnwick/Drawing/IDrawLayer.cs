@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Rendering;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>

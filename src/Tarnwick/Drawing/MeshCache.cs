@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Rendering;
 using RMesh = Raylib_cs.Mesh;
 
 namespace Tarnwick.Drawing;

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Particles;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
@@ -85,7 +87,7 @@ internal sealed class ParticleRenderer : IDrawLayer
         DrawCylinderEx(RaylibSpace.Point(p.Position - axis), RaylibSpace.Point(p.Position + axis), p.Size * 0.5f, p.Size * 0.5f, DiscSides, color);
     }
 
-    private static RColor ToRaylib(Platform.Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+    private static RColor ToRaylib(Platform.Maths.Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Rendering;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>

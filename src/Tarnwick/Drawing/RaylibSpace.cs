@@ -24,7 +24,7 @@ internal static class RaylibSpace
     public static Matrix4x4 Mirrored(in Matrix4x4 localToWorld) => localToWorld * Mirror;
 
     /// <summary>raylib's camera for a scene camera, looking along the same (mirrored) axes.</summary>
-    public static Camera3D Camera(Platform.Camera camera)
+    public static Camera3D Camera(Platform.Rendering.Camera camera)
     {
         var transform = camera.Transform;
         var position = transform.Position + camera.ShakeOffset + Devices.DesktopHaptics.ShakeOffset;

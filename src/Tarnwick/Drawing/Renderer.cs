@@ -1,7 +1,11 @@
 using Raylib_cs;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
 using static Raylib_cs.Raylib;
-using BlendMode = Tarnwick.Platform.BlendMode;
-using Color = Tarnwick.Platform.Color;
+using BlendMode = Tarnwick.Platform.Rendering.BlendMode;
+using Color = Tarnwick.Platform.Maths.Color;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
 using RMesh = Raylib_cs.Mesh;

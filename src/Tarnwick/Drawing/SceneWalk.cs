@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>Looks at the live components of the active scene, one at a time.</summary>

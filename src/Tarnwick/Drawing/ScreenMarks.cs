@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.UI;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 

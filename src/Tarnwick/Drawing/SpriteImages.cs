@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Rendering;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>
@@ -69,6 +71,12 @@ internal static class SpriteImages
                 return r is > 0.6f and < 0.68f ? 0.86f : 1f;
             case SpriteShape.RoundedPanel:
                 return InRoundedSquare(x, y, 0.3f) ? 1f : -1f;
+            case SpriteShape.PanelOutline:
+                return InRoundedSquare(x, y, 0.3f) && !InRoundedSquare(x * 1.15f, y * 1.15f, 0.3f) ? 1f : -1f;
+            case SpriteShape.Tick:
+                return NearSegment(x, y, -0.72f, 0.04f, -0.2f, -0.52f) || NearSegment(x, y, -0.2f, -0.52f, 0.76f, 0.6f) ? 1f : -1f;
+            case SpriteShape.Cross:
+                return NearSegment(x, y, -0.6f, -0.6f, 0.6f, 0.6f) || NearSegment(x, y, -0.6f, 0.6f, 0.6f, -0.6f) ? 1f : -1f;
             case SpriteShape.Gear:
                 return InGear(x, y, r) ? 1f : -1f;
             case SpriteShape.Sector:
@@ -109,6 +117,18 @@ internal static class SpriteImages
         var toPoint = p - tip;
         // Inside when the point is on the centre's side of the edge.
         return edge.X * toPoint.Y - edge.Y * toPoint.X <= 0f;
+    }
+
+    // Within a stroke's half width of the segment from (ax, ay) to (bx, by).
+    private static bool NearSegment(float x, float y, float ax, float ay, float bx, float by)
+    {
+        const float halfWidth = 0.17f;
+        var abx = bx - ax;
+        var aby = by - ay;
+        var t = Math.Clamp(((x - ax) * abx + (y - ay) * aby) / (abx * abx + aby * aby), 0f, 1f);
+        var dx = x - (ax + t * abx);
+        var dy = y - (ay + t * aby);
+        return dx * dx + dy * dy <= halfWidth * halfWidth;
     }
 
     private static bool InRoundedSquare(float x, float y, float cornerRadius)

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tarnwick.Platform.Rendering;
 using RImage = Raylib_cs.Image;
 
 namespace Tarnwick.Drawing;

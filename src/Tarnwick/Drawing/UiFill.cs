@@ -1,3 +1,5 @@
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>A half-plane n · (p − origin) ≥ 0.</summary>

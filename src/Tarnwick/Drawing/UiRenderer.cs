@@ -1,9 +1,13 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.UI;
 using static Raylib_cs.Raylib;
-using Color = Tarnwick.Platform.Color;
-using Image = Tarnwick.Platform.Image;
+using Color = Tarnwick.Platform.Maths.Color;
+using Image = Tarnwick.Platform.UI.Image;
 
 namespace Tarnwick.Drawing;
 

@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Drawing;
 
 /// <summary>Receives the triangles of a shape, corners in screen pixels with y upward.</summary>
@@ -20,6 +24,18 @@ internal sealed class UiShapes
 
     /// <summary>Corner radius of a rounded panel, in reference pixels.</summary>
     public const float PanelCornerRadius = 18f;
+
+    /// <summary>How wide a panel's outline is drawn, in reference pixels.</summary>
+    public const float OutlineWidth = 5f;
+
+    /// <summary>
+    /// The outer corner radius of a panel's outline, in reference pixels: a ring that stands 8 pixels off a
+    /// panel's edge follows its corners.
+    /// </summary>
+    public const float OutlineCornerRadius = PanelCornerRadius + 8f;
+
+    /// <summary>How thick a tick's or a cross's strokes are, as a share of the mark's size.</summary>
+    private const float StrokeWidth = 0.17f;
 
     private static readonly Vector2 UnitCentre = new(0.5f, 0.5f);
 
@@ -66,6 +82,17 @@ internal sealed class UiShapes
             case SpriteShape.Sector:
                 Sector(rect, color, sink);
                 break;
+            case SpriteShape.PanelOutline:
+                PanelRim(rect, OutlineCornerRadius * pixelScale, OutlineWidth * pixelScale, color, sink);
+                break;
+            case SpriteShape.Tick:
+                Stroke(rect, new(0.14f, 0.52f), new(0.4f, 0.24f), color, sink);
+                Stroke(rect, new(0.4f, 0.24f), new(0.88f, 0.8f), color, sink);
+                break;
+            case SpriteShape.Cross:
+                Stroke(rect, new(0.2f, 0.2f), new(0.8f, 0.8f), color, sink);
+                Stroke(rect, new(0.2f, 0.8f), new(0.8f, 0.2f), color, sink);
+                break;
             default:
                 Quad(rect.Min, new Vector2(rect.Max.X, rect.Y), rect.Max, new Vector2(rect.X, rect.Max.Y), color, sink);
                 break;
@@ -75,7 +102,7 @@ internal sealed class UiShapes
     /// <summary>The shape keeps its square proportions when asked (panels always fill their rectangle).</summary>
     public static ScreenRect Fit(SpriteShape? shape, ScreenRect rect, bool preserveAspect)
     {
-        if (!preserveAspect || shape is null or SpriteShape.RoundedPanel or SpriteShape.Square) return rect;
+        if (!preserveAspect || shape is null or SpriteShape.RoundedPanel or SpriteShape.PanelOutline or SpriteShape.Square) return rect;
         var side = MathF.Min(rect.Width, rect.Height);
         var centre = rect.Center;
         return new ScreenRect(centre.X - side * 0.5f, centre.Y - side * 0.5f, side, side);
@@ -176,6 +203,31 @@ internal sealed class UiShapes
                 into[n++] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
             }
         }
+    }
+
+    /// <summary>The rim of a rounded panel: the band between its outline and the same outline moved in by the width.</summary>
+    private static void PanelRim(ScreenRect rect, float radius, float width, Color color, ITriangleSink sink)
+    {
+        Span<Vector2> outer = stackalloc Vector2[PanelOutlinePoints];
+        Span<Vector2> inner = stackalloc Vector2[PanelOutlinePoints];
+        PanelOutline(rect, radius, outer);
+        var inset = new ScreenRect(rect.X + width, rect.Y + width, MathF.Max(0f, rect.Width - 2f * width), MathF.Max(0f, rect.Height - 2f * width));
+        PanelOutline(inset, MathF.Max(0f, radius - width), inner);
+        Ring(inner, outer, color, sink);
+    }
+
+    /// <summary>A straight stroke between two points of the unit square, as thick as the mark's share says, with square ends.</summary>
+    private static void Stroke(ScreenRect rect, Vector2 from, Vector2 to, Color color, ITriangleSink sink)
+    {
+        var a = Place(rect, from);
+        var b = Place(rect, to);
+        var along = b - a;
+        var length = along.Length();
+        if (length < 1e-4f) return;
+        var half = StrokeWidth * 0.5f * MathF.Min(rect.Width, rect.Height);
+        var d = along / length * half;
+        var n = new Vector2(-d.Y, d.X);
+        Quad(a - d - n, b + d - n, b + d + n, a - d + n, color, sink);
     }
 
     /// <summary>The band between two outlines that pair up point by point, the inner one inside the outer.</summary>

@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Hosting;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -23,28 +24,43 @@ internal sealed class GameWindow
     private GameWindow() { }
 
     /// <summary>
-    /// Opens the window, at the size asked for or at the default portrait size fitted to the monitor.
-    /// Null when there is no display to open it on (the caller says so and leaves).
+    /// Opens the window, at the size asked for or at the default portrait size fitted to the monitor. Null
+    /// when it cannot be opened, with the one line that says why: no display, or a display without OpenGL 3.3.
     /// </summary>
-    public static GameWindow? Open((int Width, int Height)? size)
+    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem)
     {
-        if (!DisplayProbe.CanOpenWindow()) return null;
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it has its final size and place, so it does not jump on screen.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        var (width, height) = size ?? (DefaultWidth, DefaultHeight);
-        InitWindow(width, height, "Tarnwick");
-        // Where no probe could look first (other systems), a window that failed to open is found here.
-        if (!IsWindowReady()) return null;
-
+        var (support, probe) = system.Probe();
+        // The probe's hold on the display lasts until the window has its own.
+        using (probe)
+        {
+            problem = Problem(support, DisplayProbe.DisplayName);
+            if (problem.Length > 0) return null;
+            var (width, height) = size ?? (DefaultWidth, DefaultHeight);
+            if (!system.OpenWindow(width, height))
+            {
+                problem = $"tarnwick: the window could not be opened on display '{MessageText.Quote(DisplayProbe.DisplayName)}' (the window layer refused it; run with a desktop that has OpenGL 3.3)";
+                return null;
+            }
+        }
         if (size == null) FitToMonitor();
         SetWindowMinSize(CommandLine.PlayOptions.MinimumSide, CommandLine.PlayOptions.MinimumSide);
+        SetWindowMaxSize(CommandLine.PlayOptions.MaximumSide, CommandLine.PlayOptions.MaximumSide);
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
         return new GameWindow();
     }
+
+    /// <summary>The line that says why no window can be had on this display; empty when it can.</summary>
+    internal static string Problem(DisplaySupport support, string display) => support switch
+    {
+        DisplaySupport.NoDisplay when display.Length == 0 => NoDisplayMessage,
+        DisplaySupport.NoDisplay =>
+            $"tarnwick: no display found: DISPLAY '{MessageText.Quote(display)}' cannot be reached; the game needs a desktop with OpenGL 3.3 (start its X server, or run under Xvfb)",
+        DisplaySupport.NoOpenGl33 =>
+            $"tarnwick: the display '{MessageText.Quote(display)}' has no OpenGL 3.3 (no 3.3 core context could be made there); the game needs a graphics driver with OpenGL 3.3, such as Mesa's",
+        _ => "",
+    };
 
     /// <summary>Shrinks the default window, keeping its shape, until it fits the monitor, and centres it.</summary>
     private static void FitToMonitor()

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Characters;
 

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Characters;
 

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Maths;
+
 namespace Tarnwick.Game.Tests.Characters;
 
 /// <summary>Small levels for moves, rows top first; the bottom-left cell is (0, 0) and "S" is the start.</summary>

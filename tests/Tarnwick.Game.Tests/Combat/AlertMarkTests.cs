@@ -1,3 +1,7 @@
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Rendering;
+
 namespace Tarnwick.Game.Tests.Combat;
 
 /// <summary>An enemy answering an alert shows it: a beacon above it and a tinted cone, until it arrives or gives up.</summary>

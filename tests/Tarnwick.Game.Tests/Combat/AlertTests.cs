@@ -1,3 +1,6 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Combat;
 

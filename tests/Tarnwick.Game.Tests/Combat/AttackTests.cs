@@ -1,3 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Combat;
 

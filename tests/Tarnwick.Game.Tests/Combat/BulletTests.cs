@@ -1,3 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Combat;
 

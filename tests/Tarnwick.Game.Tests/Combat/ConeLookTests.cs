@@ -1,3 +1,7 @@
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+
 namespace Tarnwick.Game.Tests.Combat;
 
 /// <summary>The cone drawn on the ground shows exactly where the guard sees: as wide and as far, edge to edge.</summary>

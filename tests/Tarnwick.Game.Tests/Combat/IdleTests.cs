@@ -1,3 +1,7 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Combat;
 

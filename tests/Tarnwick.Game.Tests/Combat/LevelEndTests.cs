@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
 using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Combat;

@@ -1,4 +1,9 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Splines;
 
 namespace Tarnwick.Game.Tests.Combat;
 

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Combat;
 

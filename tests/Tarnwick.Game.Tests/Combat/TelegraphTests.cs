@@ -1,3 +1,6 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+
 namespace Tarnwick.Game.Tests.Combat;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Core;
+
 
 namespace Tarnwick.Game.Tests.Combat;
 

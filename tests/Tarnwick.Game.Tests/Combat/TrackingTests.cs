@@ -1,3 +1,7 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Combat;
 

@@ -1,4 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tests.Core;
 

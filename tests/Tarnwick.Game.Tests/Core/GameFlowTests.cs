@@ -1,3 +1,15 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Combat;
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Core;
 
@@ -93,6 +105,19 @@ public sealed class GameFlowTests
     private const float HeadlessGameFrame = Tarnwick.Game.Tools.HeadlessGame.FrameTime;
 
     [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(int.MaxValue, LevelDirector.MaxLevelNumber)]
+    public void A_damaged_level_count_reads_within_range_and_a_win_never_wraps_it(int stored, int read)
+    {
+        using var host = Started(levelNumber: stored);
+        Assert.Equal(read, host.Levels.LevelNumber);
+
+        Finish(host);
+
+        Assert.Equal(read + 1, host.Store.GetInt(LevelDirector.LevelNumberKey));
+    }
+
+    [Theory]
     [InlineData(0.5f, 2)] // before the complete screen: it still comes over the new game
     [InlineData(1.2f, 1)] // after it, before the money: the new game's screens stay
     public void A_new_game_during_the_sequence_still_gets_the_money_but_not_the_coins(float after, int shownAfterwards)
@@ -125,6 +150,13 @@ public sealed class GameFlowTests
             host.Run(2f);
             GameFlow.Instance.GameNextLevel();
             host.Frame();
+            // After the last level of the list its ending comes first; Play again goes on round.
+            if (Screens.IsEndingShown)
+            {
+                played.Add("ending");
+                Assert.True(host.Click("PlayAgainButton"));
+                host.Frame();
+            }
         }
         return string.Join(" ", played);
     }
@@ -135,7 +167,7 @@ public sealed class GameFlowTests
         var list = new[] { GameHost.LevelTemplate(Road, name: "A"), GameHost.LevelTemplate(Road, name: "B"), GameHost.LevelTemplate(Road, name: "C") };
         using var host = new GameHost(new GameSceneOptions { Levels = list });
 
-        Assert.Equal("A:Level 1 B:Level 2 C:Level 3 A:Level 4 B:Level 5", PlayFiveWins(host));
+        Assert.Equal("A:Level 1 B:Level 2 C:Level 3 ending A:Level 4 B:Level 5", PlayFiveWins(host));
     }
 
     [Fact]

@@ -1,4 +1,9 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
 using Tarnwick.Game.Tests.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Core;
 
@@ -17,7 +22,8 @@ public sealed class LevelTests
     [InlineData(2, 2)]
     [InlineData(3, 0)]
     [InlineData(4, 1)]
-    [InlineData(-1, 2)]
+    // A damaged store's negative count reads as none completed.
+    [InlineData(-1, 0)]
     public void The_level_list_repeats_without_end(int levelNumber, int expected)
     {
         TestRoad.NewWorld();

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+
 
 namespace Tarnwick.Game.Tests.Core;
 

@@ -1,4 +1,8 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
 using Tarnwick.Game.Tests.Interface;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Economy;
 
@@ -54,17 +58,38 @@ public sealed class EarningTests
     }
 
     [Theory]
-    [InlineData("2025.3.8")]
-    [InlineData("2025.3.10")]
-    [InlineData("garbled")]
-    public void Any_other_day_brings_the_offer(string lastDate)
+    [InlineData("2025.3.8", true)]
+    [InlineData("2024.12.31", true)]
+    [InlineData("garbled", true)]
+    [InlineData("2025.2.30", true)]
+    // The clock set back, or the player gone west across a date line: nothing to pay.
+    [InlineData("2025.3.10", false)]
+    [InlineData("2026.1.1", false)]
+    public void Only_a_day_after_the_last_collect_brings_the_offer(string lastDate, bool offered)
     {
         var ui = World(lastDate);
 
         OfflineEarnings.Instance.CheckOfflineEarning();
 
-        Assert.True(OfferShown());
+        Assert.Equal(offered, OfferShown());
         Assert.Equal(lastDate, ui.Store.GetString("LastEarningDate"));
+    }
+
+    [Fact]
+    public void A_date_far_ahead_pays_one_sum_once_and_nothing_when_the_clock_comes_back()
+    {
+        var ui = World("2025.3.8", money: 1_000);
+        ui.System.LocalDate = new DateTime(2999, 1, 1);
+        OfflineEarnings.Instance.CheckOfflineEarning();
+        Assert.True(OfferShown());
+
+        OfflineEarnings.Instance.CollectOfflineEarning();
+        Assert.Equal(1_500, ui.Store.GetInt("TotalMoney"));
+
+        var back = World(ui.Store.GetString("LastEarningDate"), money: 1_500);
+        OfflineEarnings.Instance.CheckOfflineEarning();
+        Assert.False(OfferShown());
+        Assert.Equal(1_500, back.Store.GetInt("TotalMoney"));
     }
 
     [Fact]
@@ -145,6 +170,9 @@ public sealed class EarningTests
     [InlineData(0, 500)]
     [InlineData(2, 700)]
     [InlineData(6, 1_100)]
+    // A damaged store's level reads within the table: never a negative sum, never one wrapped round.
+    [InlineData(-100, 500)]
+    [InlineData(int.MaxValue, 1_100)]
     public void The_sum_grows_with_the_upgrade(int level, int sum)
     {
         var ui = World(null);

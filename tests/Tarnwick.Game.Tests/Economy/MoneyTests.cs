@@ -1,4 +1,6 @@
+using Tarnwick.Game.Economy;
 using Tarnwick.Game.Tests.Interface;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Economy;
 
@@ -10,7 +12,7 @@ public sealed class MoneyTests
     [InlineData(150_000, 100_000)]
     [InlineData(100_000, 100_000)]
     [InlineData(99_999, 99_999)]
-    [InlineData(-20, -20)]
+    [InlineData(-20, 0)]
     public void The_total_is_stored_capped_at_100000(int written, int stored)
     {
         var ui = new InterfaceWorld();
@@ -98,6 +100,20 @@ public sealed class MoneyTests
         LevelRewards.Instance.CollectMoney();
 
         Assert.Equal(1_000 + paid, ui.Store.GetInt("TotalMoney"));
+    }
+
+    [Theory]
+    // A payment table with an absurd entry neither takes money away nor wraps the sum round.
+    [InlineData(-9_500, 1_000)]
+    [InlineData(int.MaxValue, 100_000)]
+    public void A_payment_is_never_negative_and_never_wraps(int entry, int stored)
+    {
+        var ui = new InterfaceWorld(store => store.SetInt("TotalMoney", 1_000));
+        LevelRewards.Instance.StarToMoney = [entry];
+
+        LevelRewards.Instance.StorePayment();
+
+        Assert.Equal(stored, ui.Store.GetInt("TotalMoney"));
     }
 
     [Fact]

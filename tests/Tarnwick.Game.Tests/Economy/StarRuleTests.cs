@@ -1,3 +1,10 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Game.Tests.Economy;
 
 /// <summary>What an attempt earns, by the rule and in the real game, and what the level keeps of it.</summary>

@@ -1,4 +1,10 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tests.Interface;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Economy;
 
@@ -121,7 +127,7 @@ public sealed class StarTests
         var ui = new InterfaceWorld(seed: 3);
         Screens.Instance.ChooseScene(ScreenNames.Fail, 4, 6, -1, -1);
         ui.Frame();
-        var text = ui.World.Find("HumiliationText")!.GetComponent<Text>()!;
+        var text = ui.World.Find("FailLine")!.GetComponent<Text>()!;
         var line = text.Value;
         Assert.Contains(line, EconomyValues.HumiliationTexts);
 

@@ -1,4 +1,8 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
 using Tarnwick.Game.Tests.Interface;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tests.Economy;
 

@@ -1,3 +1,10 @@
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Rendering;
+
 
 namespace Tarnwick.Game.Tests.Framing;
 

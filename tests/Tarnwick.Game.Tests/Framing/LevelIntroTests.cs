@@ -1,3 +1,7 @@
+using Tarnwick.Game.Framing;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.ScreenLayouts;
+
 namespace Tarnwick.Game.Tests.Framing;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Framing;
+using Tarnwick.Platform.Maths;
+
 namespace Tarnwick.Game.Tests.Framing;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+
 namespace Tarnwick.Game.Tests.Interface;
 
 /// <summary>

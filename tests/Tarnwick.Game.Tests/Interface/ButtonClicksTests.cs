@@ -1,3 +1,6 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+
 
 namespace Tarnwick.Game.Tests.Interface;
 

@@ -1,5 +1,10 @@
-using System.Text.Json;
-using Tarnwick.Game.Tools;
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Game.Tests.Interface;
 

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+
 
 namespace Tarnwick.Game.Tests.Interface;
 
@@ -13,6 +18,8 @@ internal sealed class InterfaceWorld
     {
         Services = Services.InMemory();
         stored?.Invoke(Services.Store);
+        // A new world is a fresh start: the class-wide screen slots an earlier test left (a menu that would pause) go.
+        Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;
         World = new World(Services, seed);
         Log = World.Log.Capture();
         World.LoadScene(InterfaceContent.Build);

@@ -1,4 +1,10 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
 using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Interface;
 
@@ -31,6 +37,15 @@ public sealed class LevelSelectTests
     {
         host.Level!.Progress();
         host.Run(2f);
+    }
+
+    // An arrow key pressed for a frame and let go, as the focus reads it.
+    private static void Press(GameHost host, string axis, float value)
+    {
+        host.World.Input.SetAxisRaw(axis, value);
+        host.Frame();
+        host.World.Input.SetAxisRaw(axis, 0f);
+        host.Frame();
     }
 
     private static LevelSelect Select(GameHost host) => host.World.Find("LevelSelect")!.GetComponent<LevelSelect>()!;
@@ -150,6 +165,30 @@ public sealed class LevelSelectTests
         Assert.True(host.Click("LevelsBackButton"));
         host.Frame();
         Assert.Equal((ScreenNames.Complete, 4, 6, -1, -1), Screens.Slots);
+    }
+
+    [Fact]
+    public void The_keys_start_on_the_level_in_play_move_between_open_levels_and_Enter_plays_one()
+    {
+        using var host = Started(3);
+        OpenFromMenu(host);
+        host.Frame();
+        Assert.Equal("LevelButton.4", ButtonFocus.Instance.Focused?.Name);
+
+        var focused = new List<string>();
+        foreach (var (axis, value) in new[] { ("Horizontal", -1f), ("Vertical", 1f), ("Horizontal", 1f), ("Vertical", -1f), ("Vertical", -1f) })
+        {
+            Press(host, axis, value);
+            focused.Add(ButtonFocus.Instance.Focused?.Name ?? "none");
+        }
+        // Nothing lies left of the first column; up from the second row is the first; below the last open level lies only Back.
+        Assert.Equal(["LevelButton.4", "LevelButton.1", "LevelButton.2", "LevelButton.4", "LevelsBackButton"], focused);
+
+        // Up from Back, to the nearest level above it, and Enter plays that one.
+        Press(host, "Vertical", 1f);
+        var chosen = ButtonFocus.Instance.Focused!.Name;
+        host.Play("0 key confirm", (float)host.Time + 0.5f);
+        Assert.Equal(((char)('A' + int.Parse(chosen["LevelButton.".Length..]) - 1)).ToString(), host.Level!.Name);
     }
 
     [Fact]

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Interface;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Interface;
 

@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
+
 namespace Tarnwick.Game.Tests.Interface;
 
 /// <summary>The play screens: the level badge names the level; the swipe hint goes after the first move, for good.</summary>

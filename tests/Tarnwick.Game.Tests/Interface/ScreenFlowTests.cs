@@ -1,3 +1,11 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.UI;
+
 
 namespace Tarnwick.Game.Tests.Interface;
 
@@ -56,7 +64,7 @@ public sealed class ScreenFlowTests
         host.Frame();
 
         Assert.Equal((ScreenNames.Fail, 4, 6, -1, -1), Screens.Slots);
-        Assert.Contains(host.World.Find("HumiliationText")!.GetComponent<Text>()!.Value, EconomyValues.HumiliationTexts);
+        Assert.Contains(host.World.Find("FailLine")!.GetComponent<Text>()!.Value, EconomyValues.HumiliationTexts);
         Assert.True(host.Click("RetryButton"));
         host.Frame();
         Assert.Equal("Level 1", LevelText(host));

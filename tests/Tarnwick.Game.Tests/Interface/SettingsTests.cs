@@ -1,3 +1,8 @@
+using Tarnwick.Game.Economy;
+using Tarnwick.Game.Interface;
+using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Interface;
 

@@ -1,3 +1,4 @@
+using Tarnwick.Game.Levels;
 using Tarnwick.Game.Rating;
 
 namespace Tarnwick.Game.Tests.Levels;

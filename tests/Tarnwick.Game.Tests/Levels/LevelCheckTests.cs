@@ -1,4 +1,9 @@
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
 using Tarnwick.Game.Tests.Road;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tests.Levels;
 

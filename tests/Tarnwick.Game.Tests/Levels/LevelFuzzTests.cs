@@ -1,8 +1,11 @@
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
+using System.Text;
 using CsCheck;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tests.Levels;
 
@@ -185,8 +188,8 @@ public sealed class LevelFuzzTests
         Assert.InRange(cells.Count, 1, LevelLimits.MaxTiles);
         Assert.True(cells.Max(c => c.X) - cells.Min(c => c.X) < LevelLimits.MaxExtent);
         Assert.True(cells.Max(c => c.Y) - cells.Min(c => c.Y) < LevelLimits.MaxExtent);
-        InspectCommand.Plain(result);
-        InspectCommand.Json(result);
+        InspectTool.Plain(result);
+        InspectTool.Json(result);
         if (!result.IsPlayable) return;
 
         using var game = new HeadlessGame(new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(result.File!, GameScene.TileSize) });

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Levels;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Levels;
 

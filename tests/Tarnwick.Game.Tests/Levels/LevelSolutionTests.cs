@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
 using Tarnwick.Game.Tools;
 
 namespace Tarnwick.Game.Tests.Levels;
@@ -44,12 +46,11 @@ public sealed class LevelSolutionTests
     public void Check_passes_every_level_without_a_warning()
     {
         var files = LevelFolder.Files(Folder);
-        var output = new StringWriter();
 
-        var code = CheckCommand.Run(files.ToArray(), output);
+        var result = CheckTool.Run(files);
 
-        Assert.Equal(0, code);
-        Assert.EndsWith($"{files.Count} level files: 0 errors, 0 warnings", output.ToString().TrimEnd());
+        Assert.Equal(0, result.ExitCode);
+        Assert.EndsWith($"{files.Count} level files: 0 errors, 0 warnings", result.Output.TrimEnd());
     }
 
     [Fact]
@@ -139,7 +140,7 @@ public sealed class LevelSolutionTests
         {
             using var host = GameHost.FromFile(path, seed);
             // As simulate plays it by default: the level is won within a few seconds of the last line.
-            host.Game.PlayThrough(actions, SimulateCommand.SecondsAfterLastAction, SimulateCommand.MaximumSeconds, () => host.Game.Result != "playing");
+            host.Game.PlayThrough(actions, SimulateTool.SecondsAfterLastAction, SimulateTool.MaximumSeconds, () => host.Game.Result != "playing");
             var cleared = ClearTime(host);
             if (host.Game.Result != "won") failures.Add($"seed {seed}: {host.Game.Result} at {host.Time:0.00} s{GaveUp(host)}");
             else if (cleared > file.Par) failures.Add($"seed {seed}: cleared in {cleared:0.00} s, over the par of {file.Par} s");

@@ -1,5 +1,9 @@
 using System.Text;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Setup;
+using Tarnwick.Game.Tests.Tools;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tests.Levels;
 
@@ -26,12 +30,7 @@ public sealed class MalformedLevelTests : IDisposable
         return path;
     }
 
-    private static (int Code, string[] Lines) Run(Func<string[], TextWriter, int> command, params string[] args)
-    {
-        var output = new StringWriter();
-        var code = command(args, output);
-        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-    }
+    private static (int Code, string[] Lines) Run(ToolResult result) => (result.ExitCode, ToolLines.Of(result).ToArray());
 
     private static void AssertSafe(IEnumerable<string> lines)
     {
@@ -67,15 +66,15 @@ public sealed class MalformedLevelTests : IDisposable
         var level = Write("bad.json", LoneSurrogate);
         var script = Write("bad.solution", "0.1 swipe right\n");
 
-        foreach (var (command, args) in new (Func<string[], TextWriter, int>, string[])[]
+        foreach (var tool in new Func<ToolResult>[]
                  {
-                     (Commands.Check, [level]),
-                     (Commands.Inspect, [level]),
-                     (Commands.Inspect, [level, "--json"]),
-                     (Commands.Simulate, [level, "--input", script]),
+                     () => CheckTool.Run([level]),
+                     () => InspectTool.Run(level, json: false),
+                     () => InspectTool.Run(level, json: true),
+                     () => SimulateTool.Run(new SimulateRequest(level, script), _ => { }),
                  })
         {
-            var (code, lines) = Run(command, args);
+            var (code, lines) = Run(tool());
             Assert.Equal(1, code);
             Assert.Contains(lines, l => l.Contains("name: holds a text that is not valid Unicode"));
         }
@@ -111,7 +110,7 @@ public sealed class MalformedLevelTests : IDisposable
     {
         var level = Write("bad\nname.json", """{"map":["S#A"],"start":"Q"}""");
 
-        var (code, lines) = Run(Commands.Check, level);
+        var (code, lines) = Run(CheckTool.Run([level]));
 
         Assert.Equal(1, code);
         Assert.Contains(MessageText.Escape(level) + ": start: no tile named 'Q'", lines);
@@ -155,7 +154,7 @@ public sealed class MalformedLevelTests : IDisposable
     {
         // Once this passed the check, and plain inspect ran out of memory drawing a 20,000 × 20,000 grid.
         var level = Write("far.json", """{"tiles":[{"name":"S","position":[0,0,0]},{"position":[100000,0,100000]}],"start":"S"}""");
-        var (code, lines) = Run(Commands.Inspect, level);
+        var (code, lines) = Run(InspectTool.Run(level, json: false));
         Assert.Equal(1, code);
         Assert.Contains($"{level}: tiles[1].position: must be a world position [x, y, z] of numbers within ±1000", lines);
 
@@ -187,7 +186,7 @@ public sealed class MalformedLevelTests : IDisposable
         var fields = string.Join(",", Enumerable.Range(0, 30).Select(i => $"\"extra{i}\":1"));
         var level = Write("noisy.json", $$"""{"map":["S#A"],"start":"S","par":10,{{fields}}}""");
 
-        var (code, lines) = Run(Commands.Check, level);
+        var (code, lines) = Run(CheckTool.Run([level]));
 
         Assert.Equal(0, code);
         Assert.Equal(LevelLimits.MaxPrintedMessages, lines.Count(l => l.Contains("unknown field")));
@@ -195,20 +194,32 @@ public sealed class MalformedLevelTests : IDisposable
         Assert.Equal("1 level file: 0 errors, 30 warnings", lines[^1]);
     }
 
-    [Fact]
-    public void Endless_level_and_script_inputs_are_refused_by_their_size()
+    [Theory]
+    [InlineData("device", "is a device, not a regular file")]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    public void Level_and_script_inputs_that_are_not_files_are_refused_unopened(string kind, string says)
     {
-        if (!File.Exists("/dev/zero")) return;
+        // A pipe with no writer would keep its reader waiting for ever: refused, it is never opened.
+        if (!OperatingSystem.IsLinux()) return;
+        var path = kind == "device" ? "/dev/zero" : MakePipe(Path.Combine(_folder, "level.json"));
 
-        Assert.Equal("/dev/zero: is larger than 1 MiB", Assert.Single(LevelCheck.Run("/dev/zero", "/dev/zero").Errors));
+        Assert.Equal($"{path}: {says}", Assert.Single(LevelCheck.Run(path, path).Errors));
         var bad = new List<string>();
-        Assert.Null(InputScriptFile.Load("/dev/zero", bad, out var problem));
-        Assert.Equal("'/dev/zero' is larger than 1 MiB", problem);
+        Assert.Null(InputScriptFile.Load(path, bad, out var problem));
+        Assert.Equal($"'{path}' {says}", problem);
 
         var log = new List<string>();
-        var options = GameSceneOptions.ForPlay("/dev/zero", null, log.Add);
+        var options = GameSceneOptions.ForPlay(path, null, log.Add);
         Assert.Null(options.OverrideLevel);
-        Assert.Contains("/dev/zero: is larger than 1 MiB", log);
+        Assert.Contains($"{path}: {says}", log);
+    }
+
+    internal static string MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+        return path;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarnwick.Game.Levels;
 using Tarnwick.Game.Rating;
 using Tarnwick.Game.Tools;
 

@@ -1,3 +1,5 @@
+using Tarnwick.Game.Road;
+
 
 namespace Tarnwick.Game.Tests.Road;
 

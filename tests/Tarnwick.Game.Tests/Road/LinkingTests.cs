@@ -1,3 +1,8 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Road;
 

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Road;
 

@@ -1,3 +1,7 @@
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Road;
 

@@ -1,3 +1,6 @@
+using Tarnwick.Game.Road;
+using Tarnwick.Platform.Maths;
+
 
 namespace Tarnwick.Game.Tests.Road;
 

@@ -1,4 +1,10 @@
+using Tarnwick.Game.Characters;
+using Tarnwick.Game.Road;
 using Tarnwick.Game.Tests.Characters;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.Tests.Road;
 

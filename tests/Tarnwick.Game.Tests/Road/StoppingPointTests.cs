@@ -1,3 +1,4 @@
+using Tarnwick.Game.Look;
 using Tarnwick.Game.Tests.Characters;
 
 namespace Tarnwick.Game.Tests.Road;

@@ -1,3 +1,12 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 
 namespace Tarnwick.Game.Tests.Road;
 

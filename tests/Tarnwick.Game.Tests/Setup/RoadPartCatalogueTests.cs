@@ -1,3 +1,13 @@
+using Tarnwick.Game.Core;
+using Tarnwick.Game.Levels;
+using Tarnwick.Game.Road;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Splines;
 using RoadType = Tarnwick.Game.Road.RoadPart.RoadType;
 
 namespace Tarnwick.Game.Tests.Setup;

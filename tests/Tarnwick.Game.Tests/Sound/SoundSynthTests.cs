@@ -1,3 +1,6 @@
+using Tarnwick.Game.Sound;
+using Tarnwick.Platform.Hosting;
+
 
 namespace Tarnwick.Game.Tests.Sound;
 

@@ -115,12 +115,11 @@ public sealed class ScriptLineTests
             var script = Path.Combine(folder.FullName, "script.txt");
             File.WriteAllText(level, LooksAway);
             File.WriteAllText(script, "0.5 swipe right\nwhen enemy 1 dead: swipe left\n");
-            var output = new StringWriter();
 
-            var code = Commands.Simulate([level, "--input", script], output);
+            var result = SimulateTool.Run(new SimulateRequest(level, script), _ => { });
 
-            Assert.Equal(1, code);
-            Assert.Contains($"{script}: line 2: 'enemy 1 dead': the level has enemies 0 to 0", output.ToString());
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains($"{script}: line 2: 'enemy 1 dead': the level has enemies 0 to 0", result.Problems);
         }
         finally
         {

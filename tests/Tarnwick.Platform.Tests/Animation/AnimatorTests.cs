@@ -1,3 +1,9 @@
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Platform.Tests.Animation;
 
 public class AnimatorTests

@@ -1,3 +1,10 @@
+using Tarnwick.Platform.CameraFraming;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+
 // Not ".Camera": a namespace of that name would hide the Camera component from every test.
 namespace Tarnwick.Platform.Tests.CameraFraming;
 

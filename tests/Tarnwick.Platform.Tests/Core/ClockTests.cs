@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Platform.Tests.Core;
 
 public class ClockTests

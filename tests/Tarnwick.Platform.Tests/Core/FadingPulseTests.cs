@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Core;
+
 namespace Tarnwick.Platform.Tests.Core;
 
 public sealed class FadingPulseTests

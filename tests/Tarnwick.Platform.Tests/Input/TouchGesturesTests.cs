@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Tests.UI;
 
 namespace Tarnwick.Platform.Tests.Input;

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Maths;
+
 namespace Tarnwick.Platform.Tests.Maths;
 
 public class MathfTests

@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Particles;
+
 namespace Tarnwick.Platform.Tests.Particles;
 
 public class ParticleSystemTests
@@ -238,32 +243,5 @@ public class ParticleSystemTests
         });
         world.Frame(Dt);
         Assert.Equal(12, system.ParticleCount);
-    }
-
-    [Theory]
-    [InlineData("confetti")]
-    [InlineData("coins")]
-    [InlineData("muzzle flash")]
-    [InlineData("bullet hit")]
-    [InlineData("hit puff")]
-    [InlineData("dust")]
-    public void Every_preset_shows_particles_once_played_and_clears_up_after_stopping(string preset)
-    {
-        var world = new World(Services.InMemory(), 2);
-        var system = world.CreateObject(preset).AddComponent(preset switch
-        {
-            "confetti" => ParticlePresets.Confetti(),
-            "coins" => ParticlePresets.Coins(),
-            "muzzle flash" => ParticlePresets.MuzzleFlash(),
-            "bullet hit" => ParticlePresets.BulletHit(),
-            "hit puff" => ParticlePresets.HitPuff(),
-            _ => ParticlePresets.Dust(),
-        });
-        system.Play();
-        Run(world, 0.1f);
-        Assert.True(system.ParticleCount > 0);
-        system.Stop();
-        Run(world, 10f);
-        Assert.Equal(0, system.ParticleCount);
     }
 }

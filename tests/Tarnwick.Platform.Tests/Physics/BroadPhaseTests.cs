@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Platform.Tests.Physics;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Physics;
+
 namespace Tarnwick.Platform.Tests.Physics;
 
 public class RigidbodyTests

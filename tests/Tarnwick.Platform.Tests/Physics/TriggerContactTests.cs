@@ -1,3 +1,9 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Platform.Tests.Physics;
 
 public class TriggerContactTests

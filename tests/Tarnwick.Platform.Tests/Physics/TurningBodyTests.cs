@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Physics;
+
 namespace Tarnwick.Platform.Tests.Physics;
 
 /// <summary>Bodies whose mass sits away from their object's position turn when held or met off that centre.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Platform.Tests.Scene;
 
 /// <summary>Lifecycle calls that change the scene while the lifecycle is walking it.</summary>

@@ -1,4 +1,6 @@
-using System.Collections;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Platform.Tests.Scene;
 

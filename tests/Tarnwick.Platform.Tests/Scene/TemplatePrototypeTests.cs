@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Platform.Tests.Scene;
 
 /// <summary>A template's prototype is read, never played: it stays outside every world.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+
 namespace Tarnwick.Platform.Tests.Scene;
 
 /// <summary>World scale under parents that are turned and stretched unevenly.</summary>

@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+
 namespace Tarnwick.Platform.Tests.Scene;
 
 public class TransformTests

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 
@@ -27,6 +28,8 @@ public sealed class AnalyticsTests : IDisposable
             ["nested"] = new Dictionary<string, object> { ["ok"] = true },
         });
         analytics.LevelFinished(true, float.NaN, "2", null);
+        Assert.False(File.Exists(_folder.File(JsonLinesAnalytics.FileName)));
+        analytics.Flush();
 
         var lines = Lines();
         Assert.Equal(4, lines.Length);
@@ -50,8 +53,12 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void Reports_are_appended_to_what_an_earlier_run_wrote()
     {
-        new JsonLinesAnalytics(_folder.Path, _folder.Log.Add).LevelStarted("0");
-        new JsonLinesAnalytics(_folder.Path, _folder.Log.Add).LevelStarted("1");
+        foreach (var level in new[] { "0", "1" })
+        {
+            var analytics = new JsonLinesAnalytics(_folder.Path, _folder.Log.Add);
+            analytics.LevelStarted(level);
+            analytics.Flush();
+        }
         Assert.Equal(2, Lines().Length);
     }
 
@@ -64,6 +71,7 @@ public sealed class AnalyticsTests : IDisposable
 
         analytics.LevelFinished(true, 0f, "0", loop);
         analytics.LevelStarted("1");
+        analytics.Flush();
 
         Assert.Single(_folder.Log);
         var line = Assert.Single(Lines());
@@ -78,7 +86,9 @@ public sealed class AnalyticsTests : IDisposable
         var analytics = new JsonLinesAnalytics(Path.Combine(blocker, "data"), _folder.Log.Add);
 
         analytics.LevelStarted("0");
+        analytics.Flush();
         analytics.LevelFinished(false, 0f, "0", null);
+        analytics.Flush();
 
         Assert.Contains("could not be written", Assert.Single(_folder.Log));
     }

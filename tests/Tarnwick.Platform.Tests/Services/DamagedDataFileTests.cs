@@ -1,4 +1,5 @@
-using System.Text;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 
@@ -16,22 +17,63 @@ public sealed class DamagedDataFileTests : IDisposable
 
     private string PrefsPath => _folder.File(JsonFileKeyValueStore.FileName);
 
-    private string SettingsPath => _folder.File(GameSettings.FileName);
 
     [Theory]
-    [InlineData("""{"version":1,"strings":{"Name":"\ud800"}}""", "strings.Name holds a text that is not valid Unicode")]
-    [InlineData("""{"version":1,"ints":{"\udc00":1}}""", "a field name in ints holds a text that is not valid Unicode")]
-    [InlineData("""{"version":1,"ints":{"Bad\u001b[31m":"x"}}""", "ints.Bad\\u001b[31m is not a whole number in range")]
-    public void A_prefs_file_with_broken_text_is_set_aside_with_one_safe_line(string json, string problem)
+    [InlineData("\"strings\":{\"Name\":\"\\ud800\"}", "strings.Name holds a text that is not valid Unicode")]
+    [InlineData("\"ints\":{\"\\udc00\":1}", "a field name in ints holds a text that is not valid Unicode")]
+    [InlineData("\"ints\":{\"Bad\\u001b[31m\":\"x\"}", "ints.Bad\\u001b[31m is not a whole number in range (\"x\")")]
+    [InlineData("\"ints\":{\"TotalMoney\":1e10}", "ints.TotalMoney is not a whole number in range (1e10)")]
+    [InlineData("\"ints\":{\"TotalMoney\":2147483648}", "ints.TotalMoney is not a whole number in range (2147483648)")]
+    [InlineData("\"ints\":{\"TotalMoney\":\"3\"}", "ints.TotalMoney is not a whole number in range (\"3\")")]
+    [InlineData("\"ints\":{\"TotalMoney\":2.5}", "ints.TotalMoney is not a whole number in range (2.5)")]
+    [InlineData("\"strings\":{\"LastEarningDate\":7}", "strings.LastEarningDate is not a text (7)")]
+    public void A_prefs_file_with_a_bad_value_keeps_every_good_one_and_names_the_bad_one(string bad, string problem)
+    {
+        // The bad value sits among good ones, in the section the good level count is not in.
+        var json = bad.StartsWith("\"ints\"", StringComparison.Ordinal)
+            ? "{\"version\":1," + bad + ",\"strings\":{\"LastEarningDate\":\"2025.3.9\"}}"
+            : "{\"version\":1,\"ints\":{\"LevelNumber\":3,\"TotalMoney\":1200}," + bad + "}";
+        File.WriteAllText(PrefsPath, json);
+
+        var store = NewStore();
+        var level = store.GetInt("LevelNumber", -1);
+        store.Flush();
+
+        // Every readable value stays; the bad one falls back to its default.
+        var reread = NewStore();
+        if (bad.StartsWith("\"ints\"", StringComparison.Ordinal))
+        {
+            Assert.Equal("2025.3.9", reread.GetString("LastEarningDate"));
+            Assert.Equal(0, reread.GetInt("TotalMoney"));
+        }
+        else
+        {
+            Assert.Equal(3, level);
+            Assert.Equal(1200, reread.GetInt("TotalMoney"));
+            Assert.Equal("", reread.GetString("LastEarningDate"));
+        }
+        // One line names the bad value, one says where the file as it was is kept.
+        Assert.Equal(2, _folder.Log.Count);
+        Assert.Contains(problem, _folder.Log[0]);
+        Assert.Contains("the default is used", _folder.Log[0]);
+        Assert.Contains("every good value is kept", _folder.Log[1]);
+        Assert.All(_folder.Log, line => Assert.DoesNotContain(line, char.IsControl));
+        var aside = Assert.Single(_folder.Names(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(json, File.ReadAllText(_folder.File(aside)));
+    }
+
+    [Theory]
+    [InlineData("[1, 2]", "the top level is not an object")]
+    [InlineData("""{"ints": nope}""", "not valid JSON")]
+    [InlineData("""{"ints": [1]}""", "'ints' is not an object")]
+    public void A_prefs_file_that_cannot_be_read_at_all_is_set_aside_whole(string json, string problem)
     {
         File.WriteAllText(PrefsPath, json);
 
         var store = NewStore();
 
         Assert.Equal(0, store.GetInt("LevelNumber"));
-        var line = Assert.Single(_folder.Log);
-        Assert.Contains(problem, line);
-        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains(problem, Assert.Single(_folder.Log));
         Assert.Contains(_folder.Names(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
         Assert.DoesNotContain(JsonFileKeyValueStore.FileName, _folder.Names());
     }
@@ -96,35 +138,22 @@ public sealed class DamagedDataFileTests : IDisposable
         Assert.StartsWith($"Prefs could not be saved to '{PrefsPath}'", Assert.Single(_folder.Log));
     }
 
-    [Theory]
-    [InlineData("""{"storeHost":"\ud800"}""", "storeHost holds a text that is not valid Unicode")]
-    [InlineData("""{"storeHost": nope}""", "not valid JSON")]
-    public void A_damaged_settings_file_is_set_aside_and_the_defaults_play(string json, string problem)
+    [Fact]
+    public void A_folder_where_the_prefs_belong_is_said_once_and_never_saved_over()
     {
-        File.WriteAllText(SettingsPath, json);
+        Directory.CreateDirectory(PrefsPath);
+        var store = NewStore();
+        Assert.Equal(0, store.GetInt("LevelNumber"));
+        store.SetInt("LevelNumber", 4);
+        store.Flush();
+        store.Flush();
 
-        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
-
-        Assert.Equal(GameSettings.Default, settings);
-        Assert.Contains(problem, Assert.Single(_folder.Log));
-        Assert.Contains(_folder.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
+        Assert.Contains("is unreadable (is a folder, not a regular file)", Assert.Single(_folder.Log));
+        Assert.True(Directory.Exists(PrefsPath));
     }
 
     [Fact]
-    public void A_settings_value_with_control_characters_is_quoted_safely_and_cut()
-    {
-        File.WriteAllText(SettingsPath, "{\"storeHost\":\"\\u001b[31m" + new string('x', 5000) + "\",\"odd\\nname\":1}");
-
-        var settings = GameSettings.Load(_folder.Path, _folder.Log.Add);
-
-        Assert.Equal(GameSettings.Default.StoreHost, settings.StoreHost);
-        Assert.Equal(2, _folder.Log.Count);
-        Assert.All(_folder.Log, line => Assert.True(line.Length < 200 && !line.Any(char.IsControl), line));
-        Assert.Contains("'odd\\nname'", _folder.Log[1]);
-    }
-
-    [Fact]
-    public void An_endless_device_id_file_is_refused_by_its_size_and_replaced()
+    public void An_endless_device_id_file_is_refused_unopened_and_replaced()
     {
         if (!File.Exists("/dev/zero")) return;
         File.CreateSymbolicLink(_folder.File("device-id"), "/dev/zero");
@@ -132,22 +161,23 @@ public sealed class DamagedDataFileTests : IDisposable
         var id = DeviceIdentity.LoadOrCreate(_folder.Path, _folder.Log.Add);
 
         Assert.Matches("^[0-9a-f]{32}$", id);
-        Assert.Contains("is larger than 4 KiB", Assert.Single(_folder.Log));
+        Assert.Contains("is a device, not a regular file", Assert.Single(_folder.Log));
         Assert.Equal(id, DeviceIdentity.LoadOrCreate(_folder.Path, _folder.Log.Add));
     }
 
     [Fact]
     public void Lines_the_services_write_before_the_world_exists_and_long_after_reach_its_log()
     {
-        File.WriteAllText(SettingsPath, "not json");
+        File.WriteAllText(_folder.File(DeviceIdentity.FileName), "not an id");
         File.WriteAllText(PrefsPath, "not json either");
         var relay = new LogRelay();
         var services = Services.ForDesktop(_folder.Path, relay.Write, new RecordingAudioOutput(), new RecordingHaptics());
+        _ = services.System.DeviceIdentifier;
         var world = new World(services);
         var lines = world.Log.Capture();
 
         relay.Attach(world.Log);
-        Assert.Contains(GameSettings.FileName, Assert.Single(lines));
+        Assert.Contains(DeviceIdentity.FileName, Assert.Single(lines));
 
         // The prefs are read at their first use, long after start-up.
         services.Store.GetInt("LevelNumber");
@@ -162,6 +192,9 @@ public sealed class DamagedDataFileTests : IDisposable
         Assert.Equal(new string('x', MessageText.QuoteLength) + "…", MessageText.Quote(new string('x', 500)));
         Assert.Equal("😀", MessageText.Quote("😀"));
         Assert.Equal($"bad '{new string('y', MessageText.QuoteLength)}…' here\\n", MessageText.Line($"bad '{new string('y', 50_000)}' here\n"));
+        // The embeddings, overrides and isolates that turn the rest of a line around are escaped too.
+        Assert.Equal("a\\u202eb\\u202ac\\u2066d\\u2069e", MessageText.Escape("a\u202eb\u202ac\u2066d\u2069e"));
+        Assert.Equal("one\\u202e\ntwo\r\nthree\\t", MessageText.EscapeLines("one\u202e\ntwo\r\nthree\t"));
         var ours = "the player's start tile is farther away than anyone would walk on foot, 'S'";
         Assert.Equal(ours, MessageText.Line(ours));
     }

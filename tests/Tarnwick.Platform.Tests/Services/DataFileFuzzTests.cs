@@ -1,10 +1,11 @@
 using System.Text;
 using CsCheck;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 
 /// <summary>
-/// The prefs, the settings and the device id read from random damaged files: never an exception, every log
+/// The prefs and the device id read from random damaged files: never an exception, every log
 /// line one safe line, and a store that read a damaged file still saves and reads back what the game writes.
 /// </summary>
 public sealed class DataFileFuzzTests : IDisposable
@@ -16,7 +17,7 @@ public sealed class DataFileFuzzTests : IDisposable
     private static readonly string[] Pieces =
     {
         "{", "}", "[", "]", ",", ":", "\"", "\"version\":1", "\"ints\":", "\"strings\":", "\"LevelNumber\":", "\"TotalMoney\":", "\"Name\":",
-        "\"storeHost\":", "\"applicationIdentifier\":", "\"supportAddress\":", "3", "-1", "2147483648", "1e999", "0.5", "null", "true",
+        "3", "-1", "2147483648", "1e999", "0.5", "null", "true",
         "\"play.example.org\"", "\"\\ud800\"", "\"\\udc00\"", "\"\\u0000\"", "\"\\u001b[31m\"", "\"a\\nb\"", "\"\\uFEFF\"", "//", "/*",
         "\uFEFF", "\u00ff", "😀",
     };
@@ -24,7 +25,6 @@ public sealed class DataFileFuzzTests : IDisposable
     private static readonly string[] Sound =
     {
         """{"version":1,"ints":{"LevelNumber":3,"TotalMoney":250},"strings":{"Name":"x"}}""",
-        """{"storeHost":"play.example.org","applicationIdentifier":"com.example.game","supportAddress":"help@example.org"}""",
         "0123456789abcdef0123456789abcdef\n",
     };
 
@@ -54,10 +54,8 @@ public sealed class DataFileFuzzTests : IDisposable
             foreach (var name in Directory.GetFiles(_folder.Path)) File.Delete(name);
             log.Clear();
             File.WriteAllBytes(_folder.File(JsonFileKeyValueStore.FileName), bytes);
-            File.WriteAllBytes(_folder.File(GameSettings.FileName), bytes);
             File.WriteAllBytes(_folder.File(DeviceIdentity.FileName), bytes);
 
-            GameSettings.Load(_folder.Path, log.Add);
             Assert.Matches("^[0-9a-f]{32}$", DeviceIdentity.LoadOrCreate(_folder.Path, log.Add));
             var store = new JsonFileKeyValueStore(_folder.Path, log.Add);
             var level = store.GetInt("LevelNumber");

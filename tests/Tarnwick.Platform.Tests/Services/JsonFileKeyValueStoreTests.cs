@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 
@@ -128,10 +130,6 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     [InlineData("\u0000\u0001garbage")]
     [InlineData("[1, 2]")]
     [InlineData("{ \"ints\": [] }")]
-    [InlineData("{ \"ints\": { \"LevelNumber\": \"3\" } }")]
-    [InlineData("{ \"ints\": { \"LevelNumber\": 1.5 } }")]
-    [InlineData("{ \"ints\": { \"TotalMoney\": 99999999999 } }")]
-    [InlineData("{ \"strings\": { \"LastEarningDate\": 20250101 } }")]
     public void A_corrupt_file_is_kept_aside_logged_once_and_replaced_by_defaults(string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -152,6 +150,32 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         Assert.Equal(1, NewStore().GetInt("LevelNumber"));
         Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
         Assert.Single(_folder.Log);
+    }
+
+    [Theory]
+    [InlineData("{ \"ints\": { \"LevelNumber\": \"3\" } }", "LevelNumber")]
+    [InlineData("{ \"ints\": { \"LevelNumber\": 1.5 } }", "LevelNumber")]
+    [InlineData("{ \"ints\": { \"TotalMoney\": 99999999999 } }", "TotalMoney")]
+    [InlineData("{ \"strings\": { \"LastEarningDate\": 20250101 } }", "LastEarningDate")]
+    public void A_bad_value_falls_back_to_its_default_and_the_file_as_it_was_is_kept_aside(string content, string key)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var store = NewStore();
+
+        Assert.Equal(0, store.GetInt("LevelNumber"));
+        Assert.Equal(0, store.GetInt("TotalMoney"));
+        Assert.Equal("", store.GetString("LastEarningDate"));
+        Assert.Equal(2, _folder.Log.Count);
+        Assert.Contains(key, _folder.Log[0]);
+        Assert.Contains("kept as", _folder.Log[1]);
+        var aside = Assert.Single(_folder.Names(), n => n.StartsWith(JsonFileKeyValueStore.FileName + ".corrupt-", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
+
+        // The salvaged values replace the file at the next flush; the copy stays as it was.
+        store.Flush();
+        Assert.False(NewStore().HasKey(key));
+        Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
+        Assert.Equal(2, _folder.Log.Count);
     }
 
     [Fact]

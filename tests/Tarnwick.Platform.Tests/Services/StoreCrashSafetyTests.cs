@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Platform.Tests.PlatformServices;
 
@@ -11,7 +12,7 @@ public sealed class SystemServicesTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     private DesktopSystemServices NewDesktop(Func<ProcessStartInfo, bool>? start = null, Func<DateTime>? now = null) =>
-        new(_folder.Path, GameSettings.Default, _folder.Log.Add, now, start ?? (info => { _started.Add(info); return true; }));
+        new(_folder.Path, _folder.Log.Add, now, start ?? (info => { _started.Add(info); return true; }));
 
     [Theory]
     [InlineData("https://play.google.com/store/apps/details?id=com.tarnwick.game", "https://play.google.com/store/apps/details?id=com.tarnwick.game")]
@@ -81,9 +82,9 @@ public sealed class SystemServicesTests : IDisposable
     public void The_support_mail_and_the_store_page_pass_the_filter_as_they_are_built()
     {
         var system = NewDesktop();
-        var mail = "mailto:" + system.SupportAddress + "?subject=" + system.EscapeUrl("Tarnwick! Support")
+        var mail = "mailto:support@tarnwick.example?subject=" + system.EscapeUrl("Tarnwick! Support")
             + "&body=" + system.EscapeUrl("User ID : " + system.DeviceIdentifier + "\n\n\n Type your message here: ");
-        var store = "https://" + system.StoreHost + "/store/apps/details?id=" + system.ApplicationIdentifier;
+        var store = "https://play.google.com/store/apps/details?id=com.tarnwick.game";
 
         Assert.True(system.OpenUrl(mail));
         Assert.True(system.OpenUrl(store));
@@ -110,7 +111,7 @@ public sealed class SystemServicesTests : IDisposable
 
         Assert.Equal(first, NewDesktop().DeviceIdentifier);
         using var other = new TempFolder();
-        Assert.NotEqual(first, new DesktopSystemServices(other.Path, GameSettings.Default, other.Log.Add).DeviceIdentifier);
+        Assert.NotEqual(first, new DesktopSystemServices(other.Path, other.Log.Add).DeviceIdentifier);
         Assert.Empty(_folder.Log);
     }
 

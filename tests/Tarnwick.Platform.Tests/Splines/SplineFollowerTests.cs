@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Splines;
+
 namespace Tarnwick.Platform.Tests.Splines;
 
 public class SplineFollowerTests

@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Splines;
+
 namespace Tarnwick.Platform.Tests.Splines;
 
 public class SplineTests

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Platform.Tests.Tweening;
 
 public class AnimationCurveTests

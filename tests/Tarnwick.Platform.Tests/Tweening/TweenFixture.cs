@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Platform.Tests.Tweening;
 
 /// <summary>A manual world stepped at a fixed frame time, with a host object and a float to tween.</summary>

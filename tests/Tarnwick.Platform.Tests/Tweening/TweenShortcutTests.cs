@@ -1,3 +1,9 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Platform.Tests.Tweening;
 
 [Collection(CurrentWorldCollection.Name)]

@@ -1,8 +1,33 @@
+using Tarnwick.Platform.Tweening;
+
 namespace Tarnwick.Platform.Tests.Tweening;
 
 [Collection(CurrentWorldCollection.Name)]
 public class TweenTimingTests
 {
+    [Fact]
+    public void A_tween_that_runs_through_pauses_moves_on_the_frames_clock_while_game_time_stands()
+    {
+        var f = new TweenFixture();
+        f.Run(12); // 0.1 s of game time before either tween is made
+        var other = 0f;
+        var plain = Tweens.To(() => other, v => other = v, 10f, 0.5f).SetEase(Ease.Linear);
+        f.TweenValue(10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.1f).RunThroughPause();
+        f.World.Clock.Paused = true;
+
+        f.Run(36); // 0.3 s of frames, none of game time: 0.2 s past the delay
+
+        Assert.Equal(4f, f.Value, 3);
+        Assert.Equal(0f, other);
+        Assert.True(plain.IsActive);
+        Assert.Equal(0.1, f.World.Clock.NowDouble, 6);
+        Assert.Equal(0.4, f.World.Clock.UnpausedNow, 6);
+
+        f.Run(48);
+        Assert.Equal(10f, f.Value);
+        Assert.Equal(0f, other);
+    }
+
     [Fact]
     public void The_start_value_is_read_when_the_delay_has_passed()
     {

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Platform.Tests.UI;
 
 public class UIRectLayoutTests

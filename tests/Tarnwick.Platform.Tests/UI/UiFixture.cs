@@ -1,3 +1,8 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Platform.Tests.UI;
 
 /// <summary>A world with one canvas at a chosen screen size, and helpers to hang elements and drive the pointer.</summary>

@@ -1,3 +1,6 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Platform.Tests.UI;
 
 public class UiPointerTests

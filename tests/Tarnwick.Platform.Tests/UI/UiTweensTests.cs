@@ -1,3 +1,7 @@
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
+
 namespace Tarnwick.Platform.Tests.UI;
 
 public class UiTweensTests

@@ -75,7 +75,7 @@ public sealed class PlayOptionsTests
 
     [Theory]
     [InlineData("200x200", 200, 200)]
-    [InlineData("8192X8192", 8192, 8192)]
+    [InlineData("4096X4096", 4096, 4096)]
     [InlineData("450x975", 450, 975)]
     public void Window_sizes_within_limits_are_accepted(string text, int width, int height)
     {
@@ -84,9 +84,30 @@ public sealed class PlayOptionsTests
     }
 
     [Theory]
+    // Cut to what the renderer holds, keeping the shape while the short side allows.
+    [InlineData("8192x8192", 4096, 4096)]
+    [InlineData("8193x800", 4096, 400)]
+    [InlineData("20000x200", 4096, 200)]
+    [InlineData("99999999x99999999", 4096, 4096)]
+    public void A_size_too_large_is_cut_and_the_cut_is_said(string text, int width, int height)
+    {
+        Assert.True(PlayOptions.TryParse(["--size", text], out var options, out var error), error);
+
+        Assert.Equal((width, height), options.Size);
+        Assert.Equal($"--size: {text} is cut to {width}x{height}, the largest window the game draws (at most 4096 on a side)", options.SizeCut);
+    }
+
+    [Fact]
+    public void A_size_within_the_limit_is_not_cut()
+    {
+        Assert.True(PlayOptions.TryParse(["--size", "4096x300"], out var options, out _));
+        Assert.Equal((4096, 300), options.Size);
+        Assert.Equal("", options.SizeCut);
+    }
+
+    [Theory]
     [InlineData("199x800", "too small")]
     [InlineData("800x199", "too small")]
-    [InlineData("8193x800", "too large")]
     [InlineData("400x0", "too small")]
     [InlineData("400", "not a size")]
     [InlineData("-400x800", "not a size")]

@@ -1,4 +1,8 @@
 using Tarnwick.Drawing;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
 using Camera3D = Raylib_cs.Camera3D;
 using CameraProjection = Raylib_cs.CameraProjection;
 using RColor = Raylib_cs.Color;

@@ -1,4 +1,6 @@
 using Tarnwick.Drawing;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Window.Tests.Drawing;
 

@@ -1,5 +1,9 @@
 using Raylib_cs;
 using Tarnwick.Drawing;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Window.Tests.Drawing;
 

@@ -1,4 +1,5 @@
 using Tarnwick.Drawing;
+using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Window.Tests.Drawing;
 

@@ -44,3 +44,20 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute() => Skip = Displays.SkipReason();
 }
+
+/// <summary>A test that starts an X server of its own: needs Linux and Xvfb, which CI always has.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "Only Linux runs an Xvfb of its own here.";
+        else if (!HasXvfb() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))) Skip = "Xvfb is not installed (.ci/run installs it).";
+    }
+
+    private static bool HasXvfb()
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+            if (File.Exists(Path.Combine(folder, "Xvfb"))) return true;
+        return false;
+    }
+}

@@ -1,0 +1,14 @@
+using Tarnwick.Game.Tools;
+
+namespace Tarnwick.CommandLine;
+
+/// <summary>`tarnwick check [LEVEL...]`: the report of every error and warning of the level files.</summary>
+internal static class CheckCommand
+{
+    public static readonly Command Definition = new("check", "validate level files and report every error",
+        [new ArgumentSpec("LEVEL", LevelWords.Help + "; none checks every file of levels/", Many: true)],
+        [],
+        Run);
+
+    private static int Run(Invocation run) => run.Report(CheckTool.Run(run.Arguments.Words));
+}

@@ -1,0 +1,36 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tarnwick.Window;
+
+/// <summary>The two steps of opening a window that ask the system: apart, so that a test can stand in for them.</summary>
+internal interface IWindowSystem
+{
+    /// <summary>Asks the display what it offers; the hold keeps the probe's connection until it is disposed.</summary>
+    (DisplaySupport Support, IDisposable Hold) Probe();
+
+    /// <summary>Opens the window hidden, at this size; false when it did not come up.</summary>
+    bool OpenWindow(int width, int height);
+}
+
+/// <summary>The real display and raylib's window.</summary>
+internal sealed class RaylibWindowSystem : IWindowSystem
+{
+    public static RaylibWindowSystem Instance { get; } = new();
+
+    public (DisplaySupport Support, IDisposable Hold) Probe()
+    {
+        var probe = DisplayProbe.Open();
+        return (probe.Support, probe);
+    }
+
+    public bool OpenWindow(int width, int height)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // Hidden until it has its final size and place, so it does not jump on screen.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        InitWindow(width, height, "Tarnwick");
+        // Where no probe could look first (other systems), a window that failed to open is found here.
+        return IsWindowReady();
+    }
+}
