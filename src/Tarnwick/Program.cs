@@ -16,7 +16,7 @@ public static class Program
 {
     private const string LogFileName = "tarnwick.log";
 
-    /// <summary>The frame time of a recorded run (one that saves a screenshot).</summary>
+    /// <summary>The frame time a run that saves a screenshot owes per frame: two steps.</summary>
     private const float FixedFrameTime = 1f / 60f;
 
     public static int Main(string[] args) => Commands.Table.Run(args, Console.Out, Console.Error);
@@ -41,20 +41,46 @@ public static class Program
             if (actions == null) return run.Refuse(scriptProblem);
         }
 
+        using var recordFile = OpenOutput(options.RecordFile, "--record", out var outputProblem);
+        if (outputProblem.Length > 0) return run.Refuse(outputProblem);
+        using var traceFile = OpenOutput(options.TraceFile, "--trace", out outputProblem);
+        if (outputProblem.Length > 0) return run.Refuse(outputProblem);
+
         // Init
-        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem);
+        // The services write to the world's log for the program's whole life; lines written before the
+        // world exists wait in the relay.
+        var serviceLog = new LogRelay();
+        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
+        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
+        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
+        // A recorded run opens the same way every time; a played one where the player left it.
+        var remembersWindow = !options.FixedFrames;
+        var remembered = remembersWindow
+            ? WindowPlacement.Read(dataFolder, PlayOptions.MinimumSide, PlayOptions.MaximumSide, serviceLog.Write)
+            : null;
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem, remembered);
         if (window == null)
         {
             run.Errors.WriteLine(windowProblem);
             return 1;
         }
-        var world = CreateWorld(options);
-        var renderer = new Renderer(world.Log.Write);
+        var world = CreateWorld(options, dataFolder, serviceLog, out var seed);
+        // The trace hears the game only: the program's own lines (drawing, devices) are not in a headless run.
+        var trace = traceFile != null ? new RunTrace(world, traceFile.WriteLine) : null;
+        Action<string> programLog = trace != null ? trace.Unheard(world.Log.Write) : world.Log.Write;
+        using var recorder = new InputRecorder(world);
+        recorder.AttemptEnded += (level, script) => RunFolder.Keep(dataFolder, level, script, programLog);
+        var renderer = new Renderer(programLog);
+        var interfaceLayer = new UiRenderer(programLog);
         renderer.Layers.Add(new ParticleRenderer());
+        renderer.Layers.Add(new PlanMarks(interfaceLayer));
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
-        renderer.Layers.Add(new UiRenderer(world.Log.Write));
-        var stats = new FrameStats();
+        renderer.Layers.Add(interfaceLayer);
+        var stats = new FrameStats { Renderer = MultisampleTarget.CardName() };
+        var graphics = world.State<GraphicsSettings>();
+        graphics.DefaultAntiAliasing = AntiAliasingDefault.For(stats.Renderer);
+        var smoothing = new MultisampleTarget(programLog);
         var overlay = new FrameStatsOverlay(stats);
         renderer.Layers.Add(overlay);
         var input = new DesktopInput();
@@ -80,7 +106,12 @@ public static class Program
         {
             BeginDrawing();
             stats.BeginDraw();
+            var setting = graphics.AntiAliasing;
+            smoothing.Begin(MultisampleTarget.Available ? (int)setting : 1, GetRenderWidth(), GetRenderHeight());
+            // Without off-screen pictures the window keeps the four samples it opened with.
+            stats.AntiAliasing = MultisampleTarget.Available ? (GraphicsSettings.Name(setting), smoothing.SamplesInUse) : ("4x", 4);
             renderer.Draw(world, window.Width, window.Height);
+            smoothing.End();
             if (options.ScreenshotFile != null && frame + 1 == options.Frames && !Screenshot.Save(options.ScreenshotFile, out var reason))
                 screenshotError = reason;
             stats.BeginPresent();
@@ -88,36 +119,52 @@ public static class Program
             stats.EndPresent();
         }
         Action draw = Draw;
+        Action? afterStep = trace != null ? trace.Look : null;
+        Action lastStep = trace != null ? () => { trace.Look(); Draw(); } : draw;
+        var steps = new StepClock();
 
         try
         {
-            // Loop: read the input, update the world, then draw it
+            // Loop: run the steps the frame owes, each after reading the input, then draw the latest
             while (!window.ShouldClose && (options.Frames == 0 || frame < options.Frames))
             {
                 stats.BeginFrame();
                 // A recorded or unpaced run does not wait for the clock: it is not watched as it runs.
                 if (!options.FixedFrames && !options.Unpaced) window.ApplyFrameRate(world.Clock.TargetFrameRate);
                 overlay.ReadToggle();
+                if (GameWindow.FullscreenKeyPressed()) window.ToggleFullscreen();
                 world.ScreenWidth = window.Width;
                 world.ScreenHeight = window.Height;
-                // A hit-stop holds the game still while the window goes on showing it.
-                var step = world.Pace.Advance(options.FixedFrames ? FixedFrameTime : GetFrameTime());
-                if (step > 0f)
+                // A hit-stop owes no steps while the window goes on showing the game.
+                var count = steps.StepsFor(options.FixedFrames ? FixedFrameTime : GetFrameTime(), world.Pace);
+                for (var i = 0; i < count; i++)
                 {
                     if (script != null) script.BeforeFrame();
-                    else input.Read(world.Input, window.Height);
-                    world.Frame(step, draw);
+                    // The devices were read once this frame: the first step sees what changed, the others what is held.
+                    else if (i == 0) input.Read(world.Input, window.Height);
+                    else DesktopInput.EndPresses(world.Input);
+                    WindowStep.Run(world, recorder, i == count - 1 ? lastStep : afterStep);
                     script?.AfterFrame();
                 }
-                else draw();
+                if (count == 0) draw();
                 stats.EndFrame();
                 frame++;
             }
         }
         finally
         {
+            recorder.EndAttempt();
+            recordFile?.Write(Recording(recorder, options, seed));
+            if (trace != null)
+            {
+                trace.WriteSummary();
+                trace.Dispose();
+            }
             // Unload
+            // A window left minimised has no place worth keeping: the last one stays.
+            if (remembersWindow && !window.IsMinimized) window.Placement().Save(dataFolder, programLog);
             renderer.Unload();
+            smoothing.Unload();
             (world.Services.Audio as IDisposable)?.Dispose();
             window.Close();
         }
@@ -129,24 +176,48 @@ public static class Program
     }
 
     /// <summary>The world with the desktop's services, its log in the data folder (and on the terminal with --verbose).</summary>
-    private static World CreateWorld(PlayOptions options)
+    private static World CreateWorld(PlayOptions options, string dataFolder, LogRelay serviceLog, out int seed)
     {
-        // The services write to the world's log for the program's whole life; lines written before the
-        // world exists wait in the relay.
-        var serviceLog = new LogRelay();
-        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
-        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
-        // A recorded run has a seed of its own too, so that it comes out the same every time.
-        var seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
+        // A run that saves a screenshot has a seed of its own too, so that it comes out the same every time.
+        seed = options.Seed ?? (options.FixedFrames ? 0 : Environment.TickCount);
         var world = new World(CreateServices(dataFolder, serviceLog.Write), seed);
         // The build's settings (store page, support address) live with the world for the game to read.
-        world.SetState(GameSettings.Load(dataFolder, serviceLog.Write));
+        var settings = GameSettings.Load(dataFolder, serviceLog.Write);
+        world.SetState(settings);
+        // The player's graphics choices, written back to the same file when changed.
+        world.SetState(new GraphicsSettings(dataFolder, settings.AntiAliasing, serviceLog.Write));
         // The terminal stays quiet for the player; the file keeps every line for whoever looks later.
         if (options.Verbose) world.Log.AddConsole();
         world.Log.AddFile(Path.Combine(dataFolder, LogFileName), serviceLog.Echo);
         serviceLog.Attach(world.Log);
         return world;
+    }
+
+    /// <summary>A file the run writes when it ends (a recording, a trace), opened before play so a bad path is known at once.</summary>
+    private static StreamWriter? OpenOutput(string? path, string option, out string problem)
+    {
+        problem = "";
+        if (path == null) return null;
+        try
+        {
+            return new StreamWriter(path, append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"{option}: '{MessageText.Quote(path, 200)}' cannot be written: {MessageText.Line(e.Message)}";
+            return null;
+        }
+    }
+
+    /// <summary>The recording of the run as an input script, with how to play it back.</summary>
+    private static string Recording(InputRecorder recorder, PlayOptions options, int seed)
+    {
+        var level = options.LevelFile ?? (options.LevelNumber is { } n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "LEVEL");
+        return recorder.Script(
+        [
+            $"recorded by tarnwick play, seed {seed}{(options.NoIntro ? "" : ", with the level intro")}",
+            $"play it back: tarnwick simulate {level} --input {options.RecordFile} --seed {seed}{(options.NoIntro ? "" : " --intro")}",
+        ]);
     }
 
     /// <summary>The line that refuses the first option naming something other than a regular file, or null.</summary>

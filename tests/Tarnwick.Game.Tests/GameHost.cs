@@ -43,10 +43,10 @@ public sealed class GameHost : IDisposable
         new(new GameSceneOptions { OverrideLevel = Template(LevelCheck.RunText(json, "test.json")), PlaysIntro = intro }, seed);
 
     /// <summary>A level file (a path, a file of levels/ or a number in play order).</summary>
-    public static GameHost FromFile(string level, int seed = 0)
+    public static GameHost FromFile(string level, int seed = 0, bool intro = false)
     {
         var path = LevelFolder.Resolve(level, out var display, out var problem) ?? throw new ArgumentException(problem);
-        return new(new GameSceneOptions { OverrideLevel = Template(LevelCheck.Run(path, display)) }, seed);
+        return new(new GameSceneOptions { OverrideLevel = Template(LevelCheck.Run(path, display)), PlaysIntro = intro }, seed);
     }
 
     /// <summary>The bytes this thread allocates over the next <paramref name="frames"/> frames of the game.</summary>

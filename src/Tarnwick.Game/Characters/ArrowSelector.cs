@@ -39,7 +39,7 @@ public sealed partial class ArrowSelector : Behaviour
         if (direction == Vector3Int.Zero) return;
         var sprite = GetArrow(new Vector2Int(direction.X, direction.Z))?.SpriteRenderer;
         if (sprite == null) return;
-        var template = TemplateShelf.Instance?.ArrowSpritePrefab;
+        var template = TemplateShelf.TryGet()?.ArrowSpritePrefab;
         if (template == null || World == null) return;
 
         var glow = World.Instantiate(template, LevelDirector.Instance.CurrentLevel.Alive()?.Transform).Transform;

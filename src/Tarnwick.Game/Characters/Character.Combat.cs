@@ -2,7 +2,8 @@ using System.Collections;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Look;
 using Tarnwick.Game.Road;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
@@ -26,6 +27,10 @@ public sealed partial class Character
 
     /// <summary>The ragdoll's throw: about this many units per second away from the killer, 1.25 × as much up.</summary>
     private const float RagdollThrow = 25f;
+
+    /// <summary>How many tiles a full throw carries a body, and how far its limbs spread round the hips, in units.</summary>
+    private const int ThrowReachTiles = 3;
+    private const float ThrowSpread = 1.5f;
 
     /// <summary>
     /// The thrown body's flight: the air brakes it hard at first, so it rises a few units and lands a tile
@@ -114,7 +119,7 @@ public sealed partial class Character
         }
         if (GameTrace.IsAttached) GameTrace.Emit("death", ("who", this), ("at", CurrentRoadPart), ("by", Attacker(opponentTransform)));
         // Read before the guards let go of the dead player: the fail card says who saw it and who shot.
-        if (PlayerInput != null) LevelRewards.Instance?.LastFailCause = FailCause.Of(this, Attacker(opponentTransform), level);
+        if (PlayerInput != null) LevelRewards.TryGet()?.LastFailCause = FailCause.Of(this, Attacker(opponentTransform), level);
 
         SetState(State.Dead);
         if (PlayerInput != null && level != null)
@@ -141,24 +146,52 @@ public sealed partial class Character
             PlayerInput.HideAvailableMoves(Vector3Int.Zero);
         }
         if (EnemyInput != null) StartCoroutine(Bury());
-        ImpactFeedback.Instance?.OnDeath(this);
+        ImpactFeedback.TryGet()?.OnDeath(this);
         yield break;
     }
 
-    /// <summary>The limbs take over from the animated figure and are thrown away from the killer and up.</summary>
+    /// <summary>
+    /// The limbs take over from the animated figure and are thrown away from the killer and up, along the
+    /// road and no farther than it goes (see <see cref="ThrowAlongRoad"/>).
+    /// </summary>
     public void ActivateRagdoll(Vector3 direction)
     {
         if (Animator != null) Animator.Enabled = false;
         World?.Destroy(Rb);
         World?.Destroy(CapsuleCollider);
+        var away = ThrowAlongRoad(direction);
         foreach (var body in RagdollRigidbodies)
         {
             body.IsKinematic = false;
             body.UseGravity = true;
             var m = Random.Range(0.75f, 1.25f) * RagdollThrow;
-            body.AddForce(direction * m + Vector3.UnitY * (m * 1.25f), ForceMode.VelocityChange);
+            body.AddForce(away * m + Vector3.UnitY * (m * 1.25f), ForceMode.VelocityChange);
         }
         if (RagdollRigidbodies.Count > 0) StartCoroutine(ThrowFlight(RagdollRigidbodies[0].Drag));
+    }
+
+    /// <summary>
+    /// The throw's level part: along the road axis nearest the blow, scaled to the road that lies that way
+    /// from the body's tile, so a body knocked toward the road's end or edge lands on the road or its verge
+    /// instead of falling past it. A full throw carries a body about three tiles.
+    /// </summary>
+    private Vector3 ThrowAlongRoad(Vector3 blow)
+    {
+        var level = LevelDirector.Instance.CurrentLevel.Alive();
+        var size = RoadGrid.Instance.TileSize;
+        if (level == null || size <= 0) return blow;
+        var at = Transform.Position;
+        var cell = new Vector2Int((int)MathF.Round(at.X / size), (int)MathF.Round(at.Z / size));
+        var step = MathF.Abs(blow.X) >= MathF.Abs(blow.Z)
+            ? new Vector2Int(MathF.Sign(blow.X), 0)
+            : new Vector2Int(0, MathF.Sign(blow.Z));
+        if (step == Vector2Int.Zero) return Vector3.Zero;
+        var ahead = 0;
+        while (ahead < ThrowReachTiles && level.GetRoadTileByCoordinates(cell + step * (ahead + 1)) != null) ahead++;
+        // Room from the body to the far edge of the last road cell that way, less the limbs' spread.
+        var room = (ahead + 0.5f) * size - ThrowSpread;
+        var axis = new Vector3(step.X, 0f, step.Y);
+        return axis * Mathf.Clamp(room / (ThrowReachTiles * size), 0f, 1f);
     }
 
     // The limbs share one drag, which they get back once the body is down.

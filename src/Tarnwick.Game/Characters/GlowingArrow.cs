@@ -1,4 +1,4 @@
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.Tweening;

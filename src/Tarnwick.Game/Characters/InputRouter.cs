@@ -1,7 +1,6 @@
 using System.Collections;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Framing;
-using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Maths;
@@ -57,10 +56,11 @@ public sealed class InputRouter : Manager<InputRouter>
     /// itself), or a screen that pauses the game is up (the main menu, how to play, the reset question,
     /// the settings panel, the daily offer).
     /// </summary>
-    public static bool MovesHeld => LevelIntro.Instance is { TakesMoves: true } || Screens.IsPauseShown;
+    public static bool MovesHeld =>
+        LevelIntro.TryGet() is { TakesMoves: true } || (World.HasCurrent && World.Current.TryGet<IHoldsMoves>() is { HoldsMoves: true });
 
     /// <summary>Forgets the scene's remembered move, if it has an input manager.</summary>
-    public static void ForgetRememberedMove() => FindOptional()?.ResetRememberedInput();
+    public static void ForgetRememberedMove() => TryGet()?.ResetRememberedInput();
 
     public void SetInputStatus(InputStatus status) => Status = status;
 
@@ -99,7 +99,7 @@ public sealed class InputRouter : Manager<InputRouter>
     public void RememberInput(Vector3Int direction, float time)
     {
         var world = World;
-        if (world == null || !GameRules.Instance.RememberInput || direction == Vector3Int.Zero || Screens.IsPauseShown) return;
+        if (world == null || !GameRules.Instance.RememberInput || direction == Vector3Int.Zero || world.TryGet<IHoldsMoves>() is { HoldsMoves: true }) return;
         RememberedInput = direction;
         RememberTime = time;
         _forgetAt = world.Clock.NowDouble + RememberSeconds;

@@ -1,4 +1,3 @@
-using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Maths;
@@ -65,7 +64,7 @@ public sealed partial class PlayerInput : Behaviour
     /// <summary>Leaves a glow where the chosen direction's arrow was, and hides every arrow.</summary>
     public void HideAvailableMoves(Vector3Int direction)
     {
-        if (direction != Vector3Int.Zero) SwipeHint.HasMoved = true;
+        if (direction != Vector3Int.Zero) World!.State<FirstMove>().Made = true;
         if (ArrowSelector == null) return;
         ArrowSelector.GlowArrowOfDirection(direction);
         ArrowSelector.SelectArrows(NoDirections);

@@ -1,7 +1,8 @@
 using System.Collections;
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Scene;
@@ -63,7 +64,7 @@ public sealed class EnemyBullet : Behaviour
     public void GetHit()
     {
         SoundEffects.Instance.Play(SoundKind.BulletHit);
-        var burst = TemplateShelf.Instance?.BulletHitParticle;
+        var burst = TemplateShelf.TryGet()?.BulletHitParticle;
         var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (burst == null || level == null || World == null) return;
         var copy = World.Instantiate(burst, level.Transform);

@@ -64,7 +64,7 @@ public sealed partial class EnemyInput : Behaviour
         Target = player;
         RememberedTarget = null;
         TargetRoadTile = null;
-        if (player.Kind == Character.CharacterType.Player) LevelRewards.Instance?.PlayerSeen = true;
+        if (player.Kind == Character.CharacterType.Player) LevelRewards.TryGet()?.PlayerSeen = true;
         if (GameTrace.IsAttached) GameTrace.Emit("target", ("who", Character), ("target", player), ("seen", true));
     }
 
@@ -149,7 +149,7 @@ public sealed partial class EnemyInput : Behaviour
     /// <summary>The attack animation's throw moment: a bullet leaves the muzzle along its forward direction.</summary>
     public void ThrowBullet()
     {
-        var prefabs = TemplateShelf.Instance;
+        var prefabs = TemplateShelf.TryGet();
         var level = LevelDirector.Instance.CurrentLevel.Alive();
         var muzzle = BulletStartTransform;
         if (prefabs?.EnemyBulletPrefab == null || level == null || muzzle == null || World == null)

@@ -1,5 +1,5 @@
 using Tarnwick.Game.Characters;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Scene;
 

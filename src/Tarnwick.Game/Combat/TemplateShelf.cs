@@ -27,6 +27,4 @@ public sealed partial class TemplateShelf : Manager<TemplateShelf>
     /// <summary>The burst where a bullet hits the player.</summary>
     public Template<ParticleSystem>? BulletHitParticle { get; set; }
 
-    /// <summary>The registered instance, or the scene's "TemplateShelf" object's, or absent when the scene has none.</summary>
-    public static new TemplateShelf? Instance => FindOptional();
 }

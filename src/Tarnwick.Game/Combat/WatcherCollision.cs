@@ -1,5 +1,5 @@
 using Tarnwick.Game.Characters;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;

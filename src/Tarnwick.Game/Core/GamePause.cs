@@ -1,6 +1,5 @@
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Framing;
-using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Core;
@@ -8,7 +7,7 @@ namespace Tarnwick.Game.Core;
 /// <summary>
 /// Game time stands still while the player cannot act: during the level intro's hold, and while a screen
 /// that pauses the game is up (the main menu, how to play, the reset question, the settings panel, the
-/// daily offer; <see cref="Screens.IsPauseShown"/>). No guard turns, walks or shoots, no bullet flies, no
+/// daily offer: the screens, registered as <see cref="IHoldsMoves"/>). No guard turns, walks or shoots, no bullet flies, no
 /// routine waits out its time and the par clock stands. The pause lives on the world's clock
 /// (<see cref="Clock.Paused"/>), so it holds whatever the window's loop does with its frames; the
 /// interface keeps moving on the frames' own clock. Whatever opens or closes one of them calls
@@ -23,8 +22,9 @@ public static class GamePause
     public static void Refresh()
     {
         if (!World.HasCurrent) return;
-        var screenUp = Screens.IsPauseShown;
-        World.Current.Clock.Paused = screenUp || LevelIntro.Instance is { IsHolding: true };
+        var world = World.Current;
+        var screenUp = world.TryGet<IHoldsMoves>() is { HoldsMoves: true };
+        world.Clock.Paused = screenUp || LevelIntro.TryGet() is { IsHolding: true };
         if (screenUp) InputRouter.ForgetRememberedMove();
     }
 }

@@ -1,5 +1,6 @@
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Road;
 using Tarnwick.Platform.Core;
@@ -52,7 +53,7 @@ public sealed partial class Level : Behaviour
     {
         ProgressionTransition(CurrentProgression);
         // A world that holds only the road (a tool's or a test's) counts no stars.
-        LevelRewards.Instance?.StartAttempt();
+        LevelRewards.TryGet()?.StartAttempt();
     }
 
     // ---- Progression ----

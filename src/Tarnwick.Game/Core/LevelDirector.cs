@@ -29,9 +29,9 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// <summary>The level list, played in order and repeated without end.</summary>
     public List<Template<Level>> LevelPrefabs { get; set; } = new();
     /// <summary>When set, played instead of the list whatever the level number.</summary>
-    public Template<Level>? OverridenLevel { get; set; }
+    public Template<Level>? OverrideLevel { get; set; }
     /// <summary>The override's place in the list (0 = the first), so its badge shows its real number; null when unknown.</summary>
-    public int? OverridenLevelIndex { get; set; }
+    public int? OverrideLevelIndex { get; set; }
     /// <summary>The interface's caption under "Level N": the level file's name.</summary>
     public Text? LevelNameText { get; set; }
 
@@ -57,7 +57,7 @@ public sealed class LevelDirector : Manager<LevelDirector>
     /// <summary>The override when set; otherwise the chosen level or the list by the stored number, repeating without end. Absent when the list is empty.</summary>
     public Template<Level>? GetLevelPrefab()
     {
-        if (OverridenLevel != null) return OverridenLevel;
+        if (OverrideLevel != null) return OverrideLevel;
         return LevelPrefabs.Count == 0 ? null : LevelPrefabs[ChosenIndex ?? ListIndex(LevelNumber)];
     }
 
@@ -83,8 +83,8 @@ public sealed class LevelDirector : Manager<LevelDirector>
     {
         if (!IsUnlocked(index)) return false;
         ChosenIndex = index;
-        OverridenLevel = null;
-        OverridenLevelIndex = null;
+        OverrideLevel = null;
+        OverrideLevelIndex = null;
         return true;
     }
 
@@ -104,14 +104,14 @@ public sealed class LevelDirector : Manager<LevelDirector>
     }
 
     /// <summary>The number a report and the badge give the level being played (0 = the first): the chosen index, or the stored number.</summary>
-    public int PlayingNumber => OverridenLevel != null && OverridenLevelIndex is { } index ? index : ChosenIndex ?? LevelNumber;
+    public int PlayingNumber => OverrideLevel != null && OverrideLevelIndex is { } index ? index : ChosenIndex ?? LevelNumber;
 
     /// <summary>
     /// True when the last level of the list has just been won and the campaign's ending is due before the
     /// list plays again: the counter has come round the end, or the level chosen after the win is the first
     /// again. Never for a level played instead of the list.
     /// </summary>
-    public bool IsCampaignOver => OverridenLevel == null && LevelPrefabs.Count > 0
+    public bool IsCampaignOver => OverrideLevel == null && LevelPrefabs.Count > 0
         && (ChosenIndex is { } chosen ? chosen == 0 : LevelNumber > 0 && ListIndex(LevelNumber) == 0);
 
     /// <summary>The stars the player holds over the whole list (each level's best) and the most it can hold.</summary>

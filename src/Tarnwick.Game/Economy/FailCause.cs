@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
 using Tarnwick.Platform.Scene;

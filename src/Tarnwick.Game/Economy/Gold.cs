@@ -16,14 +16,17 @@ public sealed class Gold : Manager<Gold>
     public int TotalGold
     {
         get => Prefs.GetInt(GoldKey, 0);
-        set
-        {
-            Prefs.SetInt(GoldKey, value);
-            var shown = value.ToString(CultureInfo.InvariantCulture);
-            foreach (var text in TotalGoldTexts)
-                if (text.Alive() is { } t) t.Value = shown;
-        }
+        set => StoreAndShow(value);
     }
 
-    protected override void OnAwake() => TotalGold = TotalGold;
+    // The stored total, shown on every gold text from the start.
+    protected override void OnAwake() => StoreAndShow(TotalGold);
+
+    private void StoreAndShow(int value)
+    {
+        Prefs.SetInt(GoldKey, value);
+        var shown = value.ToString(CultureInfo.InvariantCulture);
+        foreach (var text in TotalGoldTexts)
+            if (text.Alive() is { } t) t.Value = shown;
+    }
 }

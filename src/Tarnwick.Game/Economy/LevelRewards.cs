@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tarnwick.Game.Core;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
@@ -109,8 +109,11 @@ public sealed class LevelRewards : Manager<LevelRewards>
         var text = MoneyText.Alive();
         if (text == null) Debug.Log("M_Star: moneyText is not set");
         else ShowMoney(text, TotalMoney);
-        TotalMoney = TotalMoney;
+        ReapplyMoneyCap();
     }
+
+    /// <summary>Stores the total again within 0 and the cap, so a stored total above the cap is cut (the text counting down to it).</summary>
+    public void ReapplyMoneyCap() => SetMoney(TotalMoney);
 
     protected override void LateUpdate()
     {

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Tarnwick.Game.Core;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
@@ -83,7 +84,7 @@ public sealed class OfflineEarnings : Manager<OfflineEarnings>
     }
 
     /// <summary>True while the scene's offer is up and not yet collected.</summary>
-    public static bool IsOfferUp => FindOptional() is { _isCollected: false } earnings
+    public static bool IsOfferUp => TryGet() is { _isCollected: false } earnings
         && earnings.EarningCanvas.Alive() is { GameObject.ActiveInHierarchy: true };
 
     /// <summary>The sum: <see cref="MinEarning"/> + the upgrade level × <see cref="AddEarning"/>, never below 0 and never wrapped round.</summary>

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;

@@ -28,12 +28,19 @@ public sealed class CameraRig : Manager<CameraRig>
 
     protected override void OnAwake()
     {
-        if (CameraFramer != null) DefaultSmoothTime = CameraFramer.SmoothTime;
+        if (CameraFramer != null)
+        {
+            DefaultSmoothTime = CameraFramer.SmoothTime;
+            CameraFramer.Rule = new ClearOfRows();
+        }
         FixParticleGravity();
     }
 
     /// <summary>Keeps the play framing clear of the interface's rows, whatever the window's size is now.</summary>
-    protected override void Update()
+    protected override void Update() => FitToScreen();
+
+    /// <summary>Sets the play framing's margins for the window's size now.</summary>
+    public void FitToScreen()
     {
         var framer = CameraFramer;
         var world = World;

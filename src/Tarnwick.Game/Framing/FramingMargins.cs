@@ -28,6 +28,17 @@ public static class FramingMargins
     public static ScreenMargins Intro(int width, int height) =>
         new(IntroSide, IntroSide, Top(width, height), Bottom(width, height));
 
+    /// <summary>
+    /// How far in from the screen's top and bottom the rows reach, and a hair more: what must not lie
+    /// under them (guards, cones, dials, stops) stays out of these shares.
+    /// </summary>
+    public static ScreenMargins Clear(int width, int height) => new(0f, 0f,
+        InterfaceBars.HeightShare(InterfaceBars.Top, width, height) + ClearGap,
+        InterfaceBars.HeightShare(InterfaceBars.Bottom, width, height) + ClearGap);
+
+    /// <summary>The hair between a row and what must not lie under it, as a share of the screen's height.</summary>
+    public const float ClearGap = 0.01f;
+
     private static float Top(int width, int height) =>
         MathF.Max(Tunables.Camera.MarginTop, InterfaceBars.HeightShare(InterfaceBars.Top, width, height) + RowGap);
 

@@ -32,14 +32,15 @@ public sealed class LevelIntro : Manager<LevelIntro>
     private enum Phase { Off, Holding, Easing }
 
     private readonly List<Vector3> _mapPoints = new();
+    // After the tiles' corners, whole cones and the dials over the guards' heads, wherever they reach past the road.
+    private readonly BoardMarks _marks = new();
+    private int _tileCorners;
     private Phase _phase;
     private int _endedInFrame = -1;
     private float _heldFor;
     private Vector3 _easeFrom;
     private double _easeStart;
 
-    /// <summary>The scene's intro; scenes built without one (tests of a part of the game) have none.</summary>
-    public static new LevelIntro? Instance => FindOptional();
 
     /// <summary>Whether levels open with the intro (the window's choice; `simulate` plays without).</summary>
     public bool PlaysIntro { get; set; }
@@ -52,6 +53,17 @@ public sealed class LevelIntro : Manager<LevelIntro>
     /// that input reaches the player once, as the remembered move, and not a second time by its own way.
     /// </summary>
     public bool TakesMoves => _phase == Phase.Holding || (World is { } world && world.Clock.FrameCount == _endedInFrame);
+
+    /// <summary>
+    /// How much of the plan (the patrols' routes) shows, 0 to 1: all of it while the whole map holds,
+    /// fading out as the camera eases into play.
+    /// </summary>
+    public float PlanShown => _phase switch
+    {
+        Phase.Holding => 1f,
+        Phase.Easing when World is { } world => Mathf.Clamp01(1f - (float)((world.Clock.NowDouble - _easeStart) / EaseSeconds)),
+        _ => 0f,
+    };
 
     /// <summary>True from the level start until the play framing has taken over.</summary>
     public bool IsRunning => _phase != Phase.Off;
@@ -144,14 +156,19 @@ public sealed class LevelIntro : Manager<LevelIntro>
     private void ShowWholeMap(CameraFramer framer)
     {
         var world = World!;
+        // The marks as they stand now: the guards take their facing as the level wakes, after the intro began.
+        _mapPoints.RemoveRange(_tileCorners, _mapPoints.Count - _tileCorners);
+        _marks.Collect();
+        _mapPoints.AddRange(_marks.Points);
         if (framer.TryFrame(_mapPoints, FramingMargins.Intro(world.ScreenWidth, world.ScreenHeight), out var position))
             framer.Transform.SetPositionAndRotation(position, framer.Attitude);
     }
 
-    /// <summary>The corners of the box round every road tile's cell, on the road and at head height.</summary>
+    /// <summary>The corners of the box round every road tile's cell, on the road and at head height, and every mark of the board.</summary>
     private void CollectMapPoints()
     {
         _mapPoints.Clear();
+        _tileCorners = 0;
         var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (level == null) return;
         var tiles = level.GetRoadTiles();
@@ -172,5 +189,6 @@ public sealed class LevelIntro : Manager<LevelIntro>
             _mapPoints.Add(new Vector3(min.X - half, height, max.Z + half));
             _mapPoints.Add(new Vector3(max.X + half, height, max.Z + half));
         }
+        _tileCorners = _mapPoints.Count;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarnwick.Game.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Maths;

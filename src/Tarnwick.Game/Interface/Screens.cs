@@ -1,4 +1,5 @@
 using System.Collections;
+using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Framing;
@@ -18,9 +19,9 @@ namespace Tarnwick.Game.Interface;
 /// runs <see cref="Back"/>: it closes the screen a button laid over the others, or else switches
 /// between play and the main menu.
 /// </summary>
-public sealed class Screens : Manager<Screens>
+public sealed class Screens : Manager<Screens>, IHoldsMoves
 {
-    public const int SlotCount = 5;
+    public const int SlotCount = ScreenSlots.Count;
 
     /// <summary>The screens; a screen index is an index into this array.</summary>
     public GameObject[] ScreenList { get; set; } = [];
@@ -28,11 +29,8 @@ public sealed class Screens : Manager<Screens>
     /// <summary>Passed to every show and hide; with 0 no screen is ever hidden.</summary>
     public float AnimationTime { get; set; } = 0.1f;
 
-    public static int SelectedSN00 = -1;
-    public static int SelectedSN01 = -1;
-    public static int SelectedSN02 = -1;
-    public static int SelectedSN03 = -1;
-    public static int SelectedSN04 = -1;
+    /// <summary>Which screens show, kept by the current world across scene reloads.</summary>
+    public static ScreenSlots Shown => World.Current.State<ScreenSlots>();
 
     /// <summary>How long a link's notice stays on screen, in seconds.</summary>
     public const float LinkNoticeTime = 4f;
@@ -43,12 +41,14 @@ public sealed class Screens : Manager<Screens>
     // On the frames' own clock: the menu that shows the notice pauses game time.
     private double _linkNoticeUntil;
 
-    protected override bool RegistersItself => false;
+    protected override void OnAwake() => World!.Register<IHoldsMoves>(this);
+
+    bool IHoldsMoves.HoldsMoves => IsPauseShown;
 
     protected override void Update()
     {
         // The back key that ended the intro ends only the intro.
-        if (Input.BackReleased && LevelIntro.Instance is not { TakesMoves: true }) Back();
+        if (Input.BackReleased && LevelIntro.TryGet() is not { TakesMoves: true }) Back();
         if (_linkNoticeUntil > 0.0 && World!.Clock.UnpausedNow >= _linkNoticeUntil) ShowLinkNotice("");
     }
 
@@ -60,7 +60,7 @@ public sealed class Screens : Manager<Screens>
     public void Back()
     {
         if (OfflineEarnings.IsOfferUp) return;
-        var top = TopSlot();
+        var top = Shown.Top;
         if (top is ScreenNames.HowToPlay or ScreenNames.ResetConfirm or ScreenNames.LevelSelect)
         {
             GoToBackScene();
@@ -72,7 +72,7 @@ public sealed class Screens : Manager<Screens>
             settings.SettingsPanelOff();
             return;
         }
-        if (SelectedSN00 == ScreenNames.MainMenu) ShowPlay();
+        if (Shown[0] == ScreenNames.MainMenu) ShowPlay();
         else if (top == ScreenNames.PlayControls) ShowMainMenu();
     }
 
@@ -90,9 +90,10 @@ public sealed class Screens : Manager<Screens>
     {
         get
         {
-            if (FindOptional() == null) return false;
-            foreach (var slot in (ReadOnlySpan<int>)[SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04])
-                if (slot is ScreenNames.MainMenu or ScreenNames.HowToPlay or ScreenNames.ResetConfirm or ScreenNames.LevelSelect) return true;
+            if (TryGet() == null) return false;
+            var shown = Shown;
+            if (shown.Shows(ScreenNames.MainMenu) || shown.Shows(ScreenNames.HowToPlay) || shown.Shows(ScreenNames.ResetConfirm)
+                || shown.Shows(ScreenNames.LevelSelect)) return true;
             return SettingsPanel.IsPanelOpen || OfflineEarnings.IsOfferUp;
         }
     }
@@ -101,100 +102,72 @@ public sealed class Screens : Manager<Screens>
     public void ShowEnding() => ChooseScene(ScreenNames.Ending, ScreenNames.Money, ScreenNames.Settings, -1, -1);
 
     /// <summary>True while the campaign's ending is shown.</summary>
-    public static bool IsEndingShown => SelectedSN00 == ScreenNames.Ending;
+    public static bool IsEndingShown => Shown[0] == ScreenNames.Ending;
 
     /// <summary>True while play's own screens are on top (the play controls in the last filled slot).</summary>
-    public static bool IsPlayOnTop => TopSlot() == ScreenNames.PlayControls;
-
-    // The screen in the last filled slot, or −1 when none is filled.
-    private static int TopSlot()
-    {
-        foreach (var slot in (ReadOnlySpan<int>)[SelectedSN04, SelectedSN03, SelectedSN02, SelectedSN01, SelectedSN00])
-            if (slot != -1) return slot;
-        return -1;
-    }
+    public static bool IsPlayOnTop => Shown.Top == ScreenNames.PlayControls;
 
     /// <summary>The five slots, bottom first (−1 for an empty slot).</summary>
-    public static (int, int, int, int, int) Slots => (SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04);
+    public static (int, int, int, int, int) Slots => (Shown[0], Shown[1], Shown[2], Shown[3], Shown[4]);
 
     /// <summary>Shows exactly the named screens, stacked in slot order; −1 fills the slots not needed.</summary>
-    public void ChooseScene(int ssn0, int ssn1, int ssn2, int ssn3, int ssn4)
+    public void ChooseScene(int bottom, int second, int third, int fourth, int top)
     {
-        SelectedSN00 = ssn0;
-        SelectedSN01 = ssn1;
-        SelectedSN02 = ssn2;
-        SelectedSN03 = ssn3;
-        SelectedSN04 = ssn4;
+        var shown = Shown;
+        shown.Set(bottom, second, third, fourth, top);
 
         for (var i = 0; i < ScreenList.Length; i++)
-            if (i != ssn0 && i != ssn1 && i != ssn2 && i != ssn3 && i != ssn4) SetActive(i, false, AnimationTime);
+            if (!shown.Shows(i)) SetActive(i, false, AnimationTime);
 
-        Stack(0, ssn0);
-        Stack(1, ssn1);
-        Stack(2, ssn2);
-        Stack(3, ssn3);
-        Stack(4, ssn4);
+        for (var slot = 0; slot < SlotCount; slot++) Stack(slot, shown[slot]);
 
-        if (GameTrace.IsAttached) GameTrace.Emit("screens", ("slots", new[] { ssn0, ssn1, ssn2, ssn3, ssn4 }));
+        if (GameTrace.IsAttached) GameTrace.Emit("screens", ("slots", new[] { bottom, second, third, fourth, top }));
         GamePause.Refresh();
     }
 
     // Siblings draw in order, so slot k's screen goes to position k: each later slot lies over the earlier.
-    private void Stack(int slot, int ssn)
+    private void Stack(int slot, int index)
     {
-        if (ssn == -1) return;
-        var screen = ScreenAt(ssn);
+        if (index == -1) return;
+        var screen = ScreenAt(index);
         if (screen == null) return;
         screen.Transform.SetSiblingIndex(slot);
-        if (!screen.ActiveSelf) SetActive(ssn, true, AnimationTime);
+        if (!screen.ActiveSelf) SetActive(index, true, AnimationTime);
     }
 
-    /// <summary>Shows or hides one screen; a hide happens only when <paramref name="aniTime"/> is not 0.</summary>
-    public void SetActive(int ii, bool isActive, float aniTime)
+    /// <summary>Shows or hides one screen; a hide happens only when <paramref name="animationTime"/> is not 0.</summary>
+    public void SetActive(int index, bool isActive, float animationTime)
     {
-        var screen = ScreenAt(ii);
+        var screen = ScreenAt(index);
         if (screen == null) return;
         if (isActive) screen.SetActive(true);
-        else if (aniTime != 0f) screen.SetActive(false);
+        else if (animationTime != 0f) screen.SetActive(false);
     }
 
     /// <summary>Lays a screen over the shown ones, in the first free slot; nothing when the slots are full or broken.</summary>
-    public void ChooseSceneMultiple(int ssn)
+    public void ChooseSceneMultiple(int index)
     {
-        var filled = FilledSlots();
-        switch (filled)
+        var s = Shown;
+        switch (s.Filled)
         {
-            case 1: ChooseScene(SelectedSN00, ssn, -1, -1, -1); break;
-            case 2: ChooseScene(SelectedSN00, SelectedSN01, ssn, -1, -1); break;
-            case 3: ChooseScene(SelectedSN00, SelectedSN01, SelectedSN02, ssn, -1); break;
-            case 4: ChooseScene(SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, ssn); break;
+            case 1: ChooseScene(s[0], index, -1, -1, -1); break;
+            case 2: ChooseScene(s[0], s[1], index, -1, -1); break;
+            case 3: ChooseScene(s[0], s[1], s[2], index, -1); break;
+            case 4: ChooseScene(s[0], s[1], s[2], s[3], index); break;
         }
     }
 
     /// <summary>Takes the top screen away, keeping at least slot 0; nothing when only slot 0 is filled.</summary>
     public void GoToBackScene()
     {
-        switch (FilledSlots())
+        var s = Shown;
+        switch (s.Filled)
         {
-            case 2: ChooseScene(SelectedSN00, -1, -1, -1, -1); break;
-            case 3: ChooseScene(SelectedSN00, SelectedSN01, -1, -1, -1); break;
-            case 4: ChooseScene(SelectedSN00, SelectedSN01, SelectedSN02, -1, -1); break;
-            case 5: ChooseScene(SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, -1); break;
+            case 2: ChooseScene(s[0], -1, -1, -1, -1); break;
+            case 3: ChooseScene(s[0], s[1], -1, -1, -1); break;
+            case 4: ChooseScene(s[0], s[1], s[2], -1, -1); break;
+            case 5: ChooseScene(s[0], s[1], s[2], s[3], -1); break;
         }
-    }
-
-    /// <summary>How many slots are filled from slot 0 up with no gap; -1 when a filled slot follows an empty one.</summary>
-    private static int FilledSlots()
-    {
-        var filled = 0;
-        var gap = false;
-        foreach (var slot in (ReadOnlySpan<int>)[SelectedSN00, SelectedSN01, SelectedSN02, SelectedSN03, SelectedSN04])
-        {
-            if (slot == -1) gap = true;
-            else if (gap) return -1;
-            else filled++;
-        }
-        return filled;
     }
 
     /// <summary>Opens the application's page in the store.</summary>
@@ -210,8 +183,8 @@ public sealed class Screens : Manager<Screens>
     public void SendMailClick()
     {
         var system = World!.Services.System;
-        var subject = MyEscapeURL("Tarnwick! Support");
-        var body = MyEscapeURL("User ID : " + system.DeviceIdentifier + "\n\n\n Type your message here: ");
+        var subject = EscapeForMail("Tarnwick! Support");
+        var body = EscapeForMail("User ID : " + system.DeviceIdentifier + "\n\n\n Type your message here: ");
         var support = World.State<GameSettings>().SupportAddress;
         if (!system.OpenUrl("mailto:" + support + "?subject=" + subject + "&body=" + body))
             ShowLinkNotice("No mail program could be opened. Write to " + support + ".");
@@ -225,7 +198,7 @@ public sealed class Screens : Manager<Screens>
     }
 
     /// <summary>Escapes a text for a mail link: UTF-8 percent escapes, every space as "%20".</summary>
-    public string MyEscapeURL(string url) => World!.Services.System.EscapeUrl(url).Replace("+", "%20");
+    public string EscapeForMail(string text) => World!.Services.System.EscapeUrl(text).Replace("+", "%20");
 
     /// <summary>For the scene's back buttons. The back key's navigation is <see cref="Back"/>, run from Update; this adds nothing to it.</summary>
     public void BackButton() { }

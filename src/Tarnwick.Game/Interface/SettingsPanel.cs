@@ -11,12 +11,11 @@ public sealed class SettingsPanel : Manager<SettingsPanel>
 
     private bool _isOpen;
 
-    protected override bool RegistersItself => false;
 
     public bool IsOpen => _isOpen;
 
     /// <summary>True while the scene's panel is open (false in a scene without one).</summary>
-    public static bool IsPanelOpen => FindOptional() is { IsOpen: true };
+    public static bool IsPanelOpen => TryGet() is { IsOpen: true };
 
     protected override void OnAwake() => SettingsPanelOff();
 

@@ -1,5 +1,8 @@
+using Tarnwick.Game.Characters;
 using Tarnwick.Game.Framing;
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Maths;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 
@@ -7,29 +10,19 @@ namespace Tarnwick.Game.Interface;
 
 /// <summary>
 /// The "Swipe to move" hint: hidden while the intro shows the whole map, shown until the player's first
-/// move, then faded out, and hidden from then on until the program starts again.
+/// move (<see cref="FirstMove"/>), then faded out, and hidden from then on until the program starts again. It also steps out of
+/// the way while anything the player reads the board by (a guard, its dial or cone, a stop, the player)
+/// passes under it, as it may while the camera glides.
 /// </summary>
 public sealed class SwipeHint : Behaviour
 {
     /// <summary>How long the hint takes to fade out, in seconds.</summary>
     public const float FadeSeconds = 0.4f;
 
-    // Once per run of the program: a new level or a reload does not bring the hint back.
-    private static bool _moved;
-
     private readonly List<Graphic> _graphics = new();
     private readonly List<float> _alphas = new();
     private float _shown = 1f;
-
-    /// <summary>
-    /// Whether the player has moved since the program started (the player's input sets it as it sets off);
-    /// a new game (a fresh world in the tools) clears it.
-    /// </summary>
-    public static bool HasMoved
-    {
-        get => _moved;
-        set => _moved = value;
-    }
+    private readonly BoardMarks _marks = new();
 
     /// <summary>How much of the hint shows now, 0 to 1.</summary>
     public float Shown => _shown;
@@ -38,24 +31,40 @@ public sealed class SwipeHint : Behaviour
     {
         GameObject.GetComponentsInChildren(_graphics, includeInactive: true);
         foreach (var graphic in _graphics) _alphas.Add(graphic.Color.A);
-        if (_moved) _shown = 0f;
+        if (World!.State<FirstMove>().Made) _shown = 0f;
         Apply();
     }
 
     protected override void Update()
     {
         // The whole map shows clear of the hint; it comes up when play begins.
-        if (LevelIntro.Instance is { IsHolding: true } && _shown > 0f)
+        if (LevelIntro.TryGet() is { IsHolding: true } && _shown > 0f)
         {
             _shown = 0f;
             Apply();
         }
-        var target = _moved || LevelIntro.Instance is { IsHolding: true } ? 0f : 1f;
+        var target = World!.State<FirstMove>().Made || LevelIntro.TryGet() is { IsHolding: true } || BoardUnderHint() ? 0f : 1f;
         if (_shown == target) return;
         // Real time: the hint comes and goes whether or not game time runs.
         var step = World!.Clock.RealDeltaTime / FadeSeconds;
         _shown = target > _shown ? MathF.Min(target, _shown + step) : MathF.Max(target, _shown - step);
         Apply();
+    }
+
+    private bool BoardUnderHint()
+    {
+        // An interface without a level (or a camera) has no board to keep clear.
+        var camera = Camera.Main;
+        var panel = GetComponent<Graphic>();
+        if (camera == null || panel == null) return false;
+        var rect = panel.ScreenRect;
+        _marks.Collect();
+        foreach (var point in _marks.Points)
+        {
+            var p = camera.WorldToScreenPoint(point, Screen.Width, Screen.Height);
+            if (p.X >= rect.X && p.X <= rect.Max.X && p.Y >= rect.Y && p.Y <= rect.Max.Y) return true;
+        }
+        return false;
     }
 
     private void Apply()

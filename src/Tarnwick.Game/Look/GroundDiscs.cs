@@ -11,7 +11,7 @@ namespace Tarnwick.Game.Look;
 public sealed class GroundDiscs : Behaviour
 {
     public Character? Character { get; set; }
-    public readonly List<SpriteRenderer> Discs = [];
+    public List<SpriteRenderer> Discs { get; } = [];
 
     protected override void Awake() => Character = GetComponentInParent<Character>();
 

@@ -57,9 +57,6 @@ public static class RatingPlayers
 
     private static ScriptAction Swipe(float time, Vector3Int direction) => new(time, ScriptActionKind.Swipe, direction, 0f, "", 0);
 
-    private static Vector3Int Direction(string name)
-    {
-        InputScript.TryParseDirection(name, out var direction);
-        return direction;
-    }
+    private static Vector3Int Direction(string name) =>
+        InputScript.TryParseDirection(name, out var direction) ? direction : throw new ArgumentException($"no direction '{name}'", nameof(name));
 }

@@ -24,9 +24,9 @@ public sealed partial class RoadTile : Behaviour
     /// <summary>What spawning needs to place this tile's part.</summary>
     public sealed class RoadPartProperties
     {
-        public readonly Vector2Int Coordinates;
-        public readonly RoadPart.RoadType Type;
-        public readonly int Rotation;
+        public Vector2Int Coordinates { get; }
+        public RoadPart.RoadType Type { get; }
+        public int Rotation { get; }
 
         public RoadPartProperties(Vector2Int coordinates, RoadPart.RoadType type, int rotation)
         {

@@ -1,5 +1,5 @@
 using Tarnwick.Game.Core;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.Tweening;

@@ -1,5 +1,5 @@
-using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Flow;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 

@@ -1,5 +1,5 @@
-using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Flow;
 using Tarnwick.Platform.Scene;
 
 namespace Tarnwick.Game.ScreenLayouts;

@@ -1,5 +1,6 @@
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Feel;
 using Tarnwick.Game.Interface;
 using Tarnwick.Game.Look;
 using Tarnwick.Game.Setup;

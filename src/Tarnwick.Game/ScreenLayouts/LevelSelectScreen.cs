@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Scene;

@@ -1,7 +1,8 @@
-using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.ScreenLayouts;
 
@@ -37,8 +38,9 @@ internal static class MainMenuScreen
         var help = UiKit.TextButton(t, "HelpButton", Place.At(0.5f, 0f, 118f, 64f, 104f, 56f), InterfaceLook.Blue, "Help",
             static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.HowToPlay), size: 22f);
         ScreenKit.Focus(screen, parts, play, restart, levels, parts.OfflineUpgrade.UpgradeButton!, rate, support, help);
-        parts.LinkNotice = UiKit.Label(t, "LinkNotice", Place.At(0.5f, 0f, 0f, 112f, 340f, 30f), "", InterfaceLook.Small,
-            InterfaceLook.White);
+        // Above the row of links, growing upward as it wraps, and set smaller rather than spill onto them.
+        parts.LinkNotice = UiKit.Label(t, "LinkNotice", Place.At(0.5f, 0f, 0f, 136f, 340f, 76f), "", InterfaceLook.Small,
+            InterfaceLook.White, alignment: TextAnchor.LowerCenter);
         return screen;
     }
 }

@@ -1,4 +1,4 @@
-using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Scene;

@@ -1,4 +1,4 @@
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;

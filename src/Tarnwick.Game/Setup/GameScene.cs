@@ -1,6 +1,7 @@
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Road;
 using Tarnwick.Game.ScreenLayouts;
@@ -52,8 +53,8 @@ public static class GameScene
         BuildRoadManagers(world, levels =>
         {
             levels.LevelPrefabs = new List<Template<Level>>(options.Levels);
-            levels.OverridenLevel = options.OverrideLevel;
-            levels.OverridenLevelIndex = options.OverrideLevelIndex;
+            levels.OverrideLevel = options.OverrideLevel;
+            levels.OverrideLevelIndex = options.OverrideLevelIndex;
             levels.PlayerPrefabs = [PlayerTemplate.Create()];
         });
         Manager<ScreenSpace>(world, static _ => { });

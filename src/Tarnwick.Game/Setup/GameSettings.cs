@@ -6,7 +6,7 @@ namespace Tarnwick.Game.Setup;
 
 /// <summary>
 /// Settings of the build, read from an optional <c>settings.json</c> in the data folder:
-/// <c>{ "applicationIdentifier": "...", "storeHost": "...", "supportAddress": "..." }</c>; any field may be left
+/// <c>{ "applicationIdentifier": "...", "storeHost": "...", "supportAddress": "...", "antiAliasing": "4x" }</c>; any field may be left
 /// out. The store link is https://HOST/store/apps/details?id=IDENTIFIER, the page address of the Android
 /// app store, so its host "play.google.com" is the default: the link leads to a real store page. Values go
 /// into links unescaped, so each must have the shape of what it names; others are logged and the default kept.
@@ -27,6 +27,9 @@ public sealed partial record GameSettings
 
     /// <summary>The address the support mail goes to.</summary>
     public string SupportAddress { get; init; } = "support@tarnwick.example";
+
+    /// <summary>The anti-aliasing the player chose in the settings panel (<c>"antiAliasing"</c>), or null for the default.</summary>
+    public AntiAliasing? AntiAliasing { get; init; }
 
     /// <summary>The largest settings file read (1 MiB).</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -92,6 +95,13 @@ public sealed partial record GameSettings
                 case "supportAddress":
                     if (Accept(p, IsMailAddress, "a mail address", log, out var address))
                         settings = settings with { SupportAddress = address };
+                    break;
+                case GraphicsSettings.AntiAliasingField:
+                    if (Accept(p, word => GraphicsSettings.Parse(word) != null, "\"4x\", \"2x\" or \"off\"", log, out var smoothing))
+                        settings = settings with { AntiAliasing = GraphicsSettings.Parse(smoothing) };
+                    break;
+                case WindowPlacement.Key:
+                    // The window's remembered place, which the window reads for itself.
                     break;
                 default:
                     log($"{FileName}: unknown setting '{MessageText.Quote(name)}' ignored.");

@@ -1,6 +1,5 @@
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
-using Tarnwick.Game.Interface;
 using Tarnwick.Game.Setup;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
@@ -19,11 +18,10 @@ public sealed class HeadlessGame : IDisposable
     public const float FrameTime = 1f / 120f;
 
     private readonly ScriptPlayer _script;
-    private readonly TraceWriter? _trace;
-    private readonly CharacterWatch? _watch;
-    private readonly IDisposable? _traceAttachment;
+    private readonly RunTrace? _trace;
     private readonly Action? _afterLateUpdate;
-    private AnalyticsReport? _lastFinished;
+    private readonly RunOutcome _outcome;
+    private readonly StepClock _steps = new();
 
     /// <param name="scene">What the scene plays.</param>
     /// <param name="seed">The seed of the world's generator.</param>
@@ -33,30 +31,20 @@ public sealed class HeadlessGame : IDisposable
     {
         services ??= Services.InMemory();
         World = new World(services, seed);
-        // A new world is a fresh start of the game: screen slots and the hint's state that an earlier world left behind go.
-        Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;
-        SwipeHint.HasMoved = false;
-        services.Analytics.Reported += report =>
-        {
-            if (report.Kind == AnalyticsReportKind.Finished) _lastFinished = report;
-        };
-
+        _outcome = new RunOutcome(services.Analytics);
         if (traceLine != null)
         {
-            var trace = new TraceWriter(traceLine, () => World.Clock.NowDouble);
-            _trace = trace;
-            _watch = new CharacterWatch(trace);
-            _afterLateUpdate = _watch.Look;
-            World.Log.AddSink(text => trace.Write("log", [("text", text)]));
-            services.Store.Written += (key, value) => trace.Write("store", [("key", key), ("value", value)]);
-            services.Analytics.Reported += report => trace.Write("analytics", report.WriteFields);
-            _traceAttachment = GameTrace.Attach(trace);
+            _trace = new RunTrace(World, traceLine);
+            _afterLateUpdate = _trace.Look;
         }
         _script = new ScriptPlayer(World);
         World.LoadScene(GameScene.Recipe(scene));
     }
 
     public World World { get; }
+
+    /// <summary>What a host that runs the world's frames itself calls after each frame's late work: the trace's look, if any.</summary>
+    public Action? AfterLateWork => _afterLateUpdate;
 
     /// <summary>Game time in seconds.</summary>
     public double Time => World.Clock.NowDouble;
@@ -65,7 +53,7 @@ public sealed class HeadlessGame : IDisposable
     public double FramesTime => World.Clock.UnpausedNow;
 
     /// <summary>"won" or "lost" by the last finished level's report, "playing" before any.</summary>
-    public string Result => _lastFinished == null ? "playing" : _lastFinished.Completed ? "won" : "lost";
+    public string Result => _outcome.Result;
 
     /// <summary>One frame of the game.</summary>
     public void Frame() => Frame(FrameTime);
@@ -79,14 +67,13 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>
-    /// A frame as the window makes it: the world's pace turns a host frame of <see cref="FrameTime"/> into
-    /// game time, and a hit-stop shows the game without stepping it. Whether the game stepped.
+    /// A host frame of <see cref="FrameTime"/> as the window makes it: the step clock, paced by the world's
+    /// pace, decides whether it runs a step; a hit-stop shows the game without stepping it. Whether the game stepped.
     /// </summary>
     public bool PacedFrame()
     {
-        var step = World.Pace.Advance(FrameTime);
-        if (step <= 0f) return false;
-        Frame(step);
+        if (_steps.StepsFor(FrameTime, World.Pace) == 0) return false;
+        Frame();
         return true;
     }
 
@@ -136,7 +123,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>The stars of the last finished level (its report's score), 0 before any.</summary>
-    public int Stars => (int)(_lastFinished?.Score ?? 0f);
+    public int Stars => _outcome.Stars;
 
     /// <summary>
     /// Plays the script until it is over, then <paramref name="after"/> more seconds, and at most until
@@ -154,12 +141,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>The trace's last line: the result, the stored level number, the money total and the stars.</summary>
-    public void WriteSummary()
-    {
-        if (_trace == null) return;
-        World.MakeCurrent();
-        _trace.Write("summary", [("result", Result), ("levelNumber", World.Services.Store.GetInt("LevelNumber")), ("money", World.Services.Store.GetInt(LevelRewards.MoneyKey)), ("stars", Stars)]);
-    }
+    public void WriteSummary() => _trace?.WriteSummary();
 
-    public void Dispose() => _traceAttachment?.Dispose();
+    public void Dispose() => _trace?.Dispose();
 }

@@ -15,6 +15,8 @@ public enum ScriptActionKind
     Restart,
     /// <summary>The confirm key (Enter, Space), pressed once: it presses the focused button of the screen on top.</summary>
     Confirm,
+    /// <summary>Tab (the focus to the next button, <see cref="ScriptAction.Direction"/> x +1) or Shift+Tab (x -1), pressed once.</summary>
+    Focus,
 }
 
 /// <summary>When a line of an input script runs.</summary>
@@ -166,10 +168,12 @@ public static class InputScript
                 return new ScriptAction(time, ScriptActionKind.Restart, Vector3Int.Zero, 0f, "", line);
             case "key" when words.Length == 2 && words[1] == "confirm":
                 return new ScriptAction(time, ScriptActionKind.Confirm, Vector3Int.Zero, 0f, "", line);
+            case "key" when words.Length == 2 && words[1] is "tab" or "shift-tab":
+                return new ScriptAction(time, ScriptActionKind.Focus, new Vector3Int(words[1] == "tab" ? 1 : -1, 0, 0), 0f, "", line);
             case "key":
                 if (words.Length is < 2 or > 3 || !TryParseDirection(words[1], out var key))
                 {
-                    problem = "write 'TIME key DIR [HOLD]' with DIR up, right, down or left, or 'TIME key back', 'TIME key restart' or 'TIME key confirm'";
+                    problem = "write 'TIME key DIR [HOLD]' with DIR up, right, down or left, or 'TIME key back', 'TIME key restart', 'TIME key confirm', 'TIME key tab' or 'TIME key shift-tab'";
                     return null;
                 }
                 var hold = DefaultHold;

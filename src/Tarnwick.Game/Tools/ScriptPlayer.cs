@@ -37,8 +37,13 @@ public sealed class ScriptPlayer
 
     public ScriptPlayer(World world) => _world = world;
 
-    // Scripts count the frames' own clock: it runs while a menu pauses game time (and equals it otherwise).
-    private double Time => _world.Clock.UnpausedNow;
+    private double Time => ScriptTime(_world);
+
+    /// <summary>
+    /// The time a script's <c>TIME</c> lines count, which a recording of a run writes: the frames' own
+    /// clock, which runs on while a menu pauses game time (and equals game time otherwise).
+    /// </summary>
+    public static double ScriptTime(World world) => world.Clock.UnpausedNow;
 
     /// <summary>Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on.</summary>
     public void Start(IReadOnlyList<ScriptAction> actions)
@@ -62,12 +67,13 @@ public sealed class ScriptPlayer
     public void BeforeFrame()
     {
         ReleaseKeys();
-        // The back, restart and confirm keys count in one frame only: the one after they were pressed.
+        // The back, restart, confirm and tab keys count in one frame only: the one after they were pressed.
         if (_keyPressedAt < 0 || _world.Clock.FrameCount <= _keyPressedAt) return;
         _keyPressedAt = -1;
         _world.Input.BackReleased = false;
         _world.Input.RestartPressed = false;
         _world.Input.ConfirmPressed = false;
+        _world.Input.FocusStep = 0;
     }
 
     /// <summary>Does the lines that are due after this frame, in order.</summary>
@@ -163,6 +169,13 @@ public sealed class ScriptPlayer
         _keyPressedAt = _world.Clock.FrameCount;
     }
 
+    /// <summary>Presses Tab (<paramref name="step"/> +1) or Shift+Tab (-1): the next frame moves the focus.</summary>
+    public void PressFocus(int step)
+    {
+        _world.Input.FocusStep = step;
+        _keyPressedAt = _world.Clock.FrameCount;
+    }
+
     private void Do(ScriptAction action)
     {
         switch (action.Kind)
@@ -173,6 +186,7 @@ public sealed class ScriptPlayer
             case ScriptActionKind.Back: PressBack(); break;
             case ScriptActionKind.Restart: PressRestart(); break;
             case ScriptActionKind.Confirm: PressConfirm(); break;
+            case ScriptActionKind.Focus: PressFocus(action.Direction.X); break;
         }
     }
 

@@ -4,8 +4,8 @@ using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Game.Tools;
 
-/// <summary>What `tarnwick simulate` plays: a level, an input script, the seed, and how long (null: the script's end and a little more).</summary>
-public sealed record SimulateRequest(string Level, string Script, int Seed = 0, float? Seconds = null);
+/// <summary>What `tarnwick simulate` plays: a level, an input script, the seed, how long (null: the script's end and a little more), and whether the level opens with the window's intro.</summary>
+public sealed record SimulateRequest(string Level, string Script, int Seed = 0, float? Seconds = null, bool Intro = false);
 
 /// <summary>
 /// Plays a level headless from an input script and sends the trace, one JSON object per line, ending with
@@ -36,7 +36,7 @@ public static class SimulateTool
             return ToolResult.Refused($"{MessageText.Quote(request.Script, 200)} has {scriptErrors.Count} bad line(s)",
                 LevelLimits.Printed(scriptErrors, request.Script, "bad lines").ToList());
 
-        var scene = new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize) };
+        var scene = new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(level.File!, GameScene.TileSize), PlaysIntro = request.Intro };
         using var game = new HeadlessGame(scene, request.Seed, traceLine);
         if (request.Seconds is { } seconds) game.Play(actions, seconds);
         else game.PlayThrough(actions, SecondsAfterLastAction, MaximumSeconds);

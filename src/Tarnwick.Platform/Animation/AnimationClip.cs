@@ -44,5 +44,6 @@ public sealed class AnimationClip
     /// <summary>Poses the bones at <paramref name="time"/> seconds into the clip.</summary>
     public void Sample(float time, Pose pose) => _sample(time, pose);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -52,5 +52,6 @@ public sealed class AnimatorState
         return transition;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -7,6 +7,13 @@ namespace Tarnwick.Platform.CameraFraming;
 /// <summary>Screen margins as shares of the screen's width (left, right) and height (top, bottom).</summary>
 public readonly record struct ScreenMargins(float Left, float Right, float Top, float Bottom);
 
+/// <summary>A rule that moves a framer's goal once it is worked out, for what the targets alone cannot say.</summary>
+public interface IFramingRule
+{
+    /// <summary>The position the framer should head for instead of <paramref name="goal"/> (or the goal itself).</summary>
+    Vector3 Refine(CameraFramer framer, Vector3 goal);
+}
+
 /// <summary>
 /// Keeps a set of targets in view: each LateUpdate it turns its object to a fixed attitude and moves it,
 /// critically damped over <see cref="SmoothTime"/>, toward the nearest position from which every live
@@ -26,18 +33,26 @@ public sealed class CameraFramer : Behaviour
     /// <summary>World points kept in view besides the targets (framing that follows no object).</summary>
     public List<Vector3> ExtraPoints { get; } = new();
 
+    /// <summary>Applied to every goal <see cref="TryGetFraming"/> works out; none leaves the goal as framed.</summary>
+    public IFramingRule? Rule { get; set; }
+
     /// <summary>Seconds the camera takes, roughly, to reach a new framing; larger is slower, 0 follows at once.</summary>
     public float SmoothTime { get; set; } = 0.25f;
 
     /// <summary>Attitude in degrees, applied as Euler angles (z, then x, then y): pitch 90 looks straight down with screen up = +z.</summary>
     public float Pitch { get; set; } = 60f;
+    /// <summary>The attitude's turn about y, in degrees (see <see cref="Pitch"/>).</summary>
     public float Yaw { get; set; }
+    /// <summary>The attitude's turn about z, in degrees (see <see cref="Pitch"/>).</summary>
     public float Roll { get; set; }
 
     /// <summary>Screen margins as shares of the screen's width (left, right) and height (top, bottom).</summary>
     public float MarginLeft { get; set; } = 0.05f;
+    /// <summary>Share of the screen's width kept clear on the right.</summary>
     public float MarginRight { get; set; } = 0.05f;
+    /// <summary>Share of the screen's height kept clear at the top.</summary>
     public float MarginTop { get; set; } = 0.05f;
+    /// <summary>Share of the screen's height kept clear at the bottom.</summary>
     public float MarginBottom { get; set; } = 0.05f;
 
     /// <summary>The camera comes no nearer than this to the nearest target, measured along its view axis.</summary>
@@ -91,7 +106,20 @@ public sealed class CameraFramer : Behaviour
             return false;
         }
         _points.AddRange(ExtraPoints);
-        return TryFrame(_points, new ScreenMargins(MarginLeft, MarginRight, MarginTop, MarginBottom), out position);
+        if (!TryFrame(_points, Margins, out position)) return false;
+        if (Rule != null) position = Rule.Refine(this, position);
+        return true;
+    }
+
+    /// <summary>The margins as one value.</summary>
+    public ScreenMargins Margins => new(MarginLeft, MarginRight, MarginTop, MarginBottom);
+
+    /// <summary>The live targets' positions and the extra points, added to <paramref name="into"/>.</summary>
+    public void CollectFramedPoints(List<Vector3> into)
+    {
+        for (var i = 0; i < Targets.Count; i++)
+            if (Targets[i].Alive() is { } target) into.Add(target.Position);
+        into.AddRange(ExtraPoints);
     }
 
     /// <summary>
@@ -109,10 +137,7 @@ public sealed class CameraFramer : Behaviour
         var up = Vector3.Transform(Vector3.UnitY, attitude);
         var forward = Vector3.Transform(Vector3.UnitZ, attitude);
 
-        var world = World;
-        var aspect = world == null ? 1f : world.ScreenWidth / (float)Math.Max(1, world.ScreenHeight);
-        var tanV = MathF.Tan(Mathf.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
-        var tanH = tanV * aspect;
+        var (tanH, tanV) = Slopes(camera);
 
         // The view holds a point when its screen coordinate, from −1 to 1, lies within the margins:
         // low ≤ sideways offset / (depth × tan) ≤ high, on each axis.
@@ -142,6 +167,25 @@ public sealed class CameraFramer : Behaviour
         var upward = 0.5f * (alphaY + highY * tanV * depth + betaY + lowY * tanV * depth);
         position = right * sideways + up * upward + forward * depth;
         return true;
+    }
+
+    /// <summary>
+    /// The view's half-width and half-height per unit of depth (the tangents of half the fields of view)
+    /// at the screen's size now; false without a camera.
+    /// </summary>
+    public bool TryGetSlopes(out float tanH, out float tanV)
+    {
+        var camera = CameraOrReport();
+        (tanH, tanV) = camera == null ? (0f, 0f) : Slopes(camera);
+        return camera != null;
+    }
+
+    private (float TanH, float TanV) Slopes(Camera camera)
+    {
+        var world = World;
+        var aspect = world == null ? 1f : world.ScreenWidth / (float)Math.Max(1, world.ScreenHeight);
+        var tanV = MathF.Tan(Mathf.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
+        return (tanV * aspect, tanV);
     }
 
     private static float Margin(float share) => Mathf.Clamp(share, 0f, 0.45f);

@@ -24,6 +24,7 @@ public sealed class World
     private Action<World>? _sceneRecipe;
     private bool _reloadRequested;
     private readonly Dictionary<Type, object> _state = new();
+    private readonly Dictionary<Type, object> _registry = new();
 
     /// <summary>A world with these services and a generator seeded with <paramref name="seed"/>; it becomes the current world.</summary>
     public World(Services services, int seed = 0)
@@ -100,6 +101,22 @@ public sealed class World
 
     /// <summary>The screen height in pixels (see <see cref="ScreenWidth"/>).</summary>
     public int ScreenHeight { get; set; } = 844;
+
+    // ---- The scene's registry ----
+
+    /// <summary>
+    /// Registers <paramref name="item"/> as the scene's <typeparamref name="T"/> (a manager, or a role one
+    /// plays) until the scene goes; a later registration of the same type replaces it.
+    /// </summary>
+    public void Register<T>(T item) where T : class => _registry[typeof(T)] = item;
+
+    /// <summary>The scene's <typeparamref name="T"/>, or null when none is registered or its object was destroyed.</summary>
+    public T? TryGet<T>() where T : class =>
+        _registry.TryGetValue(typeof(T), out var item) && item is not EngineObject { IsAlive: false } ? (T)item : null;
+
+    /// <summary>The scene's <typeparamref name="T"/>; a scene without one is broken, and this throws naming it.</summary>
+    public T Get<T>() where T : class =>
+        TryGet<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is missing from the scene: the scene's recipe makes none, or it was destroyed.");
 
     // ---- State that outlives the scene ----
 
@@ -411,6 +428,7 @@ public sealed class World
         Tweens.KillAll();
         Physics.Clear();
         Lifecycle.Clear();
+        _registry.Clear();
         _sceneRecipe?.Invoke(this);
     }
 }

@@ -42,8 +42,8 @@ public static class DataFile
         {
             var handle = Open(folder, 0); // O_RDONLY: enough to sync a folder
             if (handle < 0) return;
-            FileSync(handle);
-            Close(handle);
+            _ = FileSync(handle);
+            _ = Close(handle);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

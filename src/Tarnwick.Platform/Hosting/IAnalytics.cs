@@ -21,7 +21,9 @@ public interface IAnalytics
 /// <summary>Which report it is.</summary>
 public enum AnalyticsReportKind
 {
+    /// <summary>A level began.</summary>
     Started,
+    /// <summary>A level ended, won or lost.</summary>
     Finished,
 }
 

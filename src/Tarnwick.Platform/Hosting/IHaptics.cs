@@ -3,10 +3,15 @@ namespace Tarnwick.Platform.Hosting;
 /// <summary>The haptic pulses a device can give.</summary>
 public enum HapticPulse
 {
+    /// <summary>A light tap.</summary>
     LightImpact,
+    /// <summary>A firmer tap.</summary>
     MediumImpact,
+    /// <summary>A strong tap.</summary>
     HeavyImpact,
+    /// <summary>The pattern of a success.</summary>
     Success,
+    /// <summary>The pattern of a failure.</summary>
     Error,
 }
 

@@ -65,6 +65,13 @@ public sealed class TouchGestures
         return finger;
     }
 
+    /// <summary>
+    /// Takes the pointer the host has just read, now, between frames: its swipes and clicks then land
+    /// where a script's do, and the frame's input stage finds nothing new. A host that reads its devices
+    /// before each step calls it after reading them.
+    /// </summary>
+    public void ReadPointer() => OnInputStage();
+
     private void OnInputStage()
     {
         var input = _world.Input;

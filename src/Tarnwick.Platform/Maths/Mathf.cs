@@ -5,7 +5,9 @@ namespace Tarnwick.Platform.Maths;
 /// <summary>The number rules the game relies on: clamping, signs, rounding and vector equality.</summary>
 public static class Mathf
 {
+    /// <summary>Degrees to radians: multiply by this.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Radians to degrees: multiply by this.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Below the minimum gives the minimum; otherwise above the maximum gives the maximum.

@@ -5,7 +5,9 @@ namespace Tarnwick.Platform.Rendering;
 /// <summary>How a material blends: opaque, or faded by its alpha.</summary>
 public enum BlendMode
 {
+    /// <summary>Drawn solid, writing depth.</summary>
     Opaque,
+    /// <summary>Drawn see-through by its colour's alpha, after the solid meshes.</summary>
     Fade,
 }
 

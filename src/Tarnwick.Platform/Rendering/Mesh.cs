@@ -50,10 +50,15 @@ public sealed class Mesh
     public IReadOnlyList<int> Indices { get; }
 
     // The primitives, one shared instance each; PrimitiveShape gives their sizes.
+    /// <summary>The shared cube of edge 1.</summary>
     public static readonly Mesh Box = new(PrimitiveShape.Box, [], [], []);
+    /// <summary>The shared cylinder: diameter 1, height 1, along local y.</summary>
     public static readonly Mesh Cylinder = new(PrimitiveShape.Cylinder, [], [], []);
+    /// <summary>The shared sphere of diameter 1.</summary>
     public static readonly Mesh Sphere = new(PrimitiveShape.Sphere, [], [], []);
+    /// <summary>The shared capsule: diameter 1, height 2, along local y.</summary>
     public static readonly Mesh Capsule = new(PrimitiveShape.Capsule, [], [], []);
+    /// <summary>The shared flat 1 × 1 square in the local x–z plane, facing +y.</summary>
     public static readonly Mesh Quad = new(PrimitiveShape.Quad, [], [], []);
 
     /// <summary>A mesh of its own triangles (counter-clockwise seen from the side the normal points to).</summary>

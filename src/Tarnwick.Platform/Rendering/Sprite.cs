@@ -6,13 +6,21 @@ namespace Tarnwick.Platform.Rendering;
 /// <summary>The flat pictures the game uses; the renderer draws each procedurally.</summary>
 public enum SpriteShape
 {
+    /// <summary>A filled square.</summary>
     Square,
+    /// <summary>A filled disc.</summary>
     Circle,
+    /// <summary>A circle's outline.</summary>
     Ring,
+    /// <summary>An arrow pointing up.</summary>
     Arrow,
+    /// <summary>A five-pointed star.</summary>
     Star,
+    /// <summary>A coin: a disc with a rim.</summary>
     Coin,
+    /// <summary>A panel with rounded corners.</summary>
     RoundedPanel,
+    /// <summary>A gear wheel.</summary>
     Gear,
     /// <summary>A quarter of a disc opening upward from the picture's centre.</summary>
     Sector,

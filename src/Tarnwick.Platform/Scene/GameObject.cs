@@ -170,5 +170,6 @@ public sealed class GameObject : EngineObject
         foreach (var child in Transform.ChildList) child.GameObject.CollectHierarchy(results);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -39,17 +39,18 @@ internal sealed class Lifecycle
     public static Phases PhasesOf(Type type) => PhaseCache.GetOrAdd(type, static t =>
     {
         var phases = Phases.None;
-        if (Overrides(t, "FixedUpdate")) phases |= Phases.FixedUpdate;
-        if (Overrides(t, "Update")) phases |= Phases.Update;
-        if (Overrides(t, "LateUpdate")) phases |= Phases.LateUpdate;
-        if (Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerExit")) phases |= Phases.Trigger;
+        if (Overrides(t, nameof(Component.FixedUpdate))) phases |= Phases.FixedUpdate;
+        if (Overrides(t, nameof(Component.Update))) phases |= Phases.Update;
+        if (Overrides(t, nameof(Component.LateUpdate))) phases |= Phases.LateUpdate;
+        if (Overrides(t, nameof(Component.OnTriggerEnter), typeof(Collider)) || Overrides(t, nameof(Component.OnTriggerExit), typeof(Collider)))
+            phases |= Phases.Trigger;
         return phases;
     });
 
-    private static bool Overrides(Type type, string method)
+    // Whether the type (or a base of its own) overrides the component's empty phase method of that name.
+    private static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            null, method.StartsWith("OnTrigger") ? new[] { typeof(Collider) } : Type.EmptyTypes, null);
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
         return m != null && m.DeclaringType != typeof(Component) && m.DeclaringType != typeof(Behaviour);
     }
 

@@ -37,6 +37,7 @@ public class Template
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }
 

@@ -3,17 +3,68 @@ namespace Tarnwick.Platform.Tweening;
 /// <summary>The standard named easing shapes. <see cref="OutQuad"/> is the library's default.</summary>
 public enum Ease
 {
+    /// <summary>Constant speed.</summary>
     Linear,
-    InSine, OutSine, InOutSine,
-    InQuad, OutQuad, InOutQuad,
-    InCubic, OutCubic, InOutCubic,
-    InQuart, OutQuart, InOutQuart,
-    InQuint, OutQuint, InOutQuint,
-    InExpo, OutExpo, InOutExpo,
-    InCirc, OutCirc, InOutCirc,
-    InBack, OutBack, InOutBack,
-    InElastic, OutElastic, InOutElastic,
-    InBounce, OutBounce, InOutBounce,
+    /// <summary>A quarter sine wave, slow at the start.</summary>
+    InSine,
+    /// <summary>A quarter sine wave, slow at the end.</summary>
+    OutSine,
+    /// <summary>A quarter sine wave, slow at both ends.</summary>
+    InOutSine,
+    /// <summary>Quadratic (t²), slow at the start.</summary>
+    InQuad,
+    /// <summary>Quadratic (t²), slow at the end.</summary>
+    OutQuad,
+    /// <summary>Quadratic (t²), slow at both ends.</summary>
+    InOutQuad,
+    /// <summary>Cubic (t³), slow at the start.</summary>
+    InCubic,
+    /// <summary>Cubic (t³), slow at the end.</summary>
+    OutCubic,
+    /// <summary>Cubic (t³), slow at both ends.</summary>
+    InOutCubic,
+    /// <summary>Quartic (t⁴), slow at the start.</summary>
+    InQuart,
+    /// <summary>Quartic (t⁴), slow at the end.</summary>
+    OutQuart,
+    /// <summary>Quartic (t⁴), slow at both ends.</summary>
+    InOutQuart,
+    /// <summary>Quintic (t⁵), slow at the start.</summary>
+    InQuint,
+    /// <summary>Quintic (t⁵), slow at the end.</summary>
+    OutQuint,
+    /// <summary>Quintic (t⁵), slow at both ends.</summary>
+    InOutQuint,
+    /// <summary>Exponential, slow at the start.</summary>
+    InExpo,
+    /// <summary>Exponential, slow at the end.</summary>
+    OutExpo,
+    /// <summary>Exponential, slow at both ends.</summary>
+    InOutExpo,
+    /// <summary>Circular, slow at the start.</summary>
+    InCirc,
+    /// <summary>Circular, slow at the end.</summary>
+    OutCirc,
+    /// <summary>Circular, slow at both ends.</summary>
+    InOutCirc,
+    /// <summary>Overshooting a little past its ends, slow at the start.</summary>
+    InBack,
+    /// <summary>Overshooting a little past its ends, slow at the end.</summary>
+    OutBack,
+    /// <summary>Overshooting a little past its ends, slow at both ends.</summary>
+    InOutBack,
+    /// <summary>Springing like an elastic, slow at the start.</summary>
+    InElastic,
+    /// <summary>Springing like an elastic, slow at the end.</summary>
+    OutElastic,
+    /// <summary>Springing like an elastic, slow at both ends.</summary>
+    InOutElastic,
+    /// <summary>Bouncing, slow at the start.</summary>
+    InBounce,
+    /// <summary>Bouncing, slow at the end.</summary>
+    OutBounce,
+    /// <summary>Bouncing, slow at both ends.</summary>
+    InOutBounce,
 }
 
 /// <summary>Evaluates the named eases (the usual Penner curves) on progress in [0, 1].</summary>

@@ -6,15 +6,20 @@ namespace Tarnwick.Platform.UI;
 /// <summary>How an image covers its rectangle: whole, or filled up to its fill amount.</summary>
 public enum ImageType
 {
+    /// <summary>The whole image.</summary>
     Simple,
+    /// <summary>A share of the image, by the fill amount and method.</summary>
     Filled,
 }
 
 /// <summary>The way a filled image grows: left to right, bottom to top, or clockwise from the top.</summary>
 public enum FillMethod
 {
+    /// <summary>Filled from the left.</summary>
     Horizontal,
+    /// <summary>Filled from the bottom.</summary>
     Vertical,
+    /// <summary>Filled round the centre, clockwise from the top.</summary>
     Radial360,
 }
 

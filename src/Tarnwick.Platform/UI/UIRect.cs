@@ -13,10 +13,15 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
+    /// <summary>The lower left anchor, as a share of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    /// <summary>The upper right anchor, as a share of the parent's rectangle.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    /// <summary>The point the element is placed and scaled about, as a share of its own rectangle.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>The pivot's offset from the anchors, in reference pixels.</summary>
     public Vector2 AnchoredPosition { get; set; }
+    /// <summary>The size beyond the anchors' span, in reference pixels (the size itself when the anchors meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>Where the element is drawn and hit, in screen pixels, with every scale applied.</summary>

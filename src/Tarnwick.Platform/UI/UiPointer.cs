@@ -32,6 +32,9 @@ public sealed class UiPointer
     /// <summary>The button the held press started on, if any.</summary>
     public Button? PressedButton => _pressed.Alive();
 
+    /// <summary>A button is about to click, by the pointer or by a script (a recording of the run hears it).</summary>
+    public event Action<Button>? Clicking;
+
     /// <summary>
     /// Clicks a button as a completed press would: only when it is on an active object, enabled and
     /// interactable. Returns whether it clicked. Scripts and tests use it to press a button by name.
@@ -39,6 +42,7 @@ public sealed class UiPointer
     public static bool Click(Button? button)
     {
         if (button == null || !button.CanClick) return false;
+        button.World?.Gestures.Ui.Clicking?.Invoke(button);
         button.OnClick.Invoke();
         return true;
     }

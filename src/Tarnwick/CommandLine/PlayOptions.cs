@@ -38,6 +38,12 @@ internal sealed record PlayOptions
     /// <summary>An input script to play instead of the keyboard, mouse and gamepad, or null.</summary>
     public string? ScriptFile { get; init; }
 
+    /// <summary>Where to write what the player did, as an input script, or null.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Where to write the run's trace in simulate's format, or null.</summary>
+    public string? TraceFile { get; init; }
+
     /// <summary>Developer-log lines go to the terminal as well as to tarnwick.log.</summary>
     public bool Verbose { get; init; }
 
@@ -51,8 +57,8 @@ internal sealed record PlayOptions
     public bool Unpaced { get; init; }
 
     /// <summary>
-    /// A recorded run (one that saves a screenshot) steps the world by a fixed frame time, so that it
-    /// comes out the same every time; other runs follow the clock.
+    /// A run that saves a screenshot owes a fixed frame time per frame (two steps), so that it comes out
+    /// the same every time; other runs owe the clock's frame time.
     /// </summary>
     public bool FixedFrames => ScreenshotFile != null;
 
@@ -64,8 +70,10 @@ internal sealed record PlayOptions
         new("--size", "WxH", $"the window's size ({MinimumSide} to {MaximumSide} on a side); by default a portrait window fitted to the monitor"),
         new("--data-dir", "DIR", "the folder of the saved game, settings and log"),
         new("--input", "SCRIPT", "play an input script instead of the keyboard, mouse and gamepad"),
-        new("--screenshot", "FILE.png", "save the last frame as a PNG, stepping the game at a fixed 60 frames a second"),
+        new("--screenshot", "FILE.png", "save the last frame as a PNG, each frame owing 1/60 s (two steps of the game)"),
         new("--frames", "N", "frames to draw before leaving (1 with --screenshot)"),
+        new("--record", "FILE", "write what the player did as an input script that simulate plays back"),
+        new("--trace", "FILE", "write the run's trace in simulate's format"),
         new("--no-intro", null, "start levels straight into play, without the intro that shows the map"),
         new("--stats", null, "print the run's frame statistics as one JSON line on leaving"),
         new("--unpaced", null, "run the loop as fast as it can (for measuring)"),
@@ -130,6 +138,14 @@ internal sealed record PlayOptions
                 case "--input":
                     if (value.Trim().Length == 0) return Fail(name, "needs a script file", out error);
                     options = options with { ScriptFile = value };
+                    break;
+                case "--record":
+                    if (value.Trim().Length == 0) return Fail(name, "needs a file to write the recording to", out error);
+                    options = options with { RecordFile = value };
+                    break;
+                case "--trace":
+                    if (value.Trim().Length == 0) return Fail(name, "needs a file to write the trace to", out error);
+                    options = options with { TraceFile = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)

@@ -3,7 +3,7 @@ using Tarnwick.Game.Tools;
 
 namespace Tarnwick.CommandLine;
 
-/// <summary>`tarnwick simulate LEVEL --input SCRIPT [--seed N] [--seconds S]`: a headless run, its trace on standard output.</summary>
+/// <summary>`tarnwick simulate LEVEL --input SCRIPT [--seed N] [--seconds S] [--intro]`: a headless run, its trace on standard output.</summary>
 internal static class SimulateCommand
 {
     public static readonly Command Definition = new("simulate", "play a level headless from an input script and print a trace",
@@ -11,6 +11,7 @@ internal static class SimulateCommand
         [
             new OptionSpec("--input", "SCRIPT", "the input script to play (docs/simulate.md)", Missing: "--input SCRIPT is needed (lines like '0.5 swipe up')"),
             new OptionSpec("--seed", "N", "the seed of the game's random generator (0 when not given)"),
+            new OptionSpec("--intro", null, "open the level with the window's intro, as a recording made with it was played"),
             new OptionSpec("--seconds", "S", $"how long to play, in seconds of game time (at most {SimulateTool.MaximumSeconds:0}); by default until {SimulateTool.SecondsAfterLastAction:0} s after the script's last action"),
         ],
         Run);
@@ -27,7 +28,7 @@ internal static class SimulateCommand
                 return run.Refuse($"--seconds: '{secondsText}' is not a number of seconds above 0 and at most {SimulateTool.MaximumSeconds:0}");
             seconds = s;
         }
-        var request = new SimulateRequest(args.Words[0], args.Value("--input")!, seed, seconds);
+        var request = new SimulateRequest(args.Words[0], args.Value("--input")!, seed, seconds, Intro: args.Has("--intro"));
         return run.Report(SimulateTool.Run(request, run.Output.WriteLine));
     }
 }

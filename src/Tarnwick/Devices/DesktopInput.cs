@@ -15,31 +15,57 @@ internal sealed class DesktopInput
     /// <summary>How far the stick must lean before it counts as a direction.</summary>
     public const float StickDeadZone = 0.5f;
 
-    public void Read(InputState input, int screenHeight)
+    /// <summary>What the keyboard, pad, mouse and touch say now, as the game's input sees them.</summary>
+    internal readonly record struct Sample(bool Up, bool Down, bool Right, bool Left, bool Back, bool PointerHeld, Vector2 WindowPointer,
+        bool Confirm = false, bool Restart = false, int FocusStep = 0);
+
+    public void Read(InputState input, int screenHeight) => Apply(Take(), input, screenHeight);
+
+    /// <summary>Reads the devices (raylib polls them once a frame, when it presents).</summary>
+    private static Sample Take()
     {
         var pad = Gamepads.First();
         var stickX = pad < 0 ? 0f : GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
         // raylib's stick y grows downward; the axes grow upward.
         var stickY = pad < 0 ? 0f : -GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
-
-        var up = IsKeyDown(KeyboardKey.Up) || IsKeyDown(KeyboardKey.W) || Pad(pad, GamepadButton.LeftFaceUp) || stickY >= StickDeadZone;
-        var down = IsKeyDown(KeyboardKey.Down) || IsKeyDown(KeyboardKey.S) || Pad(pad, GamepadButton.LeftFaceDown) || stickY <= -StickDeadZone;
-        var right = IsKeyDown(KeyboardKey.Right) || IsKeyDown(KeyboardKey.D) || Pad(pad, GamepadButton.LeftFaceRight) || stickX >= StickDeadZone;
-        var left = IsKeyDown(KeyboardKey.Left) || IsKeyDown(KeyboardKey.A) || Pad(pad, GamepadButton.LeftFaceLeft) || stickX <= -StickDeadZone;
-        input.SetAxisRaw("Vertical", Axis(up, down));
-        input.SetAxisRaw("Horizontal", Axis(right, left));
-
-        input.BackReleased = IsKeyReleased(KeyboardKey.Escape) || PadReleased(pad, GamepadButton.MiddleLeft) || PadReleased(pad, GamepadButton.RightFaceRight);
-        input.ConfirmPressed = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter) || IsKeyPressed(KeyboardKey.Space)
-            || PadPressed(pad, GamepadButton.RightFaceDown);
-        input.RestartPressed = IsKeyPressed(KeyboardKey.R) || PadPressed(pad, GamepadButton.RightFaceUp);
         var shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
-        input.FocusStep = IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0;
-
         var touching = GetTouchPointCount() > 0;
-        var pointer = touching ? GetTouchPosition(0) : GetMousePosition();
-        input.PointerHeld = touching || IsMouseButtonDown(MouseButton.Left);
-        input.PointerPosition = ToBottomLeft(pointer, screenHeight);
+        // Alt with Enter is the window's fullscreen toggle, not a press of the focused button.
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        return new Sample(
+            Up: IsKeyDown(KeyboardKey.Up) || IsKeyDown(KeyboardKey.W) || Pad(pad, GamepadButton.LeftFaceUp) || stickY >= StickDeadZone,
+            Down: IsKeyDown(KeyboardKey.Down) || IsKeyDown(KeyboardKey.S) || Pad(pad, GamepadButton.LeftFaceDown) || stickY <= -StickDeadZone,
+            Right: IsKeyDown(KeyboardKey.Right) || IsKeyDown(KeyboardKey.D) || Pad(pad, GamepadButton.LeftFaceRight) || stickX >= StickDeadZone,
+            Left: IsKeyDown(KeyboardKey.Left) || IsKeyDown(KeyboardKey.A) || Pad(pad, GamepadButton.LeftFaceLeft) || stickX <= -StickDeadZone,
+            Back: IsKeyReleased(KeyboardKey.Escape) || PadReleased(pad, GamepadButton.MiddleLeft) || PadReleased(pad, GamepadButton.RightFaceRight),
+            PointerHeld: touching || IsMouseButtonDown(MouseButton.Left),
+            WindowPointer: touching ? GetTouchPosition(0) : GetMousePosition(),
+            Confirm: (!alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))) || IsKeyPressed(KeyboardKey.Space)
+                || PadPressed(pad, GamepadButton.RightFaceDown),
+            Restart: IsKeyPressed(KeyboardKey.R) || PadPressed(pad, GamepadButton.RightFaceUp),
+            FocusStep: IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0);
+    }
+
+    /// <summary>Puts a sample of the devices into the world's input.</summary>
+    internal static void Apply(Sample sample, InputState input, int screenHeight)
+    {
+        input.SetAxisRaw("Vertical", Axis(sample.Up, sample.Down));
+        input.SetAxisRaw("Horizontal", Axis(sample.Right, sample.Left));
+        input.BackReleased = sample.Back;
+        input.ConfirmPressed = sample.Confirm;
+        input.RestartPressed = sample.Restart;
+        input.FocusStep = sample.FocusStep;
+        input.PointerHeld = sample.PointerHeld;
+        input.PointerPosition = ToBottomLeft(sample.WindowPointer, screenHeight);
+    }
+
+    /// <summary>The presses that count in one step only are over: the frame's later steps see what is held.</summary>
+    internal static void EndPresses(InputState input)
+    {
+        input.BackReleased = false;
+        input.ConfirmPressed = false;
+        input.RestartPressed = false;
+        input.FocusStep = 0;
     }
 
     /// <summary>+1, -1, or 0 when neither or both directions are held.</summary>

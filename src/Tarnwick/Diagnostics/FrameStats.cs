@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
@@ -29,6 +30,12 @@ internal sealed class FrameStats
 
     /// <summary>Milliseconds from the process start to the end of the first present; -1 until then.</summary>
     public double StartupMs { get; private set; } = -1;
+
+    /// <summary>The anti-aliasing in use ("4x", "2x", "off") and the samples a pixel the card gave it.</summary>
+    public (string Setting, int Samples) AntiAliasing { get; set; } = ("off", 1);
+
+    /// <summary>The card's name as its driver gives it.</summary>
+    public string Renderer { get; set; } = "unknown";
 
     /// <summary>The last frame's times in milliseconds, for the overlay.</summary>
     public (double Frame, double Update, double Draw, double Present) Last { get; private set; }
@@ -78,7 +85,8 @@ internal sealed class FrameStats
         AppendSeries(json, "updateMs", Update);
         AppendSeries(json, "drawMs", Draw);
         AppendSeries(json, "presentMs", Present);
-        json.Append(CultureInfo.InvariantCulture, $",\"drawCalls\":{DrawCalls.Summarize().Median},\"triangles\":{Triangles.Summarize().Median}}}");
+        json.Append(CultureInfo.InvariantCulture, $",\"drawCalls\":{DrawCalls.Summarize().Median},\"triangles\":{Triangles.Summarize().Median}");
+        json.Append(CultureInfo.InvariantCulture, $",\"antiAliasing\":\"{AntiAliasing.Setting}\",\"samples\":{AntiAliasing.Samples},\"renderer\":{JsonSerializer.Serialize(Renderer)}}}");
         return json.ToString();
     }
 

@@ -9,13 +9,13 @@ namespace Tarnwick.Diagnostics;
 
 /// <summary>
 /// The developer's frame overlay, toggled with F3: frames per second and the last frames' update, draw
-/// and present times, draw calls and triangles. The text is remade a few times a second, into a buffer
+/// and present times, draw calls and triangles, the anti-aliasing in use and the card's name. The text is remade a few times a second, into a buffer
 /// of its own, so a shown overlay allocates nothing per frame.
 /// </summary>
 internal sealed unsafe class FrameStatsOverlay : IDrawLayer, IDisposable
 {
     private const int RefreshFrames = 15;
-    private const int BufferBytes = 256;
+    private const int BufferBytes = 512;
     private const int FontSize = 10;
 
     private static readonly Color Panel = new(0, 0, 0, 170);
@@ -45,7 +45,7 @@ internal sealed unsafe class FrameStatsOverlay : IDrawLayer, IDisposable
         Gather();
         if (!Shown) return;
         Rlgl.DrawRenderBatchActive();
-        DrawRectangle(4, 4, 300, 30, Panel);
+        DrawRectangle(4, 4, 440, 42, Panel);
         DrawText((sbyte*)_text, 8, 8, FontSize, Ink);
     }
 
@@ -70,7 +70,7 @@ internal sealed unsafe class FrameStatsOverlay : IDrawLayer, IDisposable
         Span<char> line = stackalloc char[BufferBytes / 2];
         var written = 0;
         line.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-            $"{fps:0} fps  frame {_frame / n:0.00} ms\nupdate {_update / n:0.00}  draw {_draw / n:0.00}  present {_present / n:0.00}  calls {DrawCounters.DrawCalls}  tris {DrawCounters.Triangles}",
+            $"{fps:0} fps  frame {_frame / n:0.00} ms\nupdate {_update / n:0.00}  draw {_draw / n:0.00}  present {_present / n:0.00}  calls {DrawCounters.DrawCalls}  tris {DrawCounters.Triangles}\nanti-aliasing {_stats.AntiAliasing.Setting} ({_stats.AntiAliasing.Samples} {(_stats.AntiAliasing.Samples == 1 ? "sample" : "samples")} a pixel)  {_stats.Renderer}",
             out written);
         var bytes = Encoding.UTF8.GetBytes(line[..written], new Span<byte>(_text, BufferBytes - 1));
         _text[bytes] = 0;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tarnwick.Drawing;
 
 /// <summary>
@@ -27,18 +25,5 @@ internal static unsafe class ClipPlane
         else Disable(ClipDistance0);
     }
 
-    private static delegate* unmanaged<uint, void> Find(string name)
-    {
-        foreach (var library in Libraries())
-            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address))
-                return (delegate* unmanaged<uint, void>)address;
-        return null;
-    }
-
-    private static string[] Libraries()
-    {
-        if (OperatingSystem.IsWindows()) return ["opengl32.dll"];
-        if (OperatingSystem.IsMacOS()) return ["/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-        return ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-    }
+    private static delegate* unmanaged<uint, void> Find(string name) => (delegate* unmanaged<uint, void>)GlLibrary.Find(name);
 }

@@ -1,3 +1,4 @@
+using Tarnwick.Game.Framing;
 using Tarnwick.Game.Core;
 using Tarnwick.Platform.Scene;
 using static Raylib_cs.Raylib;
@@ -11,11 +12,10 @@ namespace Tarnwick.Drawing;
 /// </summary>
 internal sealed class GuardMarks : IDrawLayer
 {
-    /// <summary>How high above a guard's feet its mark floats, in world units.</summary>
-    private const float MarkHeight = 4.5f;
-
-    /// <summary>The mark's radius in reference pixels.</summary>
-    private const float Radius = 12f;
+    // The framing keeps these clear of the interface's rows.
+    private const float MarkHeight = BoardMarks.GuardMarkHeight;
+    private const float Radius = BoardMarks.GuardMarkRadius;
+    private const float Outline = BoardMarks.GuardMarkOutline;
 
     private static readonly RColor DialFill = new(255, 196, 40, 255);
 
@@ -44,7 +44,7 @@ internal sealed class GuardMarks : IDrawLayer
     private static void DrawAlert(Vector2 at, float scale)
     {
         var r = Radius * scale;
-        DrawCircleV(at, r + 2f * scale, ScreenMarks.Outline);
+        DrawCircleV(at, r + Outline * scale, ScreenMarks.Outline);
         DrawCircleV(at, r, ScreenMarks.Alert);
         var bar = new Raylib_cs.Rectangle(at.X - 2f * scale, at.Y - r * 0.62f, 4f * scale, r * 0.8f);
         DrawRectangleRec(bar, ScreenMarks.Paper);
@@ -55,7 +55,7 @@ internal sealed class GuardMarks : IDrawLayer
     private static void DrawDial(Vector2 at, float scale, float progress)
     {
         var r = Radius * 0.85f * scale;
-        DrawCircleV(at, r + 2f * scale, ScreenMarks.Outline);
+        DrawCircleV(at, r + Outline * scale, ScreenMarks.Outline);
         DrawCircleV(at, r, ScreenMarks.Paper);
         DrawCircleSector(at, r * 0.78f, -90f, -90f + 360f * progress, 24, DialFill);
     }

@@ -24,7 +24,7 @@ internal sealed class OffscreenEnemyMarkers : IDrawLayer
 
     public void Draw(in DrawContext context)
     {
-        if (context.Camera is not { } camera || LevelIntro.Instance is { IsHolding: true }) return;
+        if (context.Camera is not { } camera || LevelIntro.TryGet() is { IsHolding: true }) return;
         var level = LevelDirector.Instance.CurrentLevel.Alive();
         if (level == null) return;
         var scale = ScreenMarks.Scale(context);

@@ -4,43 +4,21 @@ using static Raylib_cs.Raylib;
 namespace Tarnwick.Drawing;
 
 /// <summary>
-/// The interface's regular and bold fonts: TrueType files found on the system, loaded large and scaled
-/// down smoothly; raylib's built-in font when none is found. Load after the window opens.
+/// The interface's regular and bold fonts: the DejaVu Sans files that ship beside the program (in
+/// <c>Fonts/</c>, with their licence), loaded large and scaled down smoothly, so the game reads the same
+/// on every machine. A broken install without them falls back to raylib's built-in font, and says so in
+/// the developer log. Load after the window opens.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
     /// <summary>Glyph height the TrueType fonts are rasterised at; texts are drawn scaled from it.</summary>
     private const int LoadSize = 96;
 
-    private static readonly string[] BoldCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        @"C:\Windows\Fonts\segoeuib.ttf",
-        @"C:\Windows\Fonts\arialbd.ttf",
-    ];
+    /// <summary>The folder beside the program that holds the fonts.</summary>
+    public const string FolderName = "Fonts";
 
-    private static readonly string[] RegularCandidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-        @"C:\Windows\Fonts\segoeui.ttf",
-        @"C:\Windows\Fonts\arial.ttf",
-    ];
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
 
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
@@ -61,39 +39,37 @@ internal sealed class UiFonts : IDisposable
     public string Description { get; }
 
     /// <summary>
-    /// Loads the first font of each list that exists and loads; a missing bold face uses the regular one
-    /// and the reverse; with neither, raylib's built-in font.
+    /// Loads the shipped fonts from <paramref name="folder"/> (the program's own <c>Fonts/</c> by default);
+    /// a missing bold face uses the regular one and the reverse; with neither, raylib's built-in font.
     /// </summary>
-    public static UiFonts Load()
+    public static UiFonts Load(string? folder = null)
     {
-        var regularPath = LoadFirst(RegularCandidates, out var regular);
-        var boldPath = LoadFirst(BoldCandidates, out var bold);
+        folder ??= Path.Combine(AppContext.BaseDirectory, FolderName);
+        var regularPath = TryLoad(Path.Combine(folder, RegularFile), out var regular);
+        var boldPath = TryLoad(Path.Combine(folder, BoldFile), out var bold);
         if (regularPath == null && boldPath == null)
         {
             var builtIn = GetFontDefault();
-            return new UiFonts(builtIn, false, builtIn, false, "no TrueType font found; using raylib's built-in font");
+            return new UiFonts(builtIn, false, builtIn, false,
+                $"the fonts {RegularFile} and {BoldFile} are missing or broken in {folder}; using raylib's built-in font (reinstall the game to get them back)");
         }
-        if (regularPath == null) return new UiFonts(bold, false, bold, true, $"font {boldPath}");
-        if (boldPath == null) return new UiFonts(regular, true, regular, false, $"font {regularPath}");
+        if (regularPath == null) return new UiFonts(bold, false, bold, true, $"font {boldPath} ({RegularFile} is missing or broken)");
+        if (boldPath == null) return new UiFonts(regular, true, regular, false, $"font {regularPath} ({BoldFile} is missing or broken)");
         return new UiFonts(regular, true, bold, true, $"fonts {regularPath}, {boldPath}");
     }
 
     /// <summary>The glyph size a font was rasterised at (the built-in font is small).</summary>
     public static float BaseSize(Font font) => font.BaseSize > 0 ? font.BaseSize : LoadSize;
 
-    private static string? LoadFirst(string[] candidates, out Font font)
+    private static string? TryLoad(string path, out Font font)
     {
-        foreach (var path in candidates)
-        {
-            if (!File.Exists(path)) continue;
-            font = LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
-            if (!IsFontValid(font) || font.GlyphCount == 0) continue;
-            GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return path;
-        }
         font = default;
-        return null;
+        if (!File.Exists(path)) return null;
+        font = LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
+        if (!IsFontValid(font) || font.GlyphCount == 0) return null;
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return path;
     }
 
     /// <summary>Printable ASCII, Latin-1 letters and the typographic marks texts tend to use.</summary>

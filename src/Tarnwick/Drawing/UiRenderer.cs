@@ -42,11 +42,7 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
     {
         if (screenWidth <= 0 || screenHeight <= 0) return;
         _screenHeight = screenHeight;
-        if (_fonts == null)
-        {
-            _fonts = UiFonts.Load();
-            _log($"Interface text: {_fonts.Description}");
-        }
+        EnsureFonts();
 
         // The 3D pass may leave faces culled either way; flat interface triangles want both sides.
         Rlgl.DrawRenderBatchActive();
@@ -137,6 +133,15 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         DrawTriangle(ToRaylib(a), ToRaylib(b), ToRaylib(c), _polygonColor);
     }
 
+    /// <summary>The interface's fonts, loaded on first use (after the window opens).</summary>
+    public UiFonts EnsureFonts()
+    {
+        if (_fonts != null) return _fonts;
+        _fonts = UiFonts.Load();
+        _log($"Interface text: {_fonts.Description}");
+        return _fonts;
+    }
+
     // ---- Texts ----
 
     private unsafe void DrawText(Text text)
@@ -149,11 +154,12 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         if (size < 1f) return;
 
         var font = text.Bold ? _fonts!.Bold : _fonts!.Regular;
+        var wrapped = Wrap(text, font, size, rect.Width, rect.Height);
+        size = wrapped.FittedSize;
         var spacing = size / UiFonts.BaseSize(font);
-        var wrapped = Wrap(text, font, size, spacing, rect.Width);
         var lines = wrapped.Lines;
         var lineHeight = size * LineSpacing;
-        var blockHeight = lineHeight * (lines.Count - 1) + size;
+        var blockHeight = BlockHeight(lines.Count, size);
 
         var (column, row) = Placement(text.Alignment);
         // Top of the block, in raylib's rows (y downward).
@@ -192,13 +198,36 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
     };
 
     /// <summary>The text's lines, wrapped at word gaps to the width; worked out again only when something changed.</summary>
-    private WrappedText Wrap(Text text, Font font, float size, float spacing, float width)
+    /// <summary>The smallest share of its size a wrapped text shrinks to, to stay within its rectangle.</summary>
+    private const float SmallestFit = 0.6f;
+
+    private static float BlockHeight(int lines, float size) => size * LineSpacing * (lines - 1) + size;
+
+    /// <summary>
+    /// The text's lines at the rectangle's width. A paragraph that wraps to more lines than its
+    /// rectangle's height holds is set smaller until it fits (down to <see cref="SmallestFit"/>), so a
+    /// long notice never spills over the buttons beside it. Kept until the text or its rectangle change.
+    /// </summary>
+    private WrappedText Wrap(Text text, Font font, float size, float width, float height)
     {
         var cache = _wrapped.GetOrCreateValue(text);
-        if (cache.Matches(text.Value, size, width, text.Bold)) return cache;
-        cache.Remember(text.Value, size, width, text.Bold);
+        if (cache.Matches(text.Value, size, width, height, text.Bold)) return cache;
+        cache.Remember(text.Value, size, width, height, text.Bold);
+        var fitted = size;
+        while (true)
+        {
+            WrapLines(cache, text.Value, font, fitted, fitted / UiFonts.BaseSize(font), width);
+            if (cache.Lines.Count < 2 || BlockHeight(cache.Lines.Count, fitted) <= height || fitted * 0.92f < size * SmallestFit) break;
+            fitted *= 0.92f;
+        }
+        cache.FittedSize = fitted;
+        return cache;
+    }
 
-        foreach (var paragraph in text.Value.Split('\n'))
+    private static void WrapLines(WrappedText cache, string value, Font font, float size, float spacing, float width)
+    {
+        cache.Lines.Clear();
+        foreach (var paragraph in value.Split('\n'))
         {
             var current = "";
             var currentWidth = 0f;
@@ -220,7 +249,6 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
             }
             cache.Add(current, currentWidth);
         }
-        return cache;
     }
 
     /// <summary>A wrapped line: its text as zero-terminated UTF-8, as raylib reads it, and its width in pixels.</summary>
@@ -231,12 +259,16 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
         private string? _value;
         private float _size;
         private float _width;
+        private float _height;
         private bool _bold;
 
         public List<WrappedLine> Lines { get; } = new();
 
-        public bool Matches(string value, float size, float width, bool bold) =>
-            string.Equals(value, _value, StringComparison.Ordinal) && size == _size && width == _width && bold == _bold;
+        /// <summary>The size the lines were set at: the text's own, or smaller to fit its rectangle.</summary>
+        public float FittedSize { get; set; }
+
+        public bool Matches(string value, float size, float width, float height, bool bold) =>
+            string.Equals(value, _value, StringComparison.Ordinal) && size == _size && width == _width && height == _height && bold == _bold;
 
         public void Add(string line, float width)
         {
@@ -245,11 +277,12 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
             Lines.Add(new WrappedLine(utf8, width));
         }
 
-        public void Remember(string value, float size, float width, bool bold)
+        public void Remember(string value, float size, float width, float height, bool bold)
         {
             _value = value;
             _size = size;
             _width = width;
+            _height = height;
             _bold = bold;
             Lines.Clear();
         }

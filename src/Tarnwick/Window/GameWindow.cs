@@ -1,5 +1,6 @@
-using Tarnwick.Platform.Hosting;
 using Raylib_cs;
+using Tarnwick.Game.Setup;
+using Tarnwick.Platform.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Tarnwick.Window;
@@ -24,10 +25,12 @@ internal sealed class GameWindow
     private GameWindow() { }
 
     /// <summary>
-    /// Opens the window, at the size asked for or at the default portrait size fitted to the monitor. Null
-    /// when it cannot be opened, with the one line that says why: no display, or a display without OpenGL 3.3.
+    /// Opens the window: at the size asked for; else where it was last time (<paramref name="remembered"/>,
+    /// when that still lies on a monitor), fullscreen again if it was; else at the default portrait size
+    /// fitted to the monitor. Null when it cannot be opened, with the one line that says why: no display,
+    /// or a display without OpenGL 3.3.
     /// </summary>
-    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem)
+    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem, WindowPlacement? remembered = null)
     {
         var (support, probe) = system.Probe();
         // The probe's hold on the display lasts until the window has its own.
@@ -42,13 +45,62 @@ internal sealed class GameWindow
                 return null;
             }
         }
-        if (size == null) FitToMonitor();
+        var placed = size == null && remembered is { } place && TryPlace(place);
+        if (size == null && !placed) FitToMonitor();
         SetWindowMinSize(CommandLine.PlayOptions.MinimumSide, CommandLine.PlayOptions.MinimumSide);
         SetWindowMaxSize(CommandLine.PlayOptions.MaximumSide, CommandLine.PlayOptions.MaximumSide);
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
-        return new GameWindow();
+        var window = new GameWindow();
+        if (placed && remembered!.Value.Fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    /// <summary>Puts the window where it was, when that place's middle still lies on a monitor and fits it.</summary>
+    private static bool TryPlace(WindowPlacement place)
+    {
+        var middleX = place.X + place.Width / 2;
+        var middleY = place.Y + place.Height / 2;
+        for (var monitor = 0; monitor < GetMonitorCount(); monitor++)
+        {
+            var origin = GetMonitorPosition(monitor);
+            int left = (int)origin.X, top = (int)origin.Y, width = GetMonitorWidth(monitor), height = GetMonitorHeight(monitor);
+            if (middleX < left || middleX >= left + width || middleY < top || middleY >= top + height) continue;
+            if (place.Width > width || place.Height > height) return false;
+            SetWindowSize(place.Width, place.Height);
+            SetWindowPosition(place.X, place.Y);
+            return true;
+        }
+        return false;
+    }
+
+    public bool IsMinimized => IsWindowMinimized();
+
+    /// <summary>True while the window covers its monitor (borderless, so switching is quick and safe).</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // The window's own place and size, kept while it covers the monitor so it goes back there.
+    private WindowPlacement _windowed;
+
+    /// <summary>F11, or Alt with Enter, pressed this frame.</summary>
+    public static bool FullscreenKeyPressed() =>
+        IsKeyPressed(KeyboardKey.F11)
+        || ((IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
+
+    /// <summary>Covers the monitor, or goes back to the window's own place and size.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen) _windowed = Placement();
+        ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Where the window is and how large, as a window; fullscreen, the place it goes back to.</summary>
+    public WindowPlacement Placement()
+    {
+        if (IsFullscreen) return _windowed with { Fullscreen = true };
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Width, Height, false);
     }
 
     /// <summary>The line that says why no window can be had on this display; empty when it can.</summary>

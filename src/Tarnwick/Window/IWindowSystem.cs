@@ -28,7 +28,9 @@ internal sealed class RaylibWindowSystem : IWindowSystem
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its final size and place, so it does not jump on screen.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // One sample a pixel: anti-aliasing is drawn off-screen, where the system lets it be, so it can change at once.
+        var samples = Drawing.MultisampleTarget.Available ? 0 : ConfigFlags.Msaa4xHint;
+        SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.HiddenWindow);
         InitWindow(width, height, "Tarnwick");
         // Where no probe could look first (other systems), a window that failed to open is found here.
         return IsWindowReady();

@@ -1,6 +1,6 @@
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Game.Road;
 using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;

@@ -39,17 +39,24 @@ public sealed class DeathTests
         Assert.True(MathF.Abs(back.Y) < 0.5f, $"the back lies: {back}");
     }
 
-    [Fact]
-    public void A_ragdoll_thrown_across_the_road_falls_off_its_edge()
+    [Theory]
+    [InlineData(0f, 1f)]    // across the road: no road lies that way
+    [InlineData(0.6f, 0.8f)] // slanting across it
+    [InlineData(1f, 0f)]    // toward the road's near end, one tile away
+    public void A_ragdoll_thrown_toward_the_roads_edge_or_end_comes_to_rest_on_its_own_cell(float fx, float fz)
     {
-        var world = new CombatWorld(LongRoad, EnemyOnStraight, logic => logic.BuryAfterKill = false).Start();
+        var world = new CombatWorld(["S######E"], """[{ "at": [30, 0, 0], "facing": "up" }]""", logic => logic.BuryAfterKill = false).Start();
         var enemy = world.Enemy(0)!;
 
-        enemy.GetHit(world.Killer(new Vector3(15f, 0f, -3f), Vector3.UnitZ), 1);
-        world.Seconds(6f);
+        enemy.GetHit(world.Killer(new Vector3(30f - 3f * fx, 0f, -3f * fz), new Vector3(fx, 0f, fz)), 1);
+        world.Seconds(0.5f);
+        Assert.True(enemy.HipsTransform!.Position.Y > 2f, "still thrown up");
+        world.Seconds(5.5f);
 
-        Assert.True(enemy.HipsTransform!.Position.Y < -2f, $"fell: {enemy.HipsTransform.Position}");
-        Assert.True(enemy.HipsTransform.Position.Z > 2.5f, "beside the road");
+        var hips = enemy.HipsTransform.Position;
+        Assert.InRange(hips.Y, 0f, 0.6f);
+        Assert.InRange(hips.X, 27.5f, 37.5f);
+        Assert.InRange(hips.Z, -2.5f, 2.5f);
     }
 
     [Fact]

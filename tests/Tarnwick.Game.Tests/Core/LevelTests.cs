@@ -39,7 +39,7 @@ public sealed class LevelTests
     {
         TestRoad.NewWorld();
         LevelDirector.Instance.LevelPrefabs = new List<Template<Level>> { Named("a") };
-        LevelDirector.Instance.OverridenLevel = Named("special");
+        LevelDirector.Instance.OverrideLevel = Named("special");
         LevelDirector.Instance.LevelNumber = 6;
 
         LevelDirector.Instance.CreateLevel();
@@ -57,7 +57,7 @@ public sealed class LevelTests
         var text = world.CreateObject("Level Text").AddComponent(new Text());
         LevelDirector.Instance.LevelTexts = new List<Text> { text };
         LevelDirector.Instance.LevelPrefabs = new List<Template<Level>> { Named("a"), Named("b") };
-        if (overridden) LevelDirector.Instance.OverridenLevel = Named("special");
+        if (overridden) LevelDirector.Instance.OverrideLevel = Named("special");
         LevelDirector.Instance.LevelNumber = levelNumber;
 
         LevelDirector.Instance.CreateLevel();

@@ -2,35 +2,24 @@ using Tarnwick.Game.Core;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 
-
 namespace Tarnwick.Game.Tests.Core;
 
-public sealed class TestRegistering : Manager<TestRegistering>
+public sealed class TestManager : Manager<TestManager>
 {
     public int Awakened;
     protected override void OnAwake() => Awakened++;
 }
 
-public sealed class TestLookedUp : Manager<TestLookedUp>
-{
-    protected override bool RegistersItself => false;
-}
-
-public sealed class TestOptional : Manager<TestOptional>
-{
-    public static new TestOptional? Instance => FindOptional();
-}
-
 public sealed class ManagerTests
 {
     [Fact]
-    public void A_registering_manager_stores_itself_before_its_own_work()
+    public void A_manager_registers_with_its_world_before_its_own_work_whatever_its_object_is_called()
     {
         var world = new World(Services.InMemory());
-        var manager = world.CreateObject("Elsewhere").AddComponent(new TestRegistering());
+        var manager = world.CreateObject("Elsewhere").AddComponent(new TestManager());
 
-        Assert.Same(manager, TestRegistering.Registered);
-        Assert.Same(manager, TestRegistering.Instance);
+        Assert.Same(manager, world.Get<TestManager>());
+        Assert.Same(manager, TestManager.Instance);
         Assert.Equal(1, manager.Awakened);
     }
 
@@ -38,68 +27,54 @@ public sealed class ManagerTests
     public void After_a_scene_reload_the_accessor_returns_the_new_instance()
     {
         var world = new World(Services.InMemory());
-        world.LoadScene(w => w.CreateObject("TestRegistering").AddComponent(new TestRegistering()));
-        var first = TestRegistering.Instance;
+        world.LoadScene(w => w.CreateObject("TestManager").AddComponent(new TestManager()));
+        var first = TestManager.Instance;
 
         world.ReloadScene();
         world.Frame(1f / 120f);
 
         Assert.False(first.IsAlive);
-        Assert.NotSame(first, TestRegistering.Instance);
-        Assert.True(TestRegistering.Instance.IsAlive);
+        Assert.NotSame(first, TestManager.Instance);
+        Assert.True(TestManager.Instance.IsAlive);
     }
 
     [Fact]
-    public void A_manager_that_does_not_register_is_found_by_name_until_found()
+    public void A_scene_without_the_manager_is_named_in_the_error_and_try_get_finds_nothing()
     {
         var world = new World(Services.InMemory());
-        world.Log.Capture();
-        world.CreateObject("Other").AddComponent(new TestLookedUp());
-        Assert.Null(TestLookedUp.Registered);
+        world.CreateObject("TestManager");
 
-        Assert.Null(TestLookedUp.Instance);
-        Assert.Null(TestLookedUp.Instance);
-        Assert.Equal(new[] { "TestLookedUp is missing from the scene" }, world.Log.Captured);
+        var error = Assert.Throws<InvalidOperationException>(() => TestManager.Instance);
+        Assert.StartsWith("TestManager is missing from the scene", error.Message);
+        Assert.Null(TestManager.TryGet());
 
-        var named = world.CreateObject("TestLookedUp").AddComponent(new TestLookedUp());
-        Assert.Same(named, TestLookedUp.Instance);
-        Assert.Same(named, TestLookedUp.Registered);
+        var later = world.CreateObject("Later").AddComponent(new TestManager());
+        Assert.Same(later, TestManager.TryGet());
     }
 
     [Fact]
-    public void An_inactive_object_is_not_found()
+    public void A_destroyed_manager_is_absent()
     {
         var world = new World(Services.InMemory());
-        var obj = world.CreateObject("TestLookedUp");
-        obj.AddComponent(new TestLookedUp());
-        obj.SetActive(false);
+        var manager = world.CreateObject("TestManager").AddComponent(new TestManager());
 
-        Assert.Null(TestLookedUp.Instance);
+        world.DestroyImmediate(manager.GameObject);
+
+        Assert.Null(TestManager.TryGet());
     }
 
     [Fact]
-    public void An_optional_manager_is_absent_without_a_word_and_found_once_it_exists()
-    {
-        var world = new World(Services.InMemory());
-        world.Log.Capture();
-        world.CreateObject("Unrelated");
-
-        Assert.Null(TestOptional.Instance);
-        Assert.Empty(world.Log.Captured!);
-
-        var later = world.CreateObject("TestOptional").AddComponent(new TestOptional());
-        Assert.Same(later, TestOptional.Instance);
-    }
-
-    [Fact]
-    public void An_instance_from_an_earlier_world_is_absent()
+    public void Each_world_has_its_own_managers()
     {
         var old = new World(Services.InMemory());
-        old.CreateObject("TestRegistering").AddComponent(new TestRegistering());
+        var first = old.CreateObject("TestManager").AddComponent(new TestManager());
         var world = new World(Services.InMemory());
-        var current = world.CreateObject("TestRegistering").AddComponent(new TestRegistering { });
+        Assert.Null(TestManager.TryGet());
 
-        TestRegistering.Registered = old.Find("TestRegistering")!.GetComponent<TestRegistering>();
-        Assert.Same(current, TestRegistering.Instance);
+        var current = world.CreateObject("TestManager").AddComponent(new TestManager());
+
+        Assert.Same(current, TestManager.Instance);
+        old.MakeCurrent();
+        Assert.Same(first, TestManager.Instance);
     }
 }

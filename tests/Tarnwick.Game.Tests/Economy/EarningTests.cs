@@ -1,5 +1,5 @@
 using Tarnwick.Game.Economy;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Game.Tests.Interface;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.UI;

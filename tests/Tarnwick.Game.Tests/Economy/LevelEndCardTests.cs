@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Tests.Interface;
 using Tarnwick.Platform.UI;

@@ -16,7 +16,7 @@ public sealed class LevelIntroTests
     private static readonly string[] TallMap = ["E", "#", "#", "#", "#", "#", "#", "#", "#", "#", "S"];
     private const string Guard = """[{ "at": "E", "facing": "up" }]""";
 
-    private static LevelIntro Intro => LevelIntro.Instance!;
+    private static LevelIntro Intro => LevelIntro.TryGet()!;
 
     [Fact]
     public void Game_time_stands_still_while_the_whole_map_holds_and_runs_after_two_seconds()

@@ -1,5 +1,6 @@
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Interface;
 using Tarnwick.Game.ScreenLayouts;
 using Tarnwick.Game.Setup;

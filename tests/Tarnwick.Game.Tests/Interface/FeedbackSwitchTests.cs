@@ -1,7 +1,11 @@
 using Tarnwick.Game.Interface;
+using Tarnwick.Game.Setup;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
+using Tarnwick.Platform.UI;
 
 
 namespace Tarnwick.Game.Tests.Interface;
@@ -129,15 +133,31 @@ public sealed class FeedbackSwitchTests
     }
 
     [Fact]
-    public void Without_its_button_the_haptic_manager_is_found_by_name()
+    public void Without_its_button_the_haptic_manager_still_switches()
     {
         var world = new World(Services.InMemory());
-        Haptics.Registered = null;
-        var haptic = world.CreateObject(nameof(Haptics)).AddComponent<Haptics>();
+        var haptic = world.CreateObject("Elsewhere").AddComponent<Haptics>();
 
-        Assert.Null(Haptics.Registered.Alive());
         Assert.Same(haptic, Haptics.Instance);
         haptic.HapticToggle();
         Assert.False(haptic.IsActive);
+    }
+
+    [Fact]
+    public void The_anti_aliasing_row_shows_the_setting_in_use_and_a_click_moves_it_on()
+    {
+        var ui = new InterfaceWorld();
+        ui.World.State<GraphicsSettings>().DefaultAntiAliasing = AntiAliasing.Off;
+        ui.ShowPlayScreens();
+        ui.Click("SettingsButton");
+        ui.Frame();
+        var value = ui.World.Find("AntiAliasingButton")!.Transform.Find("Value")!.GetComponent<Text>()!;
+        Assert.Equal("OFF", value.Value);
+
+        Assert.True(ui.Click("AntiAliasingButton"));
+        Assert.Equal(AntiAliasing.X4, ui.World.State<GraphicsSettings>().ChosenAntiAliasing);
+        Assert.Equal("4X", value.Value);
+        ui.Click("AntiAliasingButton");
+        Assert.Equal("2X", value.Value);
     }
 }

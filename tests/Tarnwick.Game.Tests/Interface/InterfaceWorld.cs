@@ -18,8 +18,6 @@ internal sealed class InterfaceWorld
     {
         Services = Services.InMemory();
         stored?.Invoke(Services.Store);
-        // A new world is a fresh start: the class-wide screen slots an earlier test left (a menu that would pause) go.
-        Screens.SelectedSN00 = Screens.SelectedSN01 = Screens.SelectedSN02 = Screens.SelectedSN03 = Screens.SelectedSN04 = -1;
         World = new World(Services, seed);
         Log = World.Log.Capture();
         World.LoadScene(InterfaceContent.Build);

@@ -197,10 +197,10 @@ public sealed class MenuTests
     {
         _ = new InterfaceWorld();
 
-        Assert.Equal(escaped, Screens.Instance.MyEscapeURL(text));
+        Assert.Equal(escaped, Screens.Instance.EscapeForMail(text));
     }
 
     private static void Choose(Screens menu, int[] s) => menu.ChooseScene(s[0], s[1], s[2], s[3], s[4]);
 
-    private static int[] Slots() => [Screens.SelectedSN00, Screens.SelectedSN01, Screens.SelectedSN02, Screens.SelectedSN03, Screens.SelectedSN04];
+    private static int[] Slots() => [Screens.Shown[0], Screens.Shown[1], Screens.Shown[2], Screens.Shown[3], Screens.Shown[4]];
 }

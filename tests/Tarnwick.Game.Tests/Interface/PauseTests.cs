@@ -106,13 +106,13 @@ public sealed class PauseTests
     {
         using var host = GameHost.FromMap(Range, enemies: GuardFacingAway, intro: true).Start();
         host.Run(0.5f);
-        Assert.True(LevelIntro.Instance!.IsHolding);
+        Assert.True(LevelIntro.Instance.IsHolding);
 
         host.Back();
         host.Frame();
         host.Frame();
 
-        Assert.False(LevelIntro.Instance!.IsHolding);
+        Assert.False(LevelIntro.Instance.IsHolding);
         Assert.Equal((1, 4, 6, 8, -1), Screens.Slots);
         Assert.False(host.World.Clock.Paused);
     }

@@ -1,7 +1,8 @@
-using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Interface;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Setup;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Interface;
 
@@ -62,6 +63,26 @@ public sealed class PlayScreenTests
         Assert.Equal(0f, hint.Shown);
         // The Menu button beside it stays.
         Assert.NotNull(ButtonClicks.Find(host.World, "MenuButton"));
+    }
+
+    [Fact]
+    public void The_hint_steps_aside_while_the_board_lies_under_it_and_comes_back_when_it_is_clear()
+    {
+        using var host = GameHost.FromMap(Road).Start();
+        var hint = host.World.FindFirst<SwipeHint>()!;
+        host.Run(0.5f);
+        Assert.Equal(1f, hint.Shown);
+
+        // The hint stretched over the whole window has the player and the stops under it.
+        var rect = hint.GetComponent<UIRect>()!;
+        var (min, max, size, at) = (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition);
+        rect.Stretch();
+        host.Run(SwipeHint.FadeSeconds + 0.1f);
+        Assert.Equal(0f, hint.Shown);
+
+        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition) = (min, max, size, at);
+        host.Run(SwipeHint.FadeSeconds + 0.1f);
+        Assert.Equal(1f, hint.Shown);
     }
 
     [Fact]

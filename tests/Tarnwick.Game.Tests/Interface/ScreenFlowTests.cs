@@ -1,6 +1,7 @@
-using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Game.ScreenLayouts;
 using Tarnwick.Game.Setup;
 using Tarnwick.Platform.Hosting;

@@ -1,6 +1,7 @@
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Interface;
 using Tarnwick.Game.ScreenLayouts;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Scene;
 
 

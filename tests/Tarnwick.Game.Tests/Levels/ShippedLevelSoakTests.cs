@@ -1,4 +1,5 @@
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Levels;
 using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
@@ -12,6 +13,7 @@ namespace Tarnwick.Game.Tests.Levels;
 /// swipes and key presses: no exception, each level starts with as many objects as it did in an earlier
 /// round, and the memory in use stays flat.
 /// </summary>
+[Collection(AloneInTheProcess.Name)]
 public sealed class ShippedLevelSoakTests
 {
     private const int Rounds = 6;

@@ -130,9 +130,18 @@ public sealed class PlayOptionsTests
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg' must be a .png file")]
     [InlineData("--size 100x100", "--size: 100x100 is too small")]
     [InlineData("--input", "--input needs a value")]
+    [InlineData("--record", "--record needs a value")]
+    [InlineData("--trace", "--trace needs a value")]
     public void Bad_play_arguments_name_the_option_and_the_problem(string arguments, string expected)
     {
         Assert.False(PlayOptions.TryParse(arguments.Split(' '), out _, out var error));
         Assert.StartsWith(expected, error);
+    }
+
+    [Fact]
+    public void A_recording_and_a_trace_go_to_the_files_named()
+    {
+        Assert.True(PlayOptions.TryParse(["--record", "run.txt", "--trace", "run.jsonl", "--level", "3"], out var options, out _));
+        Assert.Equal(("run.txt", "run.jsonl"), (options.RecordFile, options.TraceFile));
     }
 }

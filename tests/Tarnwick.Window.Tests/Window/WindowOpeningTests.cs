@@ -1,5 +1,3 @@
-using Tarnwick.Window;
-
 namespace Tarnwick.Window.Tests.Window;
 
 /// <summary>A window that cannot be had is one line and a null, never raylib drawing into nothing.</summary>

@@ -1,3 +1,4 @@
+using Tarnwick.Game.Setup;
 using Tarnwick.Window.Tests.Support;
 using Xunit.Abstractions;
 
@@ -194,6 +195,40 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Level created", File.ReadAllText(Path.Combine(_folder, "quiet", "tarnwick.log")));
         Assert.Contains("Level created", verbose.Output);
         Assert.Contains("Level created", File.ReadAllText(Path.Combine(_folder, "verbose", "tarnwick.log")));
+    }
+
+    [WindowFact]
+    public void The_interface_text_uses_the_fonts_that_ship_beside_the_program_with_their_licence()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level.json"), Level);
+        var run = TarnwickProcess.Run(_folder, null, "play", "--level", "level.json", "--screenshot", "fonts.png", "--frames", "2", "--size", $"{Width}x{Height}", "--data-dir", "data");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var fonts = Path.Combine(Path.GetDirectoryName(TarnwickProcess.ProgramPath())!, "Fonts");
+        Assert.Contains($"Interface text: fonts {Path.Combine(fonts, "DejaVuSans.ttf")}, {Path.Combine(fonts, "DejaVuSans-Bold.ttf")}",
+            File.ReadAllText(Path.Combine(_folder, "data", "tarnwick.log")));
+        Assert.Contains("Bitstream Vera", File.ReadAllText(Path.Combine(fonts, "LICENSE")));
+    }
+
+    [WindowFact]
+    public void The_window_opens_next_time_where_it_was_left_and_the_other_settings_stay()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level.json"), Level);
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, GameSettings.FileName);
+        File.WriteAllText(settings, """{ "supportAddress": "help@example.org" }""");
+
+        var first = TarnwickProcess.Run(_folder, null, "play", "--level", "level.json", "--frames", "3", "--size", "321x654", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var left = WindowPlacement.Read(data, 200, 8192, _ => { });
+        Assert.Equal((321, 654, false), (left?.Width, left?.Height, left?.Fullscreen));
+
+        // Without --size the window opens as it was left, and is saved there again.
+        var second = TarnwickProcess.Run(_folder, null, "play", "--level", "level.json", "--frames", "3", "--data-dir", data);
+        Assert.True(second.ExitCode == 0, second.Errors);
+        Assert.Equal(left, WindowPlacement.Read(data, 200, 8192, _ => { }));
+        Assert.Equal("help@example.org", GameSettings.Load(data, _ => { }).SupportAddress);
     }
 
     /// <summary>The player runs into the gun of an enemy that faces it, and dies about 2.7 s in.</summary>

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Tarnwick.Game.Characters;
+using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Feel;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Interface;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Input;
@@ -11,7 +14,7 @@ using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Game.Core;
+namespace Tarnwick.Game.Flow;
 
 /// <summary>
 /// Starts a game (one attempt at a level), runs the level-complete and level-fail sequences, and restarts
@@ -52,7 +55,7 @@ public sealed class GameFlow : Manager<GameFlow>
 
         var levels = LevelDirector.Instance;
         levels.CreateLevel();
-        ImpactFeedback.Instance?.ForgetKills();
+        ImpactFeedback.TryGet()?.ForgetKills();
         // Without a level there is nothing to play; CreateLevel has said why.
         var level = levels.CurrentLevel.Alive();
         if (level == null) return;
@@ -60,7 +63,7 @@ public sealed class GameFlow : Manager<GameFlow>
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.Idle);
         Analytics.LevelStarted(LevelName());
         level.Progress();
-        LevelIntro.Instance?.Begin();
+        LevelIntro.TryGet()?.Begin();
     }
 
     public void GameComplete() => StartCoroutine(CompleteSequence());
@@ -184,7 +187,7 @@ public sealed class GameFlow : Manager<GameFlow>
         var confetti = SceneLook.Instance.ConfettiParticle.Alive();
         if (confetti == null) return;
         _confettiHome ??= confetti.Transform.LocalPosition;
-        var spot = ImpactFeedback.Instance?.LastKillAt is { } kill && InView(kill) ? kill : LevelDirector.Instance.CurrentPlayer.Alive()?.Transform.Position;
+        var spot = ImpactFeedback.TryGet()?.LastKillAt is { } kill && InView(kill) ? kill : LevelDirector.Instance.CurrentPlayer.Alive()?.Transform.Position;
         if (spot is { } at && InView(at)) confetti.Transform.Position = at + ConfettiHeight;
         else confetti.Transform.LocalPosition = _confettiHome.Value;
         confetti.Play();

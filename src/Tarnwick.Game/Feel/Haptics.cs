@@ -1,9 +1,10 @@
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Feel;
 
 /// <summary>
 /// Haptic pulses through the device's haptics, when the haptic switch is on. The switch lives in the
@@ -17,7 +18,6 @@ public sealed class Haptics : Manager<Haptics>
     /// <summary>The haptic switch button: child 0 is its look for on, child 1 for off.</summary>
     internal Transform? HapticButtonTransform;
 
-    protected override bool RegistersItself => false;
 
     /// <summary>The stored switch: on exactly when the stored value is 1 (missing reads as 1).</summary>
     public bool IsActive
@@ -30,7 +30,6 @@ public sealed class Haptics : Manager<Haptics>
     {
         if (HapticButtonTransform.Alive() == null) return;
         UIRefresh();
-        Register();
     }
 
     /// <summary>A star's pulse by its rank: 1 light, 2 medium, 3 heavy; any other rank none.</summary>

@@ -1,12 +1,13 @@
 using Tarnwick.Game.Characters;
-using Tarnwick.Game.Interface;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Look;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 
-namespace Tarnwick.Game.Tests.Interface;
+namespace Tarnwick.Game.Tests.Feel;
 
 /// <summary>What a kill and a death show and sound like, when each starts, and that none of it moves a rule's timing.</summary>
 public sealed class ImpactFeedbackTests
@@ -44,7 +45,7 @@ public sealed class ImpactFeedbackTests
     {
         using var host = UntilDeath("right");
         var enemy = host.World.FindAll<Character>().Single(c => c.Kind == Character.CharacterType.Enemy);
-        var impact = ImpactFeedback.Instance!;
+        var impact = ImpactFeedback.TryGet()!;
 
         Assert.True(impact.IsFlashing);
         Assert.All(enemy.FigureMaterials, m => Assert.Equal(Color.White, m.Color));
@@ -71,7 +72,7 @@ public sealed class ImpactFeedbackTests
     public void A_death_flashes_the_edges_red_shakes_harder_and_slows_the_fall_once_the_level_has_finished()
     {
         using var host = UntilDeath("left");
-        var impact = ImpactFeedback.Instance!;
+        var impact = ImpactFeedback.TryGet()!;
         var death = host.Events("death")[0];
         var finished = host.Events("progression").Single(e => e.GetProperty("value").GetString() == "Finished");
 
@@ -118,25 +119,21 @@ public sealed class ImpactFeedbackTests
     }
 
     [Fact]
-    public void The_slow_motion_of_a_death_starts_after_every_step_of_the_failed_level()
+    public void The_slow_motion_of_a_death_leaves_every_timing_of_the_trace_as_it_was()
     {
         var plain = Trace("left", paced: false, seconds: 5f);
         var paced = Trace("left", paced: true, seconds: 5f);
 
-        // Everything up to the fail screen, which the death brings at once, is the same line for line.
-        var failScreen = plain.FindIndex(line => line.Contains("\"event\":\"screens\"") && line.Contains("[3,"));
-        Assert.True(failScreen > 0);
-        var died = plain.FindIndex(line => line.Contains("\"event\":\"death\""));
-        Assert.InRange(died, 0, failScreen);
-        Assert.Equal(plain[..(failScreen + 1)], paced[..(failScreen + 1)]);
+        Assert.Contains(plain, line => line.Contains("\"event\":\"death\""));
         Assert.Contains(paced, line => line.Contains("\"completed\":false"));
+        Assert.Equal(plain, paced);
     }
 
     [Fact]
     public void The_confetti_bursts_over_the_last_kill_in_view()
     {
         using var host = UntilDeath("right");
-        var kill = ImpactFeedback.Instance!.LastKillAt!.Value;
+        var kill = ImpactFeedback.TryGet()!.LastKillAt!.Value;
         for (var i = 0; i < 240 && !SceneLook.Instance.ConfettiParticle!.IsPlaying; i++) host.Frame();
 
         var confetti = SceneLook.Instance.ConfettiParticle!;

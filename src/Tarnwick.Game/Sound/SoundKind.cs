@@ -1,4 +1,4 @@
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Sound;
 
 /// <summary>The kinds of sound effect.</summary>
 public enum SoundKind

@@ -5,7 +5,7 @@ using Tarnwick.Platform.Maths;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Tweening;
 
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Look;
 
 /// <summary>
 /// The shared look that many parts of the game read: the level-end effects, the stopping-point, arrow,
@@ -31,7 +31,7 @@ public sealed class SceneLook : Manager<SceneLook>
     // A scene without the shared templates keeps the author's colour.
     protected override void Start()
     {
-        var marker = TemplateShelf.Instance?.StoppingPointPrefab?.Prototype.GetComponent<StoppingPoint>();
+        var marker = TemplateShelf.TryGet()?.StoppingPointPrefab?.Prototype.GetComponent<StoppingPoint>();
         if (marker?.SpriteRenderer is { } sprite) StoppingPointDefaultColor = sprite.Color;
     }
 }

@@ -2,16 +2,20 @@ using Tarnwick.Game.Characters;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Economy;
+using Tarnwick.Game.Feel;
+using Tarnwick.Game.Flow;
 using Tarnwick.Game.Framing;
 using Tarnwick.Game.Interface;
 using Tarnwick.Game.Levels;
+using Tarnwick.Game.Look;
 using Tarnwick.Game.Road;
 using Tarnwick.Game.Setup;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
 
 
-namespace Tarnwick.Game.Tests.Core;
+namespace Tarnwick.Game.Tests.Flow;
 
 /// <summary>The game's cycle in the real scene: start, complete, fail, retry and next level.</summary>
 public sealed class GameFlowTests
@@ -285,7 +289,7 @@ public sealed class GameFlowTests
     private static Component[] Managers() =>
     [
         SoundEffects.Instance, CameraRig.Instance, Coins.Instance, OfflineEarnings.Instance, Feedback.Instance, GameFlow.Instance, Gold.Instance, Haptics.Instance, InputRouter.Instance,
-        LevelDirector.Instance, GameRules.Instance, Screens.Instance, ObjectPool.Instance, TemplateShelf.Instance!, SceneLook.Instance, RoadParts.Instance, ScreenSpace.Instance,
+        LevelDirector.Instance, GameRules.Instance, Screens.Instance, ObjectPool.Instance, TemplateShelf.TryGet()!, SceneLook.Instance, RoadParts.Instance, ScreenSpace.Instance,
         SettingsPanel.Instance, LevelRewards.Instance, RoadGrid.Instance, Upgrades.Instance,
     ];
 

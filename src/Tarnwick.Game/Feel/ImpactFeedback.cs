@@ -1,5 +1,6 @@
 using Tarnwick.Game.Characters;
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Maths;
@@ -8,7 +9,7 @@ using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Feel;
 
 /// <summary>
 /// Makes kills and deaths land. A kill: the enemy flashes white, a burst leaves the hit point, the game
@@ -36,7 +37,6 @@ public sealed class ImpactFeedback : Manager<ImpactFeedback>
     private const float BurstSeconds = 1.2f;
     private static readonly Vector3 ChestHeight = new(0f, 1.2f, 0f);
 
-    public static new ImpactFeedback? Instance => FindOptional();
 
     /// <summary>The burst at a kill's hit point.</summary>
     public Template<ParticleSystem>? KillBurst { get; set; }

@@ -1,8 +1,9 @@
 using Tarnwick.Game.Core;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scene;
 
-namespace Tarnwick.Game.Interface;
+namespace Tarnwick.Game.Sound;
 
 /// <summary>
 /// Plays the game's short sound effects, one clip picked at random among the kind's clips, when the
@@ -23,7 +24,6 @@ public sealed class SoundEffects : Manager<SoundEffects>
     /// <summary>Loudness of every effect on the output (the clips carry their own balance).</summary>
     public float Volume { get; set; } = 1f;
 
-    protected override bool RegistersItself => false;
 
     /// <summary>The stored switch: on exactly when the stored value is 1 (missing reads as 1).</summary>
     public bool IsActive
@@ -32,16 +32,18 @@ public sealed class SoundEffects : Manager<SoundEffects>
         set => Prefs.SetInt(AudioKey, value ? 1 : 0);
     }
 
+    /// <summary>Stores the switch again as read, so a missing or odd stored value becomes 1 or 0.</summary>
+    public void RewriteSwitch() => Prefs.SetInt(AudioKey, IsActive ? 1 : 0);
+
     // Rewrites a missing or odd stored value as 1 or 0.
     protected override void OnAwake()
     {
-        IsActive = IsActive;
+        RewriteSwitch();
         UIRefresh();
     }
 
     public void Play(SoundKind kind)
     {
-        if (!IsActive) return;
         var clips = kind switch
         {
             SoundKind.ButtonClick => ButtonClickClips,
@@ -56,7 +58,11 @@ public sealed class SoundEffects : Manager<SoundEffects>
             Debug.Log($"M_Audio: no clips of the kind {kind}");
             return;
         }
-        World!.Services.Audio.PlayOneShot(clips[Random.Range(0, clips.Length)], Volume);
+        // The clip is drawn whether or not sound is on, so the switch never changes the game's later random draws
+        // and a run recorded silent replays as it was played.
+        var clip = clips[Random.Range(0, clips.Length)];
+        if (!IsActive) return;
+        World!.Services.Audio.PlayOneShot(clip, Volume);
     }
 
     public void ButtonClick() => Play(SoundKind.ButtonClick);
