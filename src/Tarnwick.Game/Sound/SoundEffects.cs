@@ -44,7 +44,6 @@ public sealed class SoundEffects : Manager<SoundEffects>
 
     public void Play(SoundKind kind)
     {
-        if (!IsActive) return;
         var clips = kind switch
         {
             SoundKind.ButtonClick => ButtonClickClips,
@@ -59,7 +58,11 @@ public sealed class SoundEffects : Manager<SoundEffects>
             Debug.Log($"M_Audio: no clips of the kind {kind}");
             return;
         }
-        World!.Services.Audio.PlayOneShot(clips[Random.Range(0, clips.Length)], Volume);
+        // The clip is drawn whether or not sound is on, so the switch never changes the game's later random draws
+        // and a run recorded silent replays as it was played.
+        var clip = clips[Random.Range(0, clips.Length)];
+        if (!IsActive) return;
+        World!.Services.Audio.PlayOneShot(clip, Volume);
     }
 
     public void ButtonClick() => Play(SoundKind.ButtonClick);

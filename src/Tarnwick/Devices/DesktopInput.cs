@@ -30,6 +30,8 @@ internal sealed class DesktopInput
         var stickY = pad < 0 ? 0f : -GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
         var shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         var touching = GetTouchPointCount() > 0;
+        // Alt with Enter is the window's fullscreen toggle, not a press of the focused button.
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         return new Sample(
             Up: IsKeyDown(KeyboardKey.Up) || IsKeyDown(KeyboardKey.W) || Pad(pad, GamepadButton.LeftFaceUp) || stickY >= StickDeadZone,
             Down: IsKeyDown(KeyboardKey.Down) || IsKeyDown(KeyboardKey.S) || Pad(pad, GamepadButton.LeftFaceDown) || stickY <= -StickDeadZone,
@@ -38,7 +40,7 @@ internal sealed class DesktopInput
             Back: IsKeyReleased(KeyboardKey.Escape) || PadReleased(pad, GamepadButton.MiddleLeft) || PadReleased(pad, GamepadButton.RightFaceRight),
             PointerHeld: touching || IsMouseButtonDown(MouseButton.Left),
             WindowPointer: touching ? GetTouchPosition(0) : GetMousePosition(),
-            Confirm: IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter) || IsKeyPressed(KeyboardKey.Space)
+            Confirm: (!alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))) || IsKeyPressed(KeyboardKey.Space)
                 || PadPressed(pad, GamepadButton.RightFaceDown),
             Restart: IsKeyPressed(KeyboardKey.R) || PadPressed(pad, GamepadButton.RightFaceUp),
             FocusStep: IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0);
