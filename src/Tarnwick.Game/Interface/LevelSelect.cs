@@ -44,7 +44,7 @@ public sealed class LevelSelect : Behaviour
     /// <summary>Reads the progress and the best stars again, and shows the page of the level in play.</summary>
     public void Refresh()
     {
-        var levels = LevelDirector.Instance;
+        var levels = LevelDirector.TryGet();
         if (levels == null) return;
         for (var i = 0; i < Entries.Count; i++)
         {

@@ -12,7 +12,7 @@ public sealed class StarTotal : Behaviour
 
     protected override void OnEnable()
     {
-        var levels = LevelDirector.Instance;
+        var levels = LevelDirector.TryGet();
         if (levels == null || Count.Alive() is not { } text) return;
         var (earned, most) = levels.CampaignStars();
         text.Value = string.Create(CultureInfo.InvariantCulture, $"{earned} / {most}");

@@ -123,14 +123,14 @@ public static class LevelRater
         double? death = null, cleared = null;
         play(game, () =>
         {
-            if (death == null && LevelDirector.Instance?.CurrentPlayer.Alive() is { } player && player.IsState(Character.State.Dead))
+            if (death == null && LevelDirector.Instance.CurrentPlayer.Alive() is { } player && player.IsState(Character.State.Dead))
                 death = game.Time - LevelRewards.Instance.AttemptStart;
             if (game.Result == "playing") return false;
             if (game.Result == "won") cleared = game.Time - LevelRewards.Instance.AttemptStart;
             return true;
         });
         game.World.MakeCurrent();
-        var unseen = LevelRewards.Instance is { PlayerSeen: false };
+        var unseen = !LevelRewards.Instance.PlayerSeen;
         return new RunOutcome(game.Result, unseen, death, game.Stars, cleared);
     }
 
