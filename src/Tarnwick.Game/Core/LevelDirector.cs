@@ -48,11 +48,17 @@ public sealed class LevelDirector : Manager<LevelDirector>
         set => Prefs.SetInt(LevelNumberKey, value);
     }
 
-    /// <summary>The override when set; otherwise the list, repeating without end. Absent when the list is empty.</summary>
+    /// <summary>
+    /// The list index of a level picked on the level select, played instead of the stored number until the
+    /// scene loads again; null plays the stored number.
+    /// </summary>
+    public int? ChosenIndex { get; private set; }
+
+    /// <summary>The override when set; otherwise the chosen level or the list by the stored number, repeating without end. Absent when the list is empty.</summary>
     public Template<Level>? GetLevelPrefab()
     {
         if (OverrideLevel != null) return OverrideLevel;
-        return LevelPrefabs.Count == 0 ? null : LevelPrefabs[ListIndex(LevelNumber)];
+        return LevelPrefabs.Count == 0 ? null : LevelPrefabs[ChosenIndex ?? ListIndex(LevelNumber)];
     }
 
     // The counter's place in the list; a negative number (a damaged store) still picks a level instead of failing.
@@ -63,18 +69,56 @@ public sealed class LevelDirector : Manager<LevelDirector>
         return index < 0 ? index + count : index;
     }
 
+    /// <summary>The list index of the furthest level reached: every level up to it is open on the level select.</summary>
+    public int FurthestIndex => Math.Clamp(LevelNumber, 0, Math.Max(LevelPrefabs.Count - 1, 0));
+
+    /// <summary>Whether the level select lets the player play the level at this list index.</summary>
+    public bool IsUnlocked(int index) => index >= 0 && index < LevelPrefabs.Count && index <= FurthestIndex;
+
     /// <summary>
-    /// True when the counter has just come round the end of the list: the last level was won, and the
-    /// campaign's ending is due before the list plays again. Never for a level played instead of the list.
+    /// Plays the level at this list index from now on, instead of the stored number (a level asked for
+    /// by `--level` gives way to it). A locked or unknown index changes nothing and returns false.
     /// </summary>
-    public bool IsCampaignOver => OverrideLevel == null && LevelPrefabs.Count > 0 && LevelNumber > 0 && ListIndex(LevelNumber) == 0;
+    public bool Choose(int index)
+    {
+        if (!IsUnlocked(index)) return false;
+        ChosenIndex = index;
+        OverrideLevel = null;
+        OverrideLevelIndex = null;
+        return true;
+    }
+
+    /// <summary>
+    /// A won level moves the player on: the stored number counts the win, but a level chosen again from
+    /// the level select never lowers it, and the next game plays the level after the chosen one.
+    /// </summary>
+    public void AdvanceAfterWin()
+    {
+        if (ChosenIndex is not { } chosen)
+        {
+            LevelNumber = LevelNumber + 1;
+            return;
+        }
+        if (chosen + 1 > LevelNumber) LevelNumber = chosen + 1;
+        ChosenIndex = (chosen + 1) % LevelPrefabs.Count;
+    }
+
+    /// <summary>The number a report and the badge give the level being played (0 = the first): the chosen index, or the stored number.</summary>
+    public int PlayingNumber => OverrideLevel != null && OverrideLevelIndex is { } index ? index : ChosenIndex ?? LevelNumber;
+
+    /// <summary>
+    /// True when the last level of the list has just been won and the campaign's ending is due before the
+    /// list plays again: the counter has come round the end, or the level chosen after the win is the first
+    /// again. Never for a level played instead of the list.
+    /// </summary>
+    public bool IsCampaignOver => OverrideLevel == null && LevelPrefabs.Count > 0
+        && (ChosenIndex is { } chosen ? chosen == 0 : LevelNumber > 0 && ListIndex(LevelNumber) == 0);
 
     /// <summary>The stars the player holds over the whole list (each level's best) and the most it can hold.</summary>
     public (int Stars, int Max) CampaignStars()
     {
         var stars = 0;
-        foreach (var template in LevelPrefabs)
-            stars += Math.Clamp(Prefs.GetInt(LevelRewards.BestStarsKey(template.Root.StarKey), 0), 0, StarRule.MaxStars);
+        foreach (var template in LevelPrefabs) stars += LevelRewards.BestStars(template.Root.StarKey);
         return (stars, LevelPrefabs.Count * StarRule.MaxStars);
     }
 
@@ -146,7 +190,6 @@ public sealed class LevelDirector : Manager<LevelDirector>
     {
         if (LevelNameText.Alive() is { } name) name.Value = GetLevelPrefab()?.Name ?? "";
         if (LevelTexts.Count == 0 || LevelTexts[0].Alive() is not { } text) return;
-        var number = OverrideLevel != null && OverrideLevelIndex is { } index ? index : LevelNumber;
-        text.Value = "Level " + (number + 1).ToString(CultureInfo.InvariantCulture);
+        text.Value = "Level " + (PlayingNumber + 1).ToString(CultureInfo.InvariantCulture);
     }
 }

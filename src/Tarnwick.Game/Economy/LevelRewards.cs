@@ -122,6 +122,9 @@ public sealed class LevelRewards : Manager<LevelRewards>
 
     public static string BestStarsKey(string levelKey) => BestStarsPrefix + levelKey;
 
+    /// <summary>The best star count stored for a level (its <see cref="Level.StarKey"/>), 0 to 3; a damaged value counts within that.</summary>
+    public static int BestStars(string levelKey) => Math.Clamp(Prefs.GetInt(BestStarsKey(levelKey), 0), 0, StarRule.MaxStars);
+
     /// <summary>How many tries of the level ended without a win, stored; a damaged count starts again from 0.</summary>
     public int FailedTries(Level level) => Math.Max(0, Prefs.GetInt(TriesPrefix + level.StarKey, 0));
 

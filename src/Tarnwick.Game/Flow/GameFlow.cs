@@ -85,7 +85,7 @@ public sealed class GameFlow : Manager<GameFlow>
         PlayConfetti();
         if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Success);
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.None);
-        levels.LevelNumber = levels.LevelNumber + 1;
+        levels.AdvanceAfterWin();
         // Stored with the level counter, in one flush; the screen counts it up below.
         LevelRewards.Instance.StorePayment();
         // On the disk before the frame that shows the win is drawn: a crash from here on keeps the win.
@@ -153,6 +153,13 @@ public sealed class GameFlow : Manager<GameFlow>
         GameStart();
     }
 
+    /// <summary>Plays the level at this list index, picked on the level select; a locked one is not played.</summary>
+    public void PlayLevel(int index)
+    {
+        if (!LevelDirector.Instance.Choose(index)) return;
+        GameStart();
+    }
+
     /// <summary>Shows the main menu over the level, which stays as it is.</summary>
     public void GoToMainMenu() => Screens.Instance.ShowMainMenu();
 
@@ -210,5 +217,7 @@ public sealed class GameFlow : Manager<GameFlow>
     private static IAnalytics Analytics => World.Current.Services.Analytics;
 
     // The stored 0-based number as the reports name a level.
-    private static string LevelName() => LevelDirector.Instance.LevelNumber.ToString(CultureInfo.InvariantCulture);
+    private static string LevelName() => LevelDirector.Instance.ChosenIndex is { } chosen
+        ? chosen.ToString(CultureInfo.InvariantCulture)
+        : LevelDirector.Instance.LevelNumber.ToString(CultureInfo.InvariantCulture);
 }

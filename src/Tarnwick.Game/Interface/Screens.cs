@@ -61,7 +61,7 @@ public sealed class Screens : Manager<Screens>, IHoldsMoves
     {
         if (OfflineEarnings.IsOfferUp) return;
         var top = Shown.Top;
-        if (top is ScreenNames.HowToPlay or ScreenNames.ResetConfirm)
+        if (top is ScreenNames.HowToPlay or ScreenNames.ResetConfirm or ScreenNames.LevelSelect)
         {
             GoToBackScene();
             return;
@@ -92,7 +92,8 @@ public sealed class Screens : Manager<Screens>, IHoldsMoves
         {
             if (TryGet() == null) return false;
             var shown = Shown;
-            if (shown.Shows(ScreenNames.MainMenu) || shown.Shows(ScreenNames.HowToPlay) || shown.Shows(ScreenNames.ResetConfirm)) return true;
+            if (shown.Shows(ScreenNames.MainMenu) || shown.Shows(ScreenNames.HowToPlay) || shown.Shows(ScreenNames.ResetConfirm)
+                || shown.Shows(ScreenNames.LevelSelect)) return true;
             return SettingsPanel.IsPanelOpen || OfflineEarnings.IsOfferUp;
         }
     }

@@ -1,5 +1,6 @@
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Flow;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 
@@ -7,7 +8,7 @@ namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
 /// Screen 2, after a won level: a card that slides up with three stars over their outlines, the caption,
-/// the money the level pays and the button to the next level.
+/// the money the level pays, the level select and the button to the next level.
 /// </summary>
 internal static class CompleteScreen
 {
@@ -48,9 +49,11 @@ internal static class CompleteScreen
         parts.CompleteCanvas = canvas;
 
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "NextSlide", fromBelow: 500f, delay: 0.35f);
-        var next = UiKit.TextButton(buttonSlide, "NextButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Green, "Next",
+        var levels = UiKit.TextButton(buttonSlide, "LevelsButton", Place.At(0.5f, 0f, -95f, 120f, 130f, 84f), InterfaceLook.Blue, "Levels",
+            static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.LevelSelect), size: 28f);
+        var next = UiKit.TextButton(buttonSlide, "NextButton", Place.At(0.5f, 0f, 80f, 120f, 180f, 84f), InterfaceLook.Green, "Next",
             static () => GameFlow.Instance.GameNextLevel(), size: 36f);
-        ScreenKit.Focus(screen, parts, next);
+        ScreenKit.Focus(screen, parts, next, levels);
         return screen;
     }
 

@@ -29,7 +29,8 @@ public static class InterfaceContent
 
     public static void Build(World world)
     {
-        var parts = new InterfaceParts();
+        var levels = world.Find(nameof(LevelDirector))?.GetComponent<LevelDirector>();
+        var parts = new InterfaceParts { LevelNames = levels?.LevelPrefabs.Select(static level => level.Name).ToList() ?? [] };
         world.Instantiate(new Template("Interface", () => BuildInterface(parts)));
         KeepEffectsInView(parts.Effects!);
         ShowLevelName(world, parts.LevelText!, parts.LevelNameText!);
@@ -151,6 +152,7 @@ public static class InterfaceContent
             ResetConfirmScreen.Build(t, parts),
             PlayControlsScreen.Build(t, parts),
             EndingScreen.Build(t, parts),
+            LevelSelectScreen.Build(t, parts),
         ];
     }
 

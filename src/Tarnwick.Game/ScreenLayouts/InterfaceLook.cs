@@ -41,6 +41,8 @@ internal static class InterfaceLook
     /// <summary>A star not yet won, under the gold one that fills it.</summary>
     public static readonly Color StarEmpty = Color.FromBytes(226, 220, 208);
     public static readonly Color MenuBackdrop = new(0.2f, 0.25f, 0.42f, 0.86f);
+    /// <summary>The level select covers whatever lies under it: the menu or the complete card.</summary>
+    public static readonly Color LevelSelectBackdrop = new(0.17f, 0.21f, 0.36f, 1f);
     public static readonly Color CompleteBackdrop = new(0.1f, 0.16f, 0.3f, 0.55f);
     public static readonly Color FailBackdrop = new(0.32f, 0.08f, 0.1f, 0.6f);
     public static readonly Color DialogBackdrop = new(0.08f, 0.1f, 0.18f, 0.6f);

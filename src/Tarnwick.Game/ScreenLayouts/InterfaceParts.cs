@@ -23,4 +23,6 @@ internal sealed class InterfaceParts
     public GameObject? ShowMeLabel { get; set; }
     /// <summary>Every screen's buttons for the keys, as the screens declare them.</summary>
     public List<FocusGroup> FocusGroups { get; } = new();
+    /// <summary>The names of the levels in the list, in play order, for the level select's buttons.</summary>
+    public IReadOnlyList<string> LevelNames { get; set; } = [];
 }

@@ -31,12 +31,13 @@ internal static class ScreenKit
     /// The buttons the keys reach on a screen (or a panel): <paramref name="main"/> has the focus when it
     /// comes up, the others follow in Tab order after it unless listed otherwise.
     /// </summary>
-    public static void Focus(GameObject holder, InterfaceParts parts, Button main, params Button[] others)
+    public static FocusGroup Focus(GameObject holder, InterfaceParts parts, Button main, params Button[] others)
     {
         var group = holder.AddComponent<FocusGroup>();
         group.Main = main;
         group.Buttons = [main, .. others];
         parts.FocusGroups.Add(group);
+        return group;
     }
 
     /// <summary>A card in the middle of a screen: a paper panel with a bold heading along its top.</summary>

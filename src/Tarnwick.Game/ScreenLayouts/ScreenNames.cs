@@ -13,4 +13,5 @@ public static class ScreenNames
     public const int ResetConfirm = 7;
     public const int PlayControls = 8;
     public const int Ending = 9;
+    public const int LevelSelect = 10;
 }

@@ -1,5 +1,3 @@
-using Tarnwick.Game.Core;
-using Tarnwick.Game.Economy;
 using Tarnwick.Game.Setup;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;

@@ -1,5 +1,5 @@
-using Tarnwick.Platform.Hosting;
 using Tarnwick.Game.Tools;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.CommandLine;
 

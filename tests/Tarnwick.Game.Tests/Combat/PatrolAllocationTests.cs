@@ -8,6 +8,7 @@ using Tarnwick.Platform.Splines;
 namespace Tarnwick.Game.Tests.Combat;
 
 /// <summary>Ten enemies walking their patrols allocate nothing while they walk.</summary>
+[Collection(AloneInTheProcess.Name)]
 public sealed class PatrolAllocationTests
 {
     /// <summary>

@@ -10,6 +10,7 @@ namespace Tarnwick.Game.Tests.Core;
 /// Steady frames of the game allocate nothing: the player standing, running along the road, running with a
 /// key held, and standing with a key held toward a dead end.
 /// </summary>
+[Collection(AloneInTheProcess.Name)]
 public sealed class FrameAllocationTests
 {
     // A long loop without enemies: a move from one end to the other takes about seven seconds.

@@ -94,7 +94,7 @@ public sealed class ConfirmKeyTests
         }
 
         // The upgrade cannot be bought without money, so Tab passes it by.
-        Assert.Equal(["RestartButton", "RateButton", "SupportButton", "HelpButton", "PlayButton", "RestartButton", "RateButton"], names);
+        Assert.Equal(["RestartButton", "LevelsButton", "RateButton", "SupportButton", "HelpButton", "PlayButton", "RestartButton"], names);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
-using Tarnwick.Game.Interface;
-using Tarnwick.Game.Setup;
 using Tarnwick.Game.Feel;
+using Tarnwick.Game.Setup;
 using Tarnwick.Game.Sound;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;

@@ -31,7 +31,7 @@ public sealed class PlayScreenTests
     }
 
     [Theory]
-    [InlineData("10-ring-road", null, 9)]
+    [InlineData("08-ring-road", null, 7)]
     [InlineData(null, 12, 11)]
     public void A_shipped_level_asked_for_by_file_or_number_knows_its_place_in_the_list(string? file, int? number, int index)
     {

@@ -18,8 +18,9 @@ public sealed class ShippedLevelSoakTests
 {
     private const int Rounds = 6;
     private const float SecondsPerPlay = 4f;
-    // What the last play may leave behind for a moment (a shot in flight, an effect fading out).
-    private const int ObjectSlack = 2;
+    // What the last play may leave behind for a moment (shots in flight, an effect fading out): a level
+    // of seven guards can leave four such objects once and none the next round, where a leak keeps growing.
+    private const int ObjectSlack = 4;
     // Allowance for the collector's own bookkeeping between two measures (tens of kilobytes); a level
     // left behind at each play is far more.
     private const long MemorySlack = 1024 * 1024;

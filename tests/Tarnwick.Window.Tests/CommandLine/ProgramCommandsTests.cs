@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tarnwick.CommandLine;
 
 namespace Tarnwick.Window.Tests.CommandLine;
@@ -42,6 +43,11 @@ public sealed class ProgramCommandsTests : IDisposable
     [InlineData("solve a.json --seeds 0-1000", "tarnwick solve: --seeds: '0-1000' is not a range of seeds A-B (whole numbers from 0, A at most B, at most 1000 seeds)")]
     [InlineData("solve a.json --time-limit 0", "tarnwick solve: --time-limit: '0' is not a number of seconds above 0 and at most 3600")]
     [InlineData("solve a.json --stars 4", "tarnwick solve: --stars: '4' is not 1, 2 or 3")]
+    [InlineData("rate --runs", "tarnwick rate: --runs needs a value")]
+    [InlineData("rate --runs 0", "tarnwick rate: --runs: '0' is not a whole number from 1 to 100000")]
+    [InlineData("rate --runs -3", "tarnwick rate: --runs: '-3' is not a whole number from 1 to 100000")]
+    [InlineData("rate --seeds 9-2", "tarnwick rate: --seeds: '9-2' is not a range of seeds A-B (whole numbers from 0, A at most B, at most 100000 seeds)")]
+    [InlineData("rate --seeds a-b", "tarnwick rate: --seeds: 'a-b' is not a range of seeds A-B (whole numbers from 0, A at most B, at most 100000 seeds)")]
     [InlineData("play --level 0", "tarnwick play: --level: level numbers start at 1, not 0")]
     [InlineData("--size 10x10", "tarnwick play: --size: 10x10 is too small (at least 200x200)")]
     public void Bad_arguments_exit_with_two_and_name_the_problem_on_the_error_stream(string arguments, string problem)
@@ -69,6 +75,8 @@ public sealed class ProgramCommandsTests : IDisposable
                      (["simulate", broken, "--input", badScript], $"tarnwick simulate: {broken} cannot be played"),
                      (["simulate", good, "--input", badScript], $"{badScript}: line 1: unknown action 'jump'"),
                      (["simulate", good, "--input", Path.Combine(_folder, "none.txt")], "tarnwick simulate: --input: '"),
+                     (["rate", broken, "--runs", "1", "--seeds", "0"], $"{broken}: start: no tile named 'Q'"),
+                     (["rate", missing], $"{missing}: no level file"),
                  })
         {
             var (code, output, errors) = Run(args);
@@ -87,11 +95,15 @@ public sealed class ProgramCommandsTests : IDisposable
         var inspect = Run("inspect", good, "--json");
         var simulate = Run("simulate", good, "--input", script, "--seconds", "1");
         var check = Run("check", good, Write("broken.json", Broken));
+        var rate = Run("rate", good, "--runs", "2", "--json");
 
         Assert.Equal((0, ""), (inspect.Code, inspect.Errors));
         Assert.StartsWith("{\"level\":", inspect.Output);
         Assert.Equal((0, ""), (simulate.Code, simulate.Errors));
         Assert.Contains("\"event\":\"summary\"", simulate.Output.TrimEnd().Split(Environment.NewLine)[^1]);
+        // Nothing but the progress bar (drawn on a busy machine) may stand on the error stream.
+        Assert.Equal((0, ""), (rate.Code, Regex.Replace(rate.Errors, @"\r[^\r]*", "")));
+        Assert.StartsWith($"{{\"level\":\"{good.Replace("\\", "\\\\")}\",\"runs\":2,", rate.Output);
         // The check's report is its result, errors and all; the exit code says the check failed.
         Assert.Equal((1, ""), (check.Code, check.Errors));
         Assert.EndsWith("2 level files: 1 error, 0 warnings", check.Output.TrimEnd());
