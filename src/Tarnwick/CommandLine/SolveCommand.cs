@@ -23,7 +23,7 @@ internal static class SolveCommand
         var options = new SolveOptions(TimeLimit: SolveTool.DefaultTimeLimit);
         if (args.Value("--seeds") is { } seeds)
         {
-            if (!TryParseSeeds(seeds, out var first, out var last))
+            if (!ParsedArguments.SeedRange(seeds, SolveTool.MaxSeeds, out var first, out var last))
                 return run.Refuse($"--seeds: '{seeds}' is not a range of seeds A-B (whole numbers from 0, A at most B, at most {SolveTool.MaxSeeds} seeds)");
             options = options with { FirstSeed = first, LastSeed = last };
         }
@@ -43,16 +43,5 @@ internal static class SolveCommand
         }
         var request = new SolveRequest(args.Words[0], options with { Stars = stars }, args.Value("--out"), par);
         return run.Report(SolveTool.Run(request, line => run.Errors.WriteLine($"tarnwick solve: {line}")));
-    }
-
-    private static bool TryParseSeeds(string text, out int first, out int last)
-    {
-        first = last = 0;
-        var dash = text.IndexOf('-');
-        var ok = dash < 0
-            ? int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out first) && (last = first) >= 0
-            : int.TryParse(text[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out first)
-              && int.TryParse(text[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out last);
-        return ok && first <= last && (long)last - first < SolveTool.MaxSeeds;
     }
 }
