@@ -9,12 +9,30 @@ using Tarnwick.Game.Tools;
 namespace Tarnwick.Game.Tests.Interface;
 
 /// <summary>
-/// Show me on a shipped level with a solution: offered from the second failure in a row, it restarts the
+/// Show me on a level with a solution beside it: offered from the second failure in a row, it restarts the
 /// level and plays the solution; a key or the run's end hands over to a normal retry, paying nothing.
 /// </summary>
-public sealed class ShowMeTests
+public sealed class ShowMeTests : IDisposable
 {
-    private static string Level => Path.Combine(AppContext.BaseDirectory, LevelFolder.Name, "02-behind-its-back.json");
+    // A loop with a guard on its lower junction looking left: round the right side comes up behind it.
+    private const string Loop = """
+        { "name": "Behind Its Back", "par": 15, "map": ["...S...", "...#...", "...#...", "###J###", "#.....#", "#.....#", "#.....#", "###E###", "...#...", "...#...", "...G..."],
+          "start": "S", "enemies": [{ "at": "E", "facing": "left" }] }
+        """;
+
+    private const string LoopSolution = "0.5 swipe down\nwhen player at 3,7: swipe right\nwhen enemy 0 dead and player idle: swipe down\n";
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tarnwick-showme-");
+
+    public ShowMeTests()
+    {
+        File.WriteAllText(Level, Loop);
+        File.WriteAllText(Path.ChangeExtension(Level, ".solution"), LoopSolution);
+    }
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    private string Level => Path.Combine(_folder.FullName, "loop.json");
 
     // Round the left side of the loop, into the guard's face.
     private static readonly string[] RunIntoTheGuard = ["swipe down", "when player at 3,7: swipe left"];
@@ -54,7 +72,7 @@ public sealed class ShowMeTests
         Assert.False(ShowMe.Instance.IsShowing);
         Assert.False(ShowMe.Instance.Label!.ActiveSelf);
         Assert.Equal(money, host.Store.GetInt(LevelRewards.MoneyKey));
-        Assert.Equal(0, host.Store.GetInt(LevelRewards.BestStarsKey("02-behind-its-back")));
+        Assert.Equal(0, host.Store.GetInt(LevelRewards.BestStarsKey("loop")));
         Assert.DoesNotContain(host.Analytics.Reports.Skip(reports), r => r.Kind == AnalyticsReportKind.Finished);
         host.Run(1f);
         Assert.Equal(1, host.Level!.GetEnemyCount());
@@ -94,7 +112,7 @@ public sealed class ShowMeTests
         {
             // The same level with no solution beside it.
             var path = Path.Combine(folder.FullName, "unsolved.json");
-            File.Copy(Level, path);
+            File.WriteAllText(path, Loop);
             using var host = new GameHost(new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(LevelCheck.Run(path, path).File!, GameScene.TileSize), SolvesMissingWays = solves }).Start();
 
             Fail(host);
