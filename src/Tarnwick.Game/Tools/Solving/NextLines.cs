@@ -7,7 +7,8 @@ namespace Tarnwick.Game.Tools;
 /// lookout's seed, the ways the player could go then, and the conditions (script text, best first) that
 /// wait for exactly that moment.
 /// </summary>
-public sealed record Moment(int Frame, double Time, IReadOnlyList<Vector2Int> Ways, IReadOnlyList<string> Conditions);
+/// <param name="AllDown">Every enemy had fallen by then: the line only keeps the script going until the level ends.</param>
+public sealed record Moment(int Frame, double Time, IReadOnlyList<Vector2Int> Ways, IReadOnlyList<string> Conditions, bool AllDown = false);
 
 /// <summary>
 /// Draws the next line's moments from what a lookout saw after a script's last line: the player standing
@@ -51,7 +52,7 @@ public static class NextLines
             var conditions = found.Where(f => f.Causal || !anyCausal).OrderBy(f => f.Rank).Take(2)
                 .Select(f => f.Text == PlayerIdle ? f.Text : $"{f.Text} and {PlayerIdle}").ToList();
             var gathering = found.Exists(f => f.Rank == 1 && f.Causal);
-            if (moments.Count < most || gathering) moments.Add(new Moment(frame.Frame, frame.Time, frame.Ways, conditions));
+            if (moments.Count < most || gathering) moments.Add(new Moment(frame.Frame, frame.Time, frame.Ways, conditions, Array.TrueForAll(frame.Enemies, e => e.Dead)));
         }
         return moments;
     }

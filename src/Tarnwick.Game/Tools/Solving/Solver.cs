@@ -199,8 +199,9 @@ public sealed class Solver
     }
 
     // Aiming for the third star, a move due after the par can only lead to a slower win: the level
-    // completes a second after the last kill at the earliest.
-    private bool IsPastPar(Moment moment) => _stopAtPar && _options.Stars >= 3 && _level.Par is { } par && moment.Time > par - 1;
+    // completes a second after the last kill at the earliest. Once every enemy is down the time is set,
+    // and a move then only keeps the script going until the level ends.
+    private bool IsPastPar(Moment moment) => _stopAtPar && !moment.AllDown && _options.Stars >= 3 && _level.Par is { } par && moment.Time > par - 1;
 
     private Node Child(Node parent, Moment moment, string conditions, Vector2Int way)
     {
