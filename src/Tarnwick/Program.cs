@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tarnwick.CommandLine;
 using Tarnwick.Devices;
 using Tarnwick.Diagnostics;
@@ -47,6 +48,11 @@ public static class Program
         if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
+        // The sprite pictures are drawn, and the level files read and checked, on other cores while the
+        // window opens. What the levels say waits for the world's log, in the order they said it.
+        var spritePictures = SpriteImages.DrawAllInBackground();
+        var levelLines = new ConcurrentQueue<string>();
+        var levelsRead = Task.Run(() => GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, levelLines.Enqueue));
         // The services write to the world's log for the program's whole life; lines written before the
         // world exists wait in the relay.
         var serviceLog = new LogRelay();
@@ -70,7 +76,7 @@ public static class Program
         Action<string> programLog = trace != null ? trace.Unheard(world.Log.Write) : world.Log.Write;
         using var recorder = new InputRecorder(world);
         recorder.AttemptEnded += (level, script) => RunFolder.Keep(dataFolder, level, script, programLog);
-        var renderer = new Renderer(programLog);
+        var renderer = new Renderer(programLog, spritePictures);
         var interfaceLayer = new UiRenderer(programLog);
         renderer.Layers.Add(new ParticleRenderer());
         renderer.Layers.Add(new PlanMarks(interfaceLayer));
@@ -97,7 +103,8 @@ public static class Program
             world.Log.Write(line);
             if (!options.Verbose) SayOnTerminal(line);
         }
-        var scene = GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, LevelProblem) with { PlaysIntro = !options.NoIntro };
+        var scene = levelsRead.GetAwaiter().GetResult() with { PlaysIntro = !options.NoIntro };
+        foreach (var line in levelLines) LevelProblem(line);
         world.LoadScene(GameScene.Recipe(scene));
 
         var frame = 0;

@@ -63,13 +63,13 @@ internal sealed class Renderer : ISceneVisitor
         public float Distance;
     }
 
-    /// <summary>Loads the shader, the sprite pictures and the material; the window must be open.</summary>
-    public unsafe Renderer(Action<string> log)
+    /// <summary>Loads the shader, the sprite pictures (drawn by <see cref="SpriteImages.DrawAllInBackground"/>) and the material; the window must be open.</summary>
+    public unsafe Renderer(Action<string> log, Task<byte[][]> spritePictures)
     {
         _shader = new SceneShader();
         _meshes = new MeshCache(log);
         _meshes.LoadSpriteQuad();
-        _sprites = new SpriteTextures();
+        _sprites = new SpriteTextures(spritePictures);
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;

@@ -16,6 +16,18 @@ internal static class SpriteImages
     /// <summary>Shapes stop short of the edge so filtering never cuts them.</summary>
     private const float Extent = 0.96f;
 
+    /// <summary>
+    /// Starts drawing every shape's picture (indexed by shape) on the thread pool: the pictures are
+    /// plain bytes, so they are made while the window opens rather than after it.
+    /// </summary>
+    public static Task<byte[][]> DrawAllInBackground() => Task.Run(() =>
+    {
+        var shapes = Enum.GetValues<SpriteShape>();
+        var pictures = new byte[shapes.Length][];
+        Parallel.ForEach(shapes, shape => pictures[(int)shape] = Draw(shape));
+        return pictures;
+    });
+
     public static byte[] Draw(SpriteShape shape)
     {
         var pixels = new byte[Size * Size * 4];

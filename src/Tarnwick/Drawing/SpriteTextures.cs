@@ -5,18 +5,20 @@ using RImage = Raylib_cs.Image;
 
 namespace Tarnwick.Drawing;
 
-/// <summary>One texture per sprite shape, drawn procedurally when the window opens.</summary>
+/// <summary>One texture per sprite shape, from the pictures drawn procedurally while the window opened.</summary>
 internal sealed class SpriteTextures
 {
     private readonly Texture2D[] _textures;
 
-    public unsafe SpriteTextures()
+    /// <summary>Uploads the pictures of <see cref="SpriteImages.DrawAllInBackground"/>; the window must be open.</summary>
+    public unsafe SpriteTextures(Task<byte[][]> pictures)
     {
         var shapes = Enum.GetValues<SpriteShape>();
+        var drawn = pictures.GetAwaiter().GetResult();
         _textures = new Texture2D[shapes.Length];
         foreach (var shape in shapes)
         {
-            var pixels = SpriteImages.Draw(shape);
+            var pixels = drawn[(int)shape];
             // raylib frees an image's pixels itself, so they must come from its allocator.
             var data = Raylib.MemAlloc((uint)pixels.Length);
             Marshal.Copy(pixels, 0, (nint)data, pixels.Length);
