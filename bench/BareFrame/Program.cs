@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Tarnwick.Bench;
 using Tarnwick.Diagnostics;
 using static Raylib_cs.Raylib;
 
@@ -20,9 +21,9 @@ public static class Program
             var value = args[i + 1];
             var parsed = args[i] switch
             {
-                "--size" => TryParseSize(value, out width, out height),
+                "--size" => FrameArguments.TryParseSize(value, out width, out height),
                 "--frames" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0,
-                "--aa" => TryParseAntiAliasing(value, out msaa),
+                "--aa" => FrameArguments.TryParseAntiAliasing(value, out msaa),
                 _ => false,
             };
             if (!parsed)
@@ -54,22 +55,5 @@ public static class Program
         CloseWindow();
         Console.WriteLine(stats.ToJson());
         return 0;
-    }
-
-    /// <summary>"4x" (four samples a pixel) or "off".</summary>
-    private static bool TryParseAntiAliasing(string text, out bool msaa)
-    {
-        msaa = text == "4x";
-        return text is "4x" or "off";
-    }
-
-    private static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width >= 200 && height >= 200 && width <= 8192 && height <= 8192;
     }
 }

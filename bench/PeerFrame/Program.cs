@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Tarnwick.Bench;
 using Tarnwick.Diagnostics;
 using static Raylib_cs.Raylib;
 
@@ -39,9 +40,9 @@ public static class Program
             var value = args[i + 1];
             var parsed = args[i] switch
             {
-                "--size" => TryParseSize(value, out width, out height),
+                "--size" => FrameArguments.TryParseSize(value, out width, out height),
                 "--frames" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0,
-                "--aa" => TryParseAntiAliasing(value, out msaa),
+                "--aa" => FrameArguments.TryParseAntiAliasing(value, out msaa),
                 "--shot" => value.EndsWith(".png", StringComparison.Ordinal),
                 _ => false,
             };
@@ -172,22 +173,5 @@ public static class Program
         for (var i = 4; i >= 1; i--)
             DrawRectangleRounded(new Rectangle(x - i * s, y - i * s + 3 * s, w + 2 * i * s, h + 2 * i * s), 0.3f, 8, new Color(0, 0, 0, 14));
         DrawRectangleRounded(new Rectangle(x, y, w, h), 0.3f, 8, Paper);
-    }
-
-    /// <summary>"4x" (four samples a pixel) or "off".</summary>
-    private static bool TryParseAntiAliasing(string text, out bool msaa)
-    {
-        msaa = text == "4x";
-        return text is "4x" or "off";
-    }
-
-    private static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width >= 200 && height >= 200 && width <= 8192 && height <= 8192;
     }
 }

@@ -72,20 +72,7 @@ public sealed class BackKeyTests
     public void No_move_reaches_the_character_under_a_screen_laid_over_play(string modal)
     {
         using var host = modal == "daily offer" ? OfferHost() : GameHost.FromMap(Road).Start();
-        switch (modal)
-        {
-            case "main menu":
-                Assert.True(host.Click("MenuButton"));
-                break;
-            case "how to play":
-                Assert.True(host.Click("MenuButton"));
-                Assert.True(host.Click("HelpButton"));
-                break;
-            case "reset question":
-                Assert.True(host.Click("SettingsButton"));
-                Assert.True(host.Click("ResetButton"));
-                break;
-        }
+        ScreensOverPlay.Open(host, modal);
         host.Frame();
 
         host.Swipe("right");

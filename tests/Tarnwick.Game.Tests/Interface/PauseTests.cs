@@ -30,7 +30,7 @@ public sealed class PauseTests
     {
         using var host = Host(Range, GuardFacingAway, screen);
         host.Run(0.5f);
-        Open(host, screen);
+        ScreensOverPlay.Open(host, screen);
         var pausedAt = host.Time;
         var eventsBefore = CountGuardEvents(host);
 
@@ -64,7 +64,7 @@ public sealed class PauseTests
         host.Swipe("left");
         Assert.NotEqual(Vector3Int.Zero, InputRouter.Instance.GetRememberedInput());
 
-        Open(host, screen);
+        ScreensOverPlay.Open(host, screen);
         host.Run(2f);
         // Frozen mid-run: game time stands, so the run does not go on either.
         Assert.True(host.Player!.IsState(Character.State.Moving));
@@ -123,30 +123,6 @@ public sealed class PauseTests
         // The offer comes up at the first game start on a day other than the last collect's.
         if (screen == "daily offer") host.Store.SetString(OfflineEarnings.DateKey, "2000.1.1");
         return host.Start();
-    }
-
-    private static void Open(GameHost host, string screen)
-    {
-        switch (screen)
-        {
-            case "main menu":
-                Assert.True(host.Click("MenuButton"));
-                break;
-            case "how to play":
-                Assert.True(host.Click("MenuButton"));
-                Assert.True(host.Click("HelpButton"));
-                break;
-            case "reset question":
-                Assert.True(host.Click("SettingsButton"));
-                Assert.True(host.Click("ResetButton"));
-                break;
-            case "settings panel":
-                Assert.True(host.Click("SettingsButton"));
-                break;
-            case "daily offer":
-                Assert.True(OfflineEarnings.IsOfferUp);
-                break;
-        }
     }
 
     private static void Close(GameHost host, string screen)
