@@ -1,3 +1,4 @@
+using Tarnwick.Game.Levels;
 using Tarnwick.Game.Combat;
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Flow;
@@ -39,6 +40,8 @@ public sealed partial class Level : Behaviour
     public double? Par { get; set; }
     /// <summary>What the level's best star count is kept under: its file's name.</summary>
     public string StarKey { get; set; } = "";
+    /// <summary>The level file it was made from; null for a level built in code.</summary>
+    public LevelFile? Source { get; set; }
 
     /// <summary>Registers before the builder on this object or below runs its pipeline, which relies on it.</summary>
     protected override void Awake()

@@ -74,9 +74,11 @@ public sealed class GameFlow : Manager<GameFlow>
     /// </summary>
     public IEnumerator CompleteSequence()
     {
+        if (ShownRunEnded()) yield break;
         var levels = LevelDirector.Instance;
         var level = levels.CurrentLevel;
         if (level.Alive() is { } cleared) LevelRewards.Instance.CountStars(cleared);
+        ShowMe.TryGet()?.CountWin();
         Screens.Instance.ChooseScene(1, 4, 6, -1, -1);
         // The report names the level just played: the number is advanced below.
         Analytics.LevelFinished(true, LevelRewards.Instance.CurrentLevelStarCount, LevelName(), null);
@@ -101,11 +103,21 @@ public sealed class GameFlow : Manager<GameFlow>
     /// <summary>The level-fail sequence; the level number stays, so a retry plays the same level.</summary>
     public void GameFail()
     {
+        if (ShownRunEnded()) return;
         Analytics.LevelFinished(false, LevelRewards.Instance.CurrentLevelStarCount, LevelName(), null);
         if (LevelDirector.Instance.CurrentLevel.Alive() is { } level) LevelRewards.Instance.CountFailedTry(level);
+        ShowMe.TryGet()?.CountFail(LevelDirector.Instance.CurrentLevel.Alive());
         Screens.Instance.ChooseScene(3, 4, 6, -1, -1);
         if (Haptics.Instance.IsActive) Haptics.Send(HapticPulse.Error);
         InputRouter.Instance.SetInputStatus(InputRouter.InputStatus.None);
+    }
+
+    // A run Show me played ends without pay, stars, reports or a failure counted: the player takes over.
+    private static bool ShownRunEnded()
+    {
+        if (ShowMe.TryGet() is not { IsShowing: true } show) return false;
+        show.Ended();
+        return true;
     }
 
     /// <summary>Plays the level of the stored number: the same one after a fail, the next after a win.</summary>

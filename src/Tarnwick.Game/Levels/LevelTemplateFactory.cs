@@ -24,7 +24,7 @@ public static class LevelTemplateFactory
     private static GameObject Build(LevelFile file, int tileSize)
     {
         var root = new GameObject(file.Name);
-        var level = root.AddComponent(new Level { Par = file.Par, StarKey = StarKey(file) });
+        var level = root.AddComponent(new Level { Par = file.Par, StarKey = StarKey(file), Source = file });
         root.AddComponent(new RoadGridBuilder());
 
         var tilesParent = Child(root, "RoadTiles");

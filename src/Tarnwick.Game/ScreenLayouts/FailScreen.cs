@@ -1,3 +1,4 @@
+using Tarnwick.Game.Interface;
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Flow;
 using Tarnwick.Platform.Scene;
@@ -21,7 +22,12 @@ internal static class FailScreen
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "RetrySlide", fromBelow: 500f, delay: 0.35f);
         var retry = UiKit.TextButton(buttonSlide, "RetryButton", Place.At(0.5f, 0f, 0f, 120f, 250f, 84f), InterfaceLook.Orange, "Retry",
             static () => GameFlow.Instance.GameRetry(), size: 36f);
-        ScreenKit.Focus(screen, parts, retry);
+        // Offered after the second failure in a row (ShowMe shows and hides it).
+        var showMe = UiKit.TextButton(buttonSlide, "ShowMeButton", Place.At(0.5f, 0f, 0f, 220f, 250f, 70f), InterfaceLook.Pill, "Show me",
+            static () => ShowMe.TryGet()?.Begin(), size: 28f, captionColor: InterfaceLook.Ink);
+        showMe.GameObject.SetActive(false);
+        parts.ShowMeButton = showMe.GameObject;
+        ScreenKit.Focus(screen, parts, retry, showMe);
         return screen;
     }
 }

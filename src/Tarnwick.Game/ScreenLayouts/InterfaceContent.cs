@@ -62,6 +62,11 @@ public static class InterfaceContent
             menu.ScreenList = screens;
             menu.LinkNotice = parts.LinkNotice;
         });
+        Manager<ShowMe>(root, show =>
+        {
+            show.Button = parts.ShowMeButton;
+            show.Label = parts.ShowMeLabel;
+        });
         Manager<SettingsPanel>(root, settings => settings.SettingsButtonCont = parts.SettingsPanel);
         Manager<ButtonFocus>(root, focus =>
         {
@@ -145,7 +150,7 @@ public static class InterfaceContent
             HowToPlayScreen.Build(t, parts),
             SettingsScreen.Build(t, parts),
             ResetConfirmScreen.Build(t, parts),
-            PlayControlsScreen.Build(t),
+            PlayControlsScreen.Build(t, parts),
             EndingScreen.Build(t, parts),
             LevelSelectScreen.Build(t, parts),
         ];

@@ -19,6 +19,8 @@ internal sealed class InterfaceParts
     public EarningCanvas? EarningCanvas { get; set; }
     public Transform? Effects { get; set; }
     public Text? LinkNotice { get; set; }
+    public GameObject? ShowMeButton { get; set; }
+    public GameObject? ShowMeLabel { get; set; }
     /// <summary>Every screen's buttons for the keys, as the screens declare them.</summary>
     public List<FocusGroup> FocusGroups { get; } = new();
     /// <summary>The names of the levels in the list, in play order, for the level select's buttons.</summary>

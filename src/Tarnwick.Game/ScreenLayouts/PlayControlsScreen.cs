@@ -11,7 +11,7 @@ namespace Tarnwick.Game.ScreenLayouts;
 /// </summary>
 internal static class PlayControlsScreen
 {
-    public static GameObject Build(Transform screens)
+    public static GameObject Build(Transform screens, InterfaceParts parts)
     {
         var screen = ScreenKit.Root(screens, "PlayControls");
         // Beside the Menu button, in the one bottom row the camera keeps the road out of.
@@ -22,6 +22,12 @@ internal static class PlayControlsScreen
         hint.GameObject.AddComponent<SwipeHint>();
         UiKit.TextButton(screen.Transform, "MenuButton", Place.At(0f, 0f, 16f, 22f, 92f, 54f), InterfaceLook.Pill, "Menu",
             static () => GameFlow.Instance.GoToMainMenu(), size: 22f, captionColor: InterfaceLook.Ink);
+        // While Show me plays the level's way, in the hint's place (the hint has gone with the first move).
+        var showing = UiKit.Panel(screen.Transform, "ShowMeLabel", Place.At(1f, 0f, -16f, 22f, 250f, 54f), new Color(0.1f, 0.12f, 0.2f, 0.7f));
+        showing.RaycastTarget = false;
+        UiKit.Label(showing.Transform, "ShowMeText", Place.Fill(0f, 0f, 0f, 0f), ShowMe.LabelText, 22f, InterfaceLook.White, bold: true);
+        showing.GameObject.SetActive(false);
+        parts.ShowMeLabel = showing.GameObject;
         return screen;
     }
 }

@@ -3,6 +3,7 @@ using Tarnwick.Game.Combat;
 using Tarnwick.Game.Core;
 using Tarnwick.Game.Flow;
 using Tarnwick.Game.Framing;
+using Tarnwick.Game.Interface;
 using Tarnwick.Game.Road;
 using Tarnwick.Game.ScreenLayouts;
 using Tarnwick.Platform.CameraFraming;
@@ -74,6 +75,7 @@ public static class GameScene
 
         var camera = BuildMainCamera(world);
         InterfaceContent.Build(world);
+        if (world.Find(nameof(ShowMe))?.GetComponent<ShowMe>() is { } showMe) showMe.SolvesMissingWays = options.SolvesMissingWays;
         BuildCameraManager(world, camera);
         Manager<LevelIntro>(world, intro => intro.PlaysIntro = options.PlaysIntro);
         BuildGround(world);

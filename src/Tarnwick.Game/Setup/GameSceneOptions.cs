@@ -21,6 +21,12 @@ public sealed record GameSceneOptions
     public bool PlaysIntro { get; init; }
 
     /// <summary>
+    /// Whether Show me may run the solver for a level without a solution: the window's game only. A headless
+    /// game (simulate, the solver's own plays, tests) never starts one.
+    /// </summary>
+    public bool SolvesMissingWays { get; init; }
+
+    /// <summary>
     /// What `tarnwick play` plays: the playable files of the levels folder in file-name order, and the
     /// level file or the level number (1 = the first file) asked for, played instead of the list. A level
     /// that cannot be played is reported, line by line, and the list plays.
@@ -31,7 +37,7 @@ public sealed record GameSceneOptions
         var current = World.HasCurrent ? World.Current : null;
         try
         {
-            return ReadLevels(levelFile, levelNumber, log);
+            return ReadLevels(levelFile, levelNumber, log) with { SolvesMissingWays = true };
         }
         finally
         {

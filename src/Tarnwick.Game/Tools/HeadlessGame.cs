@@ -30,6 +30,10 @@ public sealed class HeadlessGame : IDisposable
         services ??= Services.InMemory();
         World = new World(services, seed);
         _outcome = new RunOutcome(services.Analytics);
+        services.Analytics.Reported += report =>
+        {
+            if (report.Kind == AnalyticsReportKind.Finished) FinishedAt = World.Clock.NowDouble;
+        };
         if (traceLine != null)
         {
             _trace = new RunTrace(World, traceLine);
@@ -40,6 +44,12 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The script player that drives the game.</summary>
+    public ScriptPlayer Script => _script;
+
+    /// <summary>Game time of the last finished report; NaN before any.</summary>
+    public double FinishedAt { get; private set; } = double.NaN;
 
     /// <summary>What a host that runs the world's frames itself calls after each frame's late work: the trace's look, if any.</summary>
     public Action? AfterLateWork => _afterLateUpdate;

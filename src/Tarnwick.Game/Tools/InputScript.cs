@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Hosting;
 using System.Globalization;
 using Tarnwick.Platform.Maths;
 
@@ -76,7 +77,7 @@ public static class InputScript
         foreach (var action in actions)
             foreach (var condition in action.Conditions ?? [])
                 if (condition.Enemy >= enemyCount)
-                    errors.Add($"{displayPath}: line {action.Line}: '{condition.Text}': the level has {(enemyCount == 0 ? "no enemies" : $"enemies 0 to {enemyCount - 1}")}");
+                    errors.Add($"{displayPath}: line {action.Line}: '{MessageText.Quote(condition.Text)}': the level has {(enemyCount == 0 ? "no enemies" : $"enemies 0 to {enemyCount - 1}")}");
     }
 
     // Each run of TIME lines is sorted by time; OrderBy is stable, so lines of one time keep the written order.
@@ -104,8 +105,8 @@ public static class InputScript
         if (!TryParseSeconds(timeWord, out var time))
         {
             problem = wait == ScriptWait.After
-                ? $"'{words[0]}' is not a wait in seconds (+ and a number, 0 or more)"
-                : $"'{words[0]}' is not a time in seconds (a number, 0 or more), '+SECONDS' or 'when CONDITION:'";
+                ? $"'{MessageText.Quote(words[0])}' is not a wait in seconds (+ and a number, 0 or more)"
+                : $"'{MessageText.Quote(words[0])}' is not a time in seconds (a number, 0 or more), '+SECONDS' or 'when CONDITION:'";
             return null;
         }
         if (words.Length < 2)
@@ -179,7 +180,7 @@ public static class InputScript
                 var hold = DefaultHold;
                 if (words.Length == 3 && (!TryParseSeconds(words[2], out hold) || hold <= 0f))
                 {
-                    problem = $"'{words[2]}' is not a hold time in seconds (more than 0)";
+                    problem = $"'{MessageText.Quote(words[2])}' is not a hold time in seconds (more than 0)";
                     return null;
                 }
                 return new ScriptAction(time, ScriptActionKind.Key, key, hold, "", line);
@@ -191,7 +192,7 @@ public static class InputScript
                 }
                 return new ScriptAction(time, ScriptActionKind.Click, Vector3Int.Zero, 0f, words[1], line);
             default:
-                problem = $"unknown action '{words[0]}' (swipe, key or click)";
+                problem = $"unknown action '{MessageText.Quote(words[0])}' (swipe, key or click)";
                 return null;
         }
     }

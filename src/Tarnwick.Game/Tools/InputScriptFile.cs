@@ -24,7 +24,8 @@ public static class InputScriptFile
             return null;
         }
         var actions = InputScript.Parse(Encoding.UTF8.GetString(bytes), path, badLines);
-        for (var i = 0; i < badLines.Count; i++) badLines[i] = MessageText.Line(badLines[i]);
+        // The reader quotes the script's own words cut short; the rest of each message is ours and stays whole.
+        for (var i = 0; i < badLines.Count; i++) badLines[i] = MessageText.Escape(badLines[i]);
         return badLines.Count == 0 ? actions : null;
     }
 }

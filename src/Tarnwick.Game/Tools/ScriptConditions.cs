@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Hosting;
 using System.Globalization;
 using Tarnwick.Platform.Maths;
 
@@ -25,12 +26,12 @@ public static class ScriptConditions
         if (words[0] == "player") return ParseSubject(words, 1, -1, text, out problem);
         if (words[0] != "enemy")
         {
-            problem = $"unknown condition '{text}' (write {Known})";
+            problem = $"unknown condition '{MessageText.Quote(text)}' (write {Known})";
             return null;
         }
         if (words.Count < 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var enemy))
         {
-            problem = $"'{text}': write 'enemy N ...' with N the enemy's number in the level file, from 0";
+            problem = $"'{MessageText.Quote(text)}': write 'enemy N ...' with N the enemy's number in the level file, from 0";
             return null;
         }
         return ParseSubject(words, 2, enemy, text, out problem);
@@ -56,16 +57,16 @@ public static class ScriptConditions
             case "faces" when !player:
                 if (words.Count == from + 2 && InputScript.TryParseDirection(words[from + 1], out var direction))
                     return new ScriptCondition(ScriptConditionKind.EnemyFaces, enemy, default, direction, text);
-                problem = $"'{text}': write 'enemy N faces DIR' with DIR up, right, down or left";
+                problem = $"'{MessageText.Quote(text)}': write 'enemy N faces DIR' with DIR up, right, down or left";
                 return null;
             case "at":
                 // "at 3,4" and "at 3, 4" both read as the tile (3, 4).
                 if (TryParseTile(string.Concat(words.Skip(from + 1)), out var tile))
                     return new ScriptCondition(player ? ScriptConditionKind.PlayerAt : ScriptConditionKind.EnemyAt, enemy, tile, default, text);
-                problem = $"'{text}': write '{(player ? "player" : "enemy N")} at X,Y' with the tile's grid coordinates (whole numbers)";
+                problem = $"'{MessageText.Quote(text)}': write '{(player ? "player" : "enemy N")} at X,Y' with the tile's grid coordinates (whole numbers)";
                 return null;
             default:
-                problem = $"unknown condition '{text}' (write {Known})";
+                problem = $"unknown condition '{MessageText.Quote(text)}' (write {Known})";
                 return null;
         }
     }

@@ -34,6 +34,7 @@ public sealed class ScriptPlayer
     private int _keyPressedAt = -1;
     private double _lastRan;
     private double _ended;
+    private double _origin;
 
     public ScriptPlayer(World world) => _world = world;
 
@@ -45,13 +46,23 @@ public sealed class ScriptPlayer
     /// </summary>
     public static double ScriptTime(World world) => world.Clock.UnpausedNow;
 
-    /// <summary>Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on.</summary>
-    public void Start(IReadOnlyList<ScriptAction> actions)
+    /// <summary>
+    /// Plays these actions (in the order <see cref="InputScript.Parse"/> gives them) from now on; their
+    /// <c>TIME</c>s count from <paramref name="origin"/> (game time 0 unless given).
+    /// </summary>
+    public void Start(IReadOnlyList<ScriptAction> actions, double origin = 0)
     {
         _actions = actions;
+        _origin = origin;
         _next = 0;
         _lastRan = _ended = Time;
     }
+
+    /// <summary>How many lines have run (or were given up on).</summary>
+    public int LinesRun => _next;
+
+    /// <summary>Game time at which the latest line ran (the start, before any).</summary>
+    public double LastRanAt => _lastRan;
 
     /// <summary>Every line has run, or the script gave up waiting.</summary>
     public bool IsOver => _next >= _actions.Count;
@@ -95,8 +106,8 @@ public sealed class ScriptPlayer
         switch (action.Wait)
         {
             case ScriptWait.At:
-                dueAt = action.Time;
-                return action.Time <= Time + 1e-6;
+                dueAt = _origin + action.Time;
+                return dueAt <= Time + 1e-6;
             case ScriptWait.After:
                 dueAt = _lastRan + action.Time;
                 return dueAt <= Time + 1e-6;

@@ -49,8 +49,8 @@ internal sealed class ScriptWatch
         {
             ScriptConditionKind.EnemyAt => StandsOn(enemy, condition.Tile),
             ScriptConditionKind.EnemyIdle => enemy != null && enemy.IsState(Character.State.Idle),
-            ScriptConditionKind.EnemyMoving => enemy != null && enemy.IsState(Character.State.Moving),
-            ScriptConditionKind.EnemyDead => known && (enemy == null || enemy.IsState(Character.State.Dead)),
+            ScriptConditionKind.EnemyMoving => enemy != null && IsMoving(enemy),
+            ScriptConditionKind.EnemyDead => known && IsDead(_enemies[condition.Enemy]),
             ScriptConditionKind.EnemyFaces => enemy != null && Faces(enemy, condition.Direction),
             ScriptConditionKind.EnemySeesPlayer => enemy != null && !enemy.IsState(Character.State.Dead) && enemy.EnemyInput?.Target.Alive() != null,
             _ => false,
@@ -70,7 +70,15 @@ internal sealed class ScriptWatch
     private static bool StandsOn(Character? character, Vector2Int tile) =>
         character != null && character.IsState(Character.State.Idle) && character.CurrentRoadPart.Alive()?.RoadTile?.Coordinates == tile;
 
-    private static bool Faces(Character character, Vector3Int direction)
+    /// <summary>Killed, or buried and gone from the hierarchy.</summary>
+    public static bool IsDead(Character enemy) => enemy.Alive() is not { } alive || alive.IsState(Character.State.Dead);
+
+    /// <summary>Running, or turning where it stands (a guard turning to watch its road stays idle meanwhile).</summary>
+    public static bool IsMoving(Character enemy) =>
+        enemy.IsState(Character.State.Moving) || (enemy.IsState(Character.State.Idle) && enemy.RotationTween is { IsActive: true });
+
+    /// <summary>The character's forward is within the tolerance of the direction.</summary>
+    public static bool Faces(Character character, Vector3Int direction)
     {
         var forward = character.Transform.Forward;
         var flat = new Vector2(forward.X, forward.Z);

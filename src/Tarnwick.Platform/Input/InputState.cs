@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>Tab (+1) or Shift+Tab (−1) was pressed this frame, stepping the interface's focus; 0 otherwise.</summary>
     public int FocusStep { get; set; }
 
+    /// <summary>Some key or gamepad button went down this frame.</summary>
+    public bool AnyKeyPressed { get; set; }
+
     /// <summary>The pointer (mouse button or a touch) is held down.</summary>
     public bool PointerHeld { get; set; }
 

@@ -15,5 +15,6 @@ internal static class Commands
         InspectCommand.Definition,
         SimulateCommand.Definition,
         CheckCommand.Definition,
-        RateCommand.Definition);
+        RateCommand.Definition,
+        SolveCommand.Definition);
 }

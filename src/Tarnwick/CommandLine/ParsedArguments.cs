@@ -108,4 +108,20 @@ internal sealed class ParsedArguments
         problem = $"{option}: '{value}' is not a whole number";
         return false;
     }
+
+    /// <summary>Reads a range of seeds "A-B" (or one seed "A"): whole numbers from 0, A at most B, at most <paramref name="most"/> seeds.</summary>
+    public static bool SeedRange(string value, int most, out int first, out int last)
+    {
+        first = last = 0;
+        var dash = value.IndexOf('-');
+        if (dash < 0)
+        {
+            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out first)) return false;
+            last = first;
+            return true;
+        }
+        return int.TryParse(value[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out first)
+            && int.TryParse(value[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out last)
+            && first <= last && (long)last - first < most;
+    }
 }

@@ -32,7 +32,7 @@ internal static class RateCommand
         }
         if (args.Value("--seeds") is { } seedsText)
         {
-            if (!TryParseSeeds(seedsText, out var first, out var last))
+            if (!ParsedArguments.SeedRange(seedsText, RatingOptions.MaxRuns, out var first, out var last))
                 return run.Refuse($"--seeds: '{seedsText}' is not a range of seeds A-B (whole numbers from 0, A at most B, at most {RatingOptions.MaxRuns} seeds)");
             options = options with { FirstSeed = first, LastSeed = last };
         }
@@ -45,22 +45,6 @@ internal static class RateCommand
         // Beside the JSON, where it would spoil one object a line, the campaign's curve goes to stderr.
         if (json && ratings.Count > 1) run.Errors.WriteLine(RatingReport.Summary(ratings));
         return code;
-    }
-
-    // "A-B", or one seed "A".
-    private static bool TryParseSeeds(string value, out int first, out int last)
-    {
-        first = last = 0;
-        var dash = value.IndexOf('-');
-        if (dash < 0)
-        {
-            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out first)) return false;
-            last = first;
-            return true;
-        }
-        return int.TryParse(value[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out first)
-            && int.TryParse(value[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out last)
-            && first <= last && last - first < RatingOptions.MaxRuns;
     }
 
     /// <summary>A bar on one line of stderr, drawn only once the work has run for a second, at most ten times a second.</summary>

@@ -17,7 +17,7 @@ internal sealed class DesktopInput
 
     /// <summary>What the keyboard, pad, mouse and touch say now, as the game's input sees them.</summary>
     internal readonly record struct Sample(bool Up, bool Down, bool Right, bool Left, bool Back, bool PointerHeld, Vector2 WindowPointer,
-        bool Confirm = false, bool Restart = false, int FocusStep = 0);
+        bool Confirm = false, bool Restart = false, int FocusStep = 0, bool AnyKey = false);
 
     public void Read(InputState input, int screenHeight) => Apply(Take(), input, screenHeight);
 
@@ -43,7 +43,8 @@ internal sealed class DesktopInput
             Confirm: (!alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))) || IsKeyPressed(KeyboardKey.Space)
                 || PadPressed(pad, GamepadButton.RightFaceDown),
             Restart: IsKeyPressed(KeyboardKey.R) || PadPressed(pad, GamepadButton.RightFaceUp),
-            FocusStep: IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0);
+            FocusStep: IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0,
+            AnyKey: GetKeyPressed() != 0 || AnyPadButtonPressed(pad));
     }
 
     /// <summary>Puts a sample of the devices into the world's input.</summary>
@@ -55,6 +56,7 @@ internal sealed class DesktopInput
         input.ConfirmPressed = sample.Confirm;
         input.RestartPressed = sample.Restart;
         input.FocusStep = sample.FocusStep;
+        input.AnyKeyPressed = sample.AnyKey;
         input.PointerHeld = sample.PointerHeld;
         input.PointerPosition = ToBottomLeft(sample.WindowPointer, screenHeight);
     }
@@ -66,6 +68,7 @@ internal sealed class DesktopInput
         input.ConfirmPressed = false;
         input.RestartPressed = false;
         input.FocusStep = 0;
+        input.AnyKeyPressed = false;
     }
 
     /// <summary>+1, -1, or 0 when neither or both directions are held.</summary>
@@ -74,6 +77,14 @@ internal sealed class DesktopInput
     /// <summary>raylib's window position (origin top-left, y down) as the game's screen point (origin bottom-left, y up).</summary>
     internal static Vector2 ToBottomLeft(Vector2 windowPosition, int screenHeight) =>
         new(windowPosition.X, screenHeight - windowPosition.Y);
+
+    private static bool AnyPadButtonPressed(int pad)
+    {
+        if (pad < 0) return false;
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+            if (IsGamepadButtonPressed(pad, button)) return true;
+        return false;
+    }
 
     private static bool Pad(int pad, GamepadButton button) => pad >= 0 && IsGamepadButtonDown(pad, button);
 

@@ -69,4 +69,34 @@ public sealed class CheckToolTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("no level file", lines[0]);
     }
+
+    // A guard on a straight looking away down the road: run past it from behind, in about three seconds.
+    private const string Behind = """{ "map": ["S####G###E"], "start": "S", "par": PAR, "enemies": [{ "at": "G", "facing": "right" }] }""";
+
+    [Theory]
+    [InlineData(10, "proved on seeds 0–19 with 3 stars (2 lines, cleared in at most 3.12 s)", "")]
+    [InlineData(3, "proved on seeds 0–19 with 2 stars, never seen", "warning: {0}: par: 3 s is below what the solver reached on every seed in 20 s (3.12 s, par 6 by its rule)")]
+    [InlineData(20, "proved on seeds 0–19 with 3 stars", "warning: {0}: par: 20 s is far above what the solver reached (3.12 s, par 6 by its rule)")]
+    public void With_the_solver_a_level_is_proved_and_its_par_weighed(int par, string proved, string warning)
+    {
+        var level = Level("behind.json", Behind.Replace("PAR", par.ToString()));
+
+        var result = CheckTool.Run([level], solve: true);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains($"{level}: {proved}", result.Output);
+        if (warning.Length > 0) Assert.Contains(string.Format(warning, level), result.Output);
+        else Assert.Contains("1 level file: 0 errors, 0 warnings", result.Output);
+    }
+
+    [Fact]
+    public void With_the_solver_a_level_it_cannot_win_warns()
+    {
+        var level = Level("lost.json", """{ "map": ["S#####E"], "start": "S", "par": 10, "enemies": [{ "at": "E", "facing": "left" }] }""");
+
+        var result = CheckTool.Run([level], solve: true);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains($"warning: {level}: no win found in 20 s", result.Output);
+    }
 }

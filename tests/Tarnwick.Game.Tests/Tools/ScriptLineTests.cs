@@ -82,6 +82,45 @@ public sealed class ScriptLineTests
         Assert.Equal(65.5, host.Time, 3);
     }
 
+    [Fact]
+    public void A_guard_turning_at_a_road_end_is_moving()
+    {
+        using var host = GameHost.FromJson(LooksAway);
+
+        host.Game.PlayThrough(Parse("when enemy 0 moving: click Probe"), 0f, 30f);
+
+        // It turns in place to watch its road, and faces left once the turn is done.
+        var turnedAt = 602;
+        var frame = ProbeFrame(host);
+        Assert.InRange(frame, 120, turnedAt - 1);
+        Assert.Empty(host.Events("moveStart"));
+    }
+
+    [Theory]
+    [InlineData("when player idle swipe up", "line 1: write 'when CONDITION [and CONDITION ...]: ACTION' (a ':' ends the conditions)")]
+    [InlineData("0.5 key up 1.5x", "line 1: '1.5x' is not a hold time in seconds (more than 0)")]
+    // The script's own words are quoted cut short, the message around them stays whole.
+    [InlineData("when player flies-over-the-rooftops-and-far-away: swipe up", "line 1: unknown condition 'player flies-over-the-rooftops-and-far-a…' (write player at X,Y, player idle, or enemy N with at X,Y, idle, moving, dead, faces DIR or sees player)")]
+    public void A_message_about_a_bad_line_is_never_cut_short(string script, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("tarnwick-script-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "script.txt");
+            File.WriteAllText(path, script);
+            var errors = new List<string>();
+
+            Assert.Null(InputScriptFile.Load(path, errors, out var readProblem));
+
+            Assert.Equal("", readProblem);
+            Assert.Equal($"{path}: {message}", Assert.Single(errors));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("when player idle swipe up", "line 1: write 'when CONDITION [and CONDITION ...]: ACTION'")]
     [InlineData("when player idle:", "line 1: an action is missing after the ':'")]
