@@ -1,5 +1,6 @@
 using Tarnwick.Game.Economy;
 using Tarnwick.Game.Flow;
+using Tarnwick.Game.Interface;
 using Tarnwick.Platform.Scene;
 using Tarnwick.Platform.UI;
 
@@ -7,7 +8,8 @@ namespace Tarnwick.Game.ScreenLayouts;
 
 /// <summary>
 /// Screen 9, after the last level of the list: thanks, the stars held over the whole campaign out of the
-/// most there are, and the way to play the levels again from the first (the stored progress stays).
+/// most there are, and the way to play the levels again: from the first, or any one from the level list
+/// (the stored progress stays).
 /// </summary>
 internal static class EndingScreen
 {
@@ -29,9 +31,11 @@ internal static class EndingScreen
         screen.AddComponent<EndingCanvas>().StarsText = stars;
 
         var buttonSlide = ScreenKit.SlidingIn(screen.Transform, "PlayAgainSlide", fromBelow: 500f, delay: 0.35f);
-        var again = UiKit.TextButton(buttonSlide, "PlayAgainButton", Place.At(0.5f, 0f, 0f, 120f, 270f, 84f), InterfaceLook.Green,
-            "Play again", static () => GameFlow.Instance.GameStart(), size: 34f);
-        ScreenKit.Focus(screen, parts, again);
+        var levels = UiKit.TextButton(buttonSlide, "LevelsButton", Place.At(0.5f, 0f, -95f, 120f, 130f, 84f), InterfaceLook.Blue, "Levels",
+            static () => Screens.Instance.ChooseSceneMultiple(ScreenNames.LevelSelect), size: 28f);
+        var again = UiKit.TextButton(buttonSlide, "PlayAgainButton", Place.At(0.5f, 0f, 80f, 120f, 180f, 84f), InterfaceLook.Green,
+            "Play again", static () => GameFlow.Instance.GameStart(), size: 30f);
+        ScreenKit.Focus(screen, parts, again, levels);
         return screen;
     }
 }

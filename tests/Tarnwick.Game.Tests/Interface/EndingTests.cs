@@ -49,6 +49,24 @@ public sealed class EndingTests
     }
 
     [Fact]
+    public void The_ending_opens_the_level_list_to_play_any_level_again()
+    {
+        using var host = TwoLevels(1);
+        GameFlow.Instance.GameComplete();
+        host.Run(3f);
+        Assert.True(host.Click("NextButton"));
+        host.Frame();
+
+        Assert.True(host.Click("LevelsButton"));
+        host.Frame();
+
+        Assert.Contains(ScreenNames.LevelSelect, new[] { Screens.Slots.Item1, Screens.Slots.Item2, Screens.Slots.Item3, Screens.Slots.Item4, Screens.Slots.Item5 });
+        Assert.True(host.Click("LevelButton.1"));
+        host.Frame();
+        Assert.Equal("One", host.Levels.LevelNameText!.Value);
+    }
+
+    [Fact]
     public void A_level_that_is_not_the_last_goes_straight_on()
     {
         using var host = TwoLevels(0);
