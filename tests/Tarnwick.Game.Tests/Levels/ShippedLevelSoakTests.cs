@@ -51,11 +51,16 @@ public sealed class ShippedLevelSoakTests
             memory[round] = MemoryInUse();
         }
 
-        // The first round fills the pools; from then on a level starts as it did in the second round.
+        // The first round fills the pools; from then on a level starts as it did in the second round. What the
+        // play before it left fading may add to one round and is gone the next, where a leak stays and grows,
+        // so a round counts by the lower of itself and the round after it (the last round by itself).
         for (var round = 2; round < Rounds; round++)
             for (var level = 0; level < levels.Count; level++)
-                Assert.True(Math.Abs(objects[round, level] - objects[1, level]) <= ObjectSlack,
+            {
+                var settled = round + 1 < Rounds ? Math.Min(objects[round, level], objects[round + 1, level]) : objects[round, level];
+                Assert.True(Math.Abs(settled - objects[1, level]) <= ObjectSlack,
                     $"level {level + 1}, round {round + 1}: {objects[round, level]} objects, {objects[1, level]} in round 2");
+            }
         // A leak grows with every round; the collector's heap now and then jumps for a round and falls back
         // (seen: 10.7, 11.0, 9.7, 9.7, 12.0 MB), so the lower of the last two rounds is what is compared.
         var last = Math.Min(memory[^1], memory[^2]);
