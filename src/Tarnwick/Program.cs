@@ -48,8 +48,8 @@ public static class Program
         if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
-        // The sprite pictures and the fonts' glyphs are drawn, and the level files read and checked, on other cores while the
-        // window opens. What the levels say waits for the world's log, in the order they said it.
+        // The sprite pictures and the fonts' glyphs are drawn, and the level files read and checked, on
+        // other cores while the window opens. What the levels say waits for the world's log, in order.
         var spritePictures = SpriteImages.DrawAllInBackground();
         var fonts = UiFonts.Rasterise();
         var levelLines = new ConcurrentQueue<string>();
