@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Bench;
@@ -33,32 +32,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var (width, height, frames, msaa) = (450, 975, 600, false);
-        string? shot = null;
-        for (var i = 0; i + 1 < args.Length; i += 2)
-        {
-            var value = args[i + 1];
-            var parsed = args[i] switch
-            {
-                "--size" => FrameArguments.TryParseSize(value, out width, out height),
-                "--frames" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0,
-                "--aa" => FrameArguments.TryParseAntiAliasing(value, out msaa),
-                "--shot" => value.EndsWith(".png", StringComparison.Ordinal),
-                _ => false,
-            };
-            if (parsed && args[i] == "--shot") shot = value;
-            if (!parsed)
-            {
-                Console.Error.WriteLine($"PeerFrame: cannot read '{args[i]} {value}'; usage: PeerFrame [--size WxH] [--frames N] [--aa 4x|off]");
-                return 2;
-            }
-        }
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.HiddenWindow);
-        InitWindow(width, height, "Peer frame");
-        if (!IsWindowReady()) return 1;
-        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (FrameArguments.Read("PeerFrame", args, msaaByDefault: false, takesShot: true) is not { } options) return 2;
+        if (!FrameArguments.OpenWindow(options, "Peer frame")) return 1;
+        var (width, height, frames, msaa) = (options.Width, options.Height, options.Frames, options.Msaa);
+        var shot = options.Shot;
 
         var camera = new Camera3D(new Vector3(0f, 110f, 6f), new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, -1f), 40f, CameraProjection.Perspective);
         var stats = new FrameStats { AntiAliasing = (msaa ? "4x" : "off", msaa ? 4 : 1), Renderer = "raylib" };
