@@ -1,3 +1,4 @@
+using Tarnwick.Game.Characters;
 using Tarnwick.Platform.Maths;
 
 namespace Tarnwick.Game.Tools;
@@ -24,14 +25,19 @@ public static class NextLines
     // A condition the lookout can judge in each frame; the lower the rank, the more it says about the moment.
     private sealed record Watch(string Text, int Rank, Func<Sighting, bool> Holds);
 
-    /// <summary>The moments in time order: at most <paramref name="most"/>, then every moment a group of guards gathers.</summary>
-    public static List<Moment> From(IReadOnlyList<Sighting> look, int most)
+    /// <summary>
+    /// The moments in time order: at most <paramref name="most"/>, then every moment a group of guards
+    /// gathers and every kill made on the run. With <paramref name="untilSeen"/> none comes from the frame
+    /// the player was first seen on: a move then is too late for an unseen win.
+    /// </summary>
+    public static List<Moment> From(IReadOnlyList<Sighting> look, int most, bool untilSeen = false)
     {
-        if (look.Count == 0) return [];
+        var end = untilSeen ? FirstSeen(look) : look.Count;
+        if (end == 0) return [];
         var byFrame = new SortedDictionary<int, List<(string Text, int Rank, bool Causal)>>();
         foreach (var watch in Watches(look))
         {
-            for (var i = 0; i < look.Count; i++)
+            for (var i = 0; i < end; i++)
             {
                 var frame = look[i];
                 if (!frame.PlayerIdle || !watch.Holds(frame)) continue;
@@ -52,9 +58,40 @@ public static class NextLines
             var conditions = found.Where(f => f.Causal || !anyCausal).OrderBy(f => f.Rank).Take(2)
                 .Select(f => f.Text == PlayerIdle ? f.Text : $"{f.Text} and {PlayerIdle}").ToList();
             var gathering = found.Exists(f => f.Rank == 1 && f.Causal);
-            if (moments.Count < most || gathering) moments.Add(new Moment(frame.Frame, frame.Time, frame.Ways, conditions, Array.TrueForAll(frame.Enemies, e => e.Dead)));
+            if (moments.Count < most || gathering) moments.Add(new Moment(frame.Frame, frame.Time, frame.Ways, conditions, AllDown(frame)));
         }
+        moments.AddRange(KillsOnTheRun(look, end));
+        moments.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         return moments;
+    }
+
+    private static int FirstSeen(IReadOnlyList<Sighting> look)
+    {
+        for (var i = 0; i < look.Count; i++)
+            if (look[i].Seen) return i;
+        return look.Count;
+    }
+
+    private static bool AllDown(Sighting frame) => Array.TrueForAll(frame.Enemies, e => e.Dead);
+
+    // A guard that falls as the player runs past: a swipe given then is remembered and made the moment
+    // the player stands, a frame sooner than any line that waits for it to stand, and in time where that
+    // frame decides whether the next guard has turned to look.
+    private static IEnumerable<Moment> KillsOnTheRun(IReadOnlyList<Sighting> look, int end)
+    {
+        for (var i = 1; i < end; i++)
+        {
+            var frame = look[i];
+            if (frame.PlayerIdle) continue;
+            for (var e = 0; e < frame.Enemies.Length; e++)
+            {
+                if (!frame.Enemies[e].Dead || look[i - 1].Enemies[e].Dead) continue;
+                var stop = i + 1;
+                while (stop < end && !look[stop].PlayerIdle) stop++;
+                if (stop == end || look[stop].Time - frame.Time >= InputRouter.RememberSeconds || look[stop].Ways.Count == 0) continue;
+                yield return new Moment(frame.Frame, frame.Time, look[stop].Ways, [$"enemy {e} dead"], AllDown(frame));
+            }
+        }
     }
 
     private static List<Watch> Watches(IReadOnlyList<Sighting> look)

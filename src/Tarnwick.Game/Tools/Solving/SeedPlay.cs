@@ -18,7 +18,11 @@ namespace Tarnwick.Game.Tools;
 /// <param name="Cleared">Seconds from the level's start to its completion (a win only, else infinity).</param>
 /// <param name="Distance">Grid steps from the player's last stop to the nearest living enemy's (a hint of progress).</param>
 /// <param name="PlayerTile">The tile of the player's last stop, if it stands on one.</param>
-public sealed record SeedOutcome(int Seed, bool Won, int Stars, bool Seen, bool Died, bool Stuck, int Kills, double Cleared, int Distance, Vector2Int? PlayerTile)
+/// <param name="Threatened">
+/// The player was seen (or killed) only after it had stood a moment at the end of the last line's move:
+/// a next line that sets off at once may still get away, so the script is not lost yet.
+/// </param>
+public sealed record SeedOutcome(int Seed, bool Won, int Stars, bool Seen, bool Died, bool Stuck, int Kills, double Cleared, int Distance, Vector2Int? PlayerTile, bool Threatened = false)
 {
     /// <summary>
     /// A win as the search aims for it: with 3, all three stars; with 2, never seen (par ignored: a
@@ -39,7 +43,8 @@ public readonly record struct EnemySighting(bool Dead, bool Moving, Vector2Int? 
 
 /// <summary>One frame as a lookout saw it after a script's last line: the player and every enemy in file order.</summary>
 /// <param name="Ways">The directions the player can set off in when it stands (up, right, down, left order), else empty.</param>
-public sealed record Sighting(int Frame, double Time, bool PlayerIdle, IReadOnlyList<Vector2Int> Ways, EnemySighting[] Enemies);
+/// <param name="Seen">Some enemy has had the player in view by this frame.</param>
+public sealed record Sighting(int Frame, double Time, bool PlayerIdle, IReadOnlyList<Vector2Int> Ways, EnemySighting[] Enemies, bool Seen = false);
 
 /// <summary>
 /// Plays a script on one seed in a headless game of its own (so many plays may run at once, one per
@@ -62,10 +67,18 @@ public static class SeedPlay
     public const double LookSeconds = 20;
 
     /// <summary>
-    /// Plays <paramref name="actions"/> on <paramref name="seed"/>. With <paramref name="lookout"/> the play
-    /// watches for <see cref="LookSeconds"/> after the last line and adds a sighting per frame.
+    /// How long the player must have stood at the end of the last line's move before being seen there
+    /// counts as a threat a next line may flee, rather than as seen.
     /// </summary>
-    public static SeedOutcome Play(LevelFile level, IReadOnlyList<ScriptAction> actions, int seed, List<Sighting>? lookout = null)
+    public const double ThreatMarginSeconds = 0.25;
+
+    /// <summary>
+    /// Plays <paramref name="actions"/> on <paramref name="seed"/>. With <paramref name="lookout"/> the play
+    /// watches for <see cref="LookSeconds"/> after the last line and adds a sighting per frame. With
+    /// <paramref name="stopWhenSeen"/> a play stops as soon as an enemy has the player in view: when an
+    /// unseen win is aimed for, that settles it.
+    /// </summary>
+    public static SeedOutcome Play(LevelFile level, IReadOnlyList<ScriptAction> actions, int seed, List<Sighting>? lookout = null, bool stopWhenSeen = false)
     {
         var scene = new GameSceneOptions { OverrideLevel = LevelTemplateFactory.Create(level, GameScene.TileSize) };
         using var game = new HeadlessGame(scene, seed);
@@ -75,7 +88,7 @@ public static class SeedPlay
         Level? watched = null;
         bool died = false, stuck = false;
         var overFrame = -1;
-        double overAt = 0, idleSince = double.NaN;
+        double overAt = 0, idleSince = double.NaN, stoodAt = double.NaN, harmedAt = double.NaN;
 
         bool Stop()
         {
@@ -89,12 +102,19 @@ public static class SeedPlay
                 LevelEnemies.InFileOrder(level, found, enemies);
             }
             var player = levels?.CurrentPlayer.Alive();
+            var now = game.Time;
             if (player == null || player.IsState(Character.State.Dead))
             {
                 died = watched != null;
+                if (double.IsNaN(harmedAt)) harmedAt = now;
                 return died;
             }
-            var now = game.Time;
+            var seenNow = LevelRewards.Instance?.PlayerSeen ?? false;
+            if (seenNow && double.IsNaN(harmedAt))
+            {
+                harmedAt = now;
+                if (stopWhenSeen && lookout == null) return true;
+            }
             if (!script.IsOver)
             {
                 stuck = now - script.LastRanAt > MaxWaitSeconds;
@@ -104,9 +124,10 @@ public static class SeedPlay
             if (overFrame < 0) (overFrame, overAt) = (frame, now);
             // The frame that ran the last line has not seen its effect yet.
             if (frame <= overFrame) return false;
+            if (double.IsNaN(stoodAt) && player.IsState(Character.State.Idle)) stoodAt = now;
             if (lookout != null)
             {
-                lookout.Add(Look(frame, now, player, enemies));
+                lookout.Add(Look(frame, now, player, enemies, seenNow));
                 return now - overAt >= LookSeconds;
             }
             // Once every enemy is down the level finishes a moment later: wait for it.
@@ -131,29 +152,30 @@ public static class SeedPlay
         var seen = LevelRewards.Instance?.PlayerSeen ?? false;
         var cleared = won ? game.FinishedAt - (LevelRewards.Instance?.AttemptStart ?? 0) : double.PositiveInfinity;
         var stand = LevelDirector.Instance?.CurrentPlayer.Alive()?.CurrentRoadPart.Alive()?.RoadTile?.Coordinates;
-        return new SeedOutcome(seed, won, won ? game.Stars : 0, seen, died, stuck, kills, cleared, Nearest(stand, enemies), stand);
+        var threatened = !won && !stuck && harmedAt >= stoodAt + ThreatMarginSeconds;
+        return new SeedOutcome(seed, won, won ? game.Stars : 0, seen, died, stuck, kills, cleared, Nearest(stand, enemies), stand, threatened);
     }
 
-    private static Sighting Look(int frame, double now, Character player, List<Character> enemies)
+    private static Sighting Look(int frame, double now, Character player, List<Character> enemies, bool seen)
     {
         var idle = player.IsState(Character.State.Idle);
         IReadOnlyList<Vector2Int> ways = idle && player.CurrentRoadPart.Alive() is { } part ? part.GetAvailableDirectionsOrdered() : [];
-        var seen = new EnemySighting[enemies.Count];
+        var sightings = new EnemySighting[enemies.Count];
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i].Alive();
             if (ScriptWatch.IsDead(enemies[i]))
             {
-                seen[i] = new EnemySighting(true, false, null, -1);
+                sightings[i] = new EnemySighting(true, false, null, -1);
                 continue;
             }
             var facing = -1;
             for (var d = 0; d < Directions.Length; d++)
                 if (ScriptWatch.Faces(enemy!, new Vector3Int(Directions[d].Grid.X, 0, Directions[d].Grid.Y))) facing = d;
             var tile = enemy!.IsState(Character.State.Idle) ? enemy.CurrentRoadPart.Alive()?.RoadTile?.Coordinates : null;
-            seen[i] = new EnemySighting(false, ScriptWatch.IsMoving(enemy), tile, facing);
+            sightings[i] = new EnemySighting(false, ScriptWatch.IsMoving(enemy), tile, facing);
         }
-        return new Sighting(frame, now, idle, ways, seen);
+        return new Sighting(frame, now, idle, ways, sightings, seen);
     }
 
     private static int Nearest(Vector2Int? from, List<Character> enemies)

@@ -73,7 +73,7 @@ public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, 
 public sealed class Solver
 {
     /// <summary>The most lines a script may have.</summary>
-    public const int MaxLines = 12;
+    public const int MaxLines = 20;
 
     // The first round's beam; each further round doubles it and looks at more moments.
     private const int FirstBeamWidth = 4;
@@ -88,12 +88,15 @@ public sealed class Solver
     private readonly List<int> _samples = new();
     private readonly HashSet<string> _checked = new();
     // Every play so far, by script and seed (a later round meets many of the same scripts again).
-    private readonly Dictionary<(string Script, int Seed), SeedOutcome> _played = new();
+    private readonly Dictionary<(string Script, int Seed, bool StopWhenSeen), SeedOutcome> _played = new();
     private readonly Dictionary<string, List<Sighting>> _looked = new();
     private SolvedScript? _best;
     private int _tried;
     private int _mostSampleWins;
     private bool _stopAtPar = true;
+    // Aiming for an unseen win, a play stops once the player is seen and no move is tried after the
+    // lookout saw it; a last phase drops that when no win on every seed was found, since such a win comes first.
+    private bool _seenLoses;
 
     private sealed class Node(Node? parent, IReadOnlyList<string> lines, Moment? moment, Vector2Int way)
     {
@@ -114,6 +117,7 @@ public sealed class Solver
         _level = level;
         _options = options;
         _progress = progress;
+        _seenLoses = options.Stars >= 2;
         for (var i = 0; i < Math.Min(FirstSamples, options.SeedCount); i++) _samples.Add(options.FirstSeed + i);
     }
 
@@ -149,6 +153,14 @@ public sealed class Solver
             for (round = 0; round < MaxRounds && _best is not { WinsAll: true } && !OutOfTime; round++)
                 Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, MaxLines, improving: false);
         }
+        // No unseen win on every seed: a seen one still comes first.
+        if (_seenLoses && _best is not { WinsAll: true } && !OutOfTime)
+        {
+            _seenLoses = false;
+            _progress("no unseen win on every seed: looking for any win");
+            for (round = 0; round < MaxRounds && _best is not { WinsAll: true } && !OutOfTime; round++)
+                Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, MaxLines, improving: false);
+        }
         // The answer loses some other seeds: with time to spare, a wider round looks for one as short that carries over better.
         if (Done && _best!.OtherWins < _options.OtherCount && round < MaxRounds && _clock.Elapsed.TotalSeconds < _options.TimeLimit / 4)
         {
@@ -164,7 +176,7 @@ public sealed class Solver
         {
             var children = new List<Node>();
             foreach (var parent in beam)
-                foreach (var moment in NextLines.From(parent.Look ?? [], momentsPerScript))
+                foreach (var moment in NextLines.From(parent.Look ?? [], momentsPerScript, _seenLoses))
                 {
                     if (IsPastPar(moment)) continue;
                     foreach (var way in moment.Ways)
@@ -193,10 +205,15 @@ public sealed class Solver
             _progress($"{lines} line{(lines == 1 ? "" : "s")}: {_tried} scripts played, best {Describe(sampled.FirstOrDefault())}, {_clock.Elapsed.TotalSeconds:0.0} s");
             if (Done && (!improving || _best!.OtherWins == _options.OtherCount)) return;
 
-            beam = Distinct(sampled.Where(n => !n.Outcomes.Values.Any(o => o.Won || o.Died || o.Stuck)), beamWidth);
+            beam = Distinct(sampled.Where(n => !n.Outcomes.Values.Any(IsOver)), beamWidth);
             Play(beam.Where(n => n.Look == null).Select(n => (n, _samples[0], true)).ToList());
         }
     }
+
+    // A script no further line can mend on that seed: won, waiting for nothing, dead or (aiming for an
+    // unseen win) seen while it still ran. One seen or killed only as it stood may yet flee.
+    private bool IsOver(SeedOutcome o) =>
+        o.Won || o.Stuck || (!o.Threatened && (o.Died || (_seenLoses && o.Seen)));
 
     // Aiming for the third star, a move due after the par can only lead to a slower win: the level
     // completes a second after the last kill at the earliest. Once every enemy is down the time is set,
@@ -257,6 +274,8 @@ public sealed class Solver
     private double Worth(SeedOutcome o)
     {
         if (o.Won) return (o.Meets(_options.Stars) ? 10000 : 4000 + 500 * o.Stars) - o.Cleared;
+        // Seen only once it had stood at the end of its move: the next line may flee in time.
+        if (o.Threatened) return 700 + 300 * o.Kills - 5 * Math.Min(o.Distance, 40);
         if (o.Died) return 10 * o.Kills;
         if (o.Stuck) return 20 + 10 * o.Kills;
         if (o.Seen && _options.Stars >= 2) return 100 + 50 * o.Kills;
@@ -287,7 +306,8 @@ public sealed class Solver
     {
         if (node == null) return "nothing alive";
         var wins = _samples.Count(s => node.Outcomes.TryGetValue(s, out var o) && o.Won);
-        return $"{wins} of {_samples.Count} sample seeds won";
+        var kills = node.Outcomes.Values.Min(o => o.Kills);
+        return $"{wins} of {_samples.Count} sample seeds won, {kills} of {_level.Enemies.Count} down";
     }
 
     // Plays every (script, seed) pair not yet played, all cores at once; pairs left when the time runs out stay unplayed.
@@ -296,7 +316,7 @@ public sealed class Solver
         foreach (var (node, seed, look) in plays)
         {
             if (look && _looked.TryGetValue(node.Text, out var seen)) node.Look = seen;
-            if (!look && _played.TryGetValue((node.Text, seed), out var known)) node.Outcomes[seed] = known;
+            if (!look && _played.TryGetValue((node.Text, seed, _seenLoses), out var known)) node.Outcomes[seed] = known;
         }
         var results = new SeedOutcome?[plays.Count];
         var looks = new List<Sighting>?[plays.Count];
@@ -307,7 +327,7 @@ public sealed class Solver
             if (OutOfTime || (look ? node.Look != null : node.Outcomes.ContainsKey(seed))) return;
             Interlocked.Increment(ref _tried);
             var sightings = look ? new List<Sighting>() : null;
-            results[i] = SeedPlay.Play(_level, node.Actions, seed, sightings);
+            results[i] = SeedPlay.Play(_level, node.Actions, seed, sightings, _seenLoses);
             looks[i] = sightings;
         });
         for (var i = 0; i < plays.Count; i++)
@@ -315,7 +335,7 @@ public sealed class Solver
             var (node, seed, look) = plays[i];
             if (results[i] is not { } outcome) continue;
             if (look) node.Look = _looked[node.Text] = looks[i]!;
-            else node.Outcomes[seed] = _played[(node.Text, seed)] = outcome;
+            else node.Outcomes[seed] = _played[(node.Text, seed, _seenLoses)] = outcome;
         }
     }
 }
