@@ -75,8 +75,8 @@ public static class SeedPlay
     /// <summary>
     /// Plays <paramref name="actions"/> on <paramref name="seed"/>. With <paramref name="lookout"/> the play
     /// watches for <see cref="LookSeconds"/> after the last line and adds a sighting per frame. With
-    /// <paramref name="stopWhenSeen"/> a play stops as soon as an enemy has the player in view: when an
-    /// unseen win is aimed for, that settles it.
+    /// <paramref name="stopWhenSeen"/> a play (or a lookout, after that frame) stops as soon as an enemy
+    /// has the player in view: when an unseen win is aimed for, that settles it.
     /// </summary>
     public static SeedOutcome Play(LevelFile level, IReadOnlyList<ScriptAction> actions, int seed, List<Sighting>? lookout = null, bool stopWhenSeen = false)
     {
@@ -113,6 +113,7 @@ public static class SeedPlay
             if (seenNow && double.IsNaN(harmedAt))
             {
                 harmedAt = now;
+                // A lookout still records this frame: the moments end at it.
                 if (stopWhenSeen && lookout == null) return true;
             }
             if (!script.IsOver)
@@ -128,7 +129,7 @@ public static class SeedPlay
             if (lookout != null)
             {
                 lookout.Add(Look(frame, now, player, enemies, seenNow));
-                return now - overAt >= LookSeconds;
+                return (stopWhenSeen && seenNow) || now - overAt >= LookSeconds;
             }
             // Once every enemy is down the level finishes a moment later: wait for it.
             if (enemies.Count > 0 && enemies.TrueForAll(ScriptWatch.IsDead)) return now - overAt > 5;

@@ -79,7 +79,7 @@ public sealed class Solver
     private const int FirstBeamWidth = 4;
     private const int MaxRounds = 5;
     private const int FirstSamples = 4;
-    private const int MaxSamples = 8;
+    private const int MaxSamples = 10;
 
     private readonly LevelFile _level;
     private readonly SolveOptions _options;
@@ -89,7 +89,7 @@ public sealed class Solver
     private readonly HashSet<string> _checked = new();
     // Every play so far, by script and seed (a later round meets many of the same scripts again).
     private readonly Dictionary<(string Script, int Seed, bool StopWhenSeen), SeedOutcome> _played = new();
-    private readonly Dictionary<string, List<Sighting>> _looked = new();
+    private readonly Dictionary<(string Script, bool StopWhenSeen), List<Sighting>> _looked = new();
     private SolvedScript? _best;
     private int _tried;
     private int _mostSampleWins;
@@ -139,38 +139,50 @@ public sealed class Solver
         var root = new Node(null, [], null, default);
         Prepare(root);
         Play([(root, _samples[0], true)]);
-        var round = 0;
-        for (; round < MaxRounds && !Done && !OutOfTime; round++)
-        {
-            if (round > 0) _progress($"round {round + 1}: a wider search");
-            Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, MaxLines, improving: false);
-        }
+        var round = Rounds(root, () => !Done);
         // No win within the par on every seed: a win on every seed beyond it still comes first.
         if (_stopAtPar && _best is not { WinsAll: true } && !OutOfTime)
         {
             _stopAtPar = false;
             _progress("no win within the par on every seed: looking past the par");
-            for (round = 0; round < MaxRounds && _best is not { WinsAll: true } && !OutOfTime; round++)
-                Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, MaxLines, improving: false);
+            round = Rounds(root, () => _best is not { WinsAll: true });
         }
         // No unseen win on every seed: a seen one still comes first.
         if (_seenLoses && _best is not { WinsAll: true } && !OutOfTime)
         {
             _seenLoses = false;
             _progress("no unseen win on every seed: looking for any win");
-            for (round = 0; round < MaxRounds && _best is not { WinsAll: true } && !OutOfTime; round++)
-                Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, MaxLines, improving: false);
+            // The first lookout stopped where the player was first seen: this phase looks on past it.
+            root.Look = null;
+            Play([(root, _samples[0], true)]);
+            round = Rounds(root, () => _best is not { WinsAll: true });
         }
         // The answer loses some other seeds: with time to spare, a wider round looks for one as short that carries over better.
-        if (Done && _best!.OtherWins < _options.OtherCount && round < MaxRounds && _clock.Elapsed.TotalSeconds < _options.TimeLimit / 4)
+        if (Done && _best!.OtherWins < _options.OtherCount && round < MaxRounds && _clock.Elapsed.TotalSeconds < _options.TimeLimit / 2)
         {
             _progress($"round {round + 1}: a wider search for a script of {_best.Lines.Count} lines that wins more other seeds");
-            Search(root, FirstBeamWidth << round, 12 + 6 * round, 10 + 6 * round, _best.Lines.Count, improving: true);
+            Search(root, round, _best.Lines.Count, improving: true);
         }
     }
 
-    private void Search(Node root, int beamWidth, int momentsPerScript, int promisingPerLine, int maxLines, bool improving)
+    // Rounds of a wider search each while still searching; the number of rounds run.
+    private int Rounds(Node root, Func<bool> searching)
     {
+        var round = 0;
+        for (; round < MaxRounds && searching() && !OutOfTime; round++)
+        {
+            if (round > 0) _progress($"round {round + 1}: a wider search");
+            Search(root, round, MaxLines, improving: false);
+        }
+        return round;
+    }
+
+    // One round: each doubles the beam and looks at more moments per script and more children per line.
+    private void Search(Node root, int round, int maxLines, bool improving)
+    {
+        var beamWidth = FirstBeamWidth << round;
+        var momentsPerScript = 12 + 6 * round;
+        var promisingPerLine = 10 + 6 * round;
         var beam = new List<Node> { root };
         for (var lines = 1; lines <= maxLines && beam.Count > 0 && !OutOfTime; lines++)
         {
@@ -201,7 +213,7 @@ public sealed class Solver
             sampled.Sort((a, b) => b.Score.CompareTo(a.Score));
 
             foreach (var node in sampled)
-                if (_samples.All(s => node.Outcomes.TryGetValue(s, out var o) && o.Won)) CheckEverySeed(node);
+                if (_samples.Where(IsAsked).All(s => node.Outcomes.TryGetValue(s, out var o) && o.Won)) CheckEverySeed(node);
             _progress($"{lines} line{(lines == 1 ? "" : "s")}: {_tried} scripts played, best {Describe(sampled.FirstOrDefault())}, {_clock.Elapsed.TotalSeconds:0.0} s");
             if (Done && (!improving || _best!.OtherWins == _options.OtherCount)) return;
 
@@ -294,19 +306,31 @@ public sealed class Solver
             // Only a script that could be the answer is tried on the other seeds.
             var others = Enumerable.Range(_options.LastSeed + 1, _options.OtherCount).ToList();
             Play(others.Select(s => (node, s, false)).ToList());
-            if (others.All(node.Outcomes.ContainsKey)) solved = solved with { OtherWins = others.Count(s => node.Outcomes[s].Meets(_options.Stars)) };
+            if (others.All(node.Outcomes.ContainsKey))
+            {
+                solved = solved with { OtherWins = others.Count(s => node.Outcomes[s].Meets(_options.Stars)) };
+                Learn(others.Select(s => node.Outcomes[s]));
+            }
         }
         if (solved.IsBetterThan(_best, _options.Stars)) _best = solved;
-        // Seeds it loses teach the search: they join the samples.
-        foreach (var lost in solved.Outcomes.Where(o => !o.Meets(_options.Stars)).Take(2))
+        Learn(solved.Outcomes);
+    }
+
+    // Seeds a script loses teach the search: they join the samples. An other seed lost by a script that
+    // wins every asked one is a guard's way none of those showed; a script that carries over must meet it too.
+    private void Learn(IEnumerable<SeedOutcome> outcomes)
+    {
+        foreach (var lost in outcomes.Where(o => !o.Meets(_options.Stars)).Take(2))
             if (_samples.Count < MaxSamples && !_samples.Contains(lost.Seed)) _samples.Add(lost.Seed);
     }
+
+    private bool IsAsked(int seed) => seed >= _options.FirstSeed && seed <= _options.LastSeed;
 
     private string Describe(Node? node)
     {
         if (node == null) return "nothing alive";
         var wins = _samples.Count(s => node.Outcomes.TryGetValue(s, out var o) && o.Won);
-        var kills = node.Outcomes.Values.Min(o => o.Kills);
+        var kills = node.Outcomes.TryGetValue(_samples[0], out var first) ? first.Kills : 0;
         return $"{wins} of {_samples.Count} sample seeds won, {kills} of {_level.Enemies.Count} down";
     }
 
@@ -315,7 +339,7 @@ public sealed class Solver
     {
         foreach (var (node, seed, look) in plays)
         {
-            if (look && _looked.TryGetValue(node.Text, out var seen)) node.Look = seen;
+            if (look && _looked.TryGetValue((node.Text, _seenLoses), out var seen)) node.Look = seen;
             if (!look && _played.TryGetValue((node.Text, seed, _seenLoses), out var known)) node.Outcomes[seed] = known;
         }
         var results = new SeedOutcome?[plays.Count];
@@ -334,7 +358,7 @@ public sealed class Solver
         {
             var (node, seed, look) = plays[i];
             if (results[i] is not { } outcome) continue;
-            if (look) node.Look = _looked[node.Text] = looks[i]!;
+            if (look) node.Look = _looked[(node.Text, _seenLoses)] = looks[i]!;
             else node.Outcomes[seed] = _played[(node.Text, seed, _seenLoses)] = outcome;
         }
     }
