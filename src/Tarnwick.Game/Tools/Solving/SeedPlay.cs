@@ -22,7 +22,10 @@ namespace Tarnwick.Game.Tools;
 /// The player was seen (or killed) only after it had stood a moment at the end of the last line's move:
 /// a next line that sets off at once may still get away, so the script is not lost yet.
 /// </param>
-public sealed record SeedOutcome(int Seed, bool Won, int Stars, bool Seen, bool Died, bool Stuck, int Kills, double Cleared, int Distance, Vector2Int? PlayerTile, bool Threatened = false)
+/// <param name="LastLineAt">Game time at which the last line ran.</param>
+/// <param name="Arrived">Game time at which the player first stood after the last line ran (NaN if it never did).</param>
+public sealed record SeedOutcome(int Seed, bool Won, int Stars, bool Seen, bool Died, bool Stuck, int Kills, double Cleared, int Distance, Vector2Int? PlayerTile,
+    bool Threatened = false, double LastLineAt = double.NaN, double Arrived = double.NaN)
 {
     /// <summary>
     /// A win as the search aims for it: with 3, all three stars; with 2, never seen (par ignored: a
@@ -154,7 +157,7 @@ public static class SeedPlay
         var cleared = won ? game.FinishedAt - (LevelRewards.Instance?.AttemptStart ?? 0) : double.PositiveInfinity;
         var stand = LevelDirector.Instance?.CurrentPlayer.Alive()?.CurrentRoadPart.Alive()?.RoadTile?.Coordinates;
         var threatened = !won && !stuck && harmedAt >= stoodAt + ThreatMarginSeconds;
-        return new SeedOutcome(seed, won, won ? game.Stars : 0, seen, died, stuck, kills, cleared, Nearest(stand, enemies), stand, threatened);
+        return new SeedOutcome(seed, won, won ? game.Stars : 0, seen, died, stuck, kills, cleared, Nearest(stand, enemies), stand, threatened, script.LastRanAt, stoodAt);
     }
 
     private static Sighting Look(int frame, double now, Character player, List<Character> enemies, bool seen)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tarnwick.Game.Levels;
 using Tarnwick.Platform.Maths;
 
@@ -80,6 +81,8 @@ public sealed class Solver
     private const int MaxRounds = 5;
     private const int FirstSamples = 4;
     private const int MaxSamples = 10;
+    // How long after the moment a timed move arrives.
+    private const double TimedMargin = 0.1;
 
     private readonly LevelFile _level;
     private readonly SolveOptions _options;
@@ -202,6 +205,10 @@ public sealed class Solver
             foreach (var child in promising)
                 if (child.Moment!.Conditions.Count > 1)
                     variants.Add(Child(child.Parent!, child.Moment, child.Moment.Conditions[1], child.Way));
+            // Children alike in where they lead may differ in what the move waited for: each may be timed.
+            if (improving)
+                foreach (var child in children.Take(promisingPerLine))
+                    if (Timed(child) is { } timed) variants.Add(timed);
             Play(variants.Select(v => (v, _samples[0], false)).ToList());
             var sampled = promising.Concat(variants).ToList();
             Play(sampled.SelectMany(c => _samples.Skip(1).Select(s => (c, s, false))).ToList());
@@ -240,6 +247,30 @@ public sealed class Solver
         return node;
     }
 
+    // Looking for a script that carries over, the same move set off a set time after the previous line,
+    // so the player arrives just as the moment comes instead of that long after it: where a guard stands
+    // only briefly at the stop the move leads to, and the previous line waited for a sign of it (a guard
+    // setting off), a wait of its walk's length holds on every seed.
+    private Node? Timed(Node child)
+    {
+        var parent = child.Parent!;
+        var moment = child.Moment!;
+        if (parent.Lines.Count == 0 || !parent.Lines[^1].StartsWith("when enemy", StringComparison.Ordinal) || moment.Conditions[0] == "player idle") return null;
+        if (!child.Outcomes.TryGetValue(_samples[0], out var played) || double.IsNaN(played.Arrived)) return null;
+        if (!parent.Outcomes.TryGetValue(_samples[0], out var before)) return null;
+        var previous = before.LastLineAt;
+        var setOff = 2 * moment.Time - played.Arrived + TimedMargin;
+        // The player must be standing by then, after the previous line's own move.
+        var look = parent.Look ?? [];
+        var standing = look.FirstOrDefault(s => s.Time >= setOff - 1e-6);
+        if (standing is not { PlayerIdle: true } || setOff <= previous) return null;
+        var name = SeedPlay.Directions.First(d => d.Grid == child.Way).Name;
+        var wait = (setOff - previous).ToString("0.##", CultureInfo.InvariantCulture);
+        var node = new Node(parent, [.. parent.Lines, $"+{wait} swipe {name}"], moment, child.Way);
+        Prepare(node);
+        return node;
+    }
+
     private static void Prepare(Node node)
     {
         var errors = new List<string>();
@@ -274,7 +305,7 @@ public sealed class Solver
     }
 
     // The mean worth of the node's seeds: a win aimed for above any other win, above staying alive unseen
-    // (more kills and a nearer guard better), above being seen, above dying.
+    // (more kills and a nearer guard better), above a threat, above being seen, above dying.
     private double Score(Node node)
     {
         if (node.Outcomes.Count == 0) return double.NegativeInfinity;
@@ -286,13 +317,16 @@ public sealed class Solver
     private double Worth(SeedOutcome o)
     {
         if (o.Won) return (o.Meets(_options.Stars) ? 10000 : 4000 + 500 * o.Stars) - o.Cleared;
-        // Seen only once it had stood at the end of its move: the next line may flee in time.
-        if (o.Threatened) return 700 + 300 * o.Kills - 5 * Math.Min(o.Distance, 40);
+        // Seen only once it had stood at the end of its move: the next line may flee in time, so a kill
+        // more counts for more than the threat.
+        if (o.Threatened) return Progress(o) - 250;
         if (o.Died) return 10 * o.Kills;
         if (o.Stuck) return 20 + 10 * o.Kills;
         if (o.Seen && _options.Stars >= 2) return 100 + 50 * o.Kills;
-        return 1000 + 300 * o.Kills - 5 * Math.Min(o.Distance, 40);
+        return Progress(o);
     }
+
+    private static double Progress(SeedOutcome o) => 1000 + 300 * o.Kills - 5 * Math.Min(o.Distance, 40);
 
     private void CheckEverySeed(Node node)
     {
@@ -301,9 +335,9 @@ public sealed class Solver
         Play(seeds.Select(s => (node, s, false)).ToList());
         if (seeds.Any(s => !node.Outcomes.ContainsKey(s))) return;
         var solved = new SolvedScript(node.Lines, seeds.Select(s => node.Outcomes[s]).ToList());
-        if (solved.AllMeet(_options.Stars) && solved.IsBetterThan(_best, _options.Stars))
+        // Only a script that could be the answer, were it to win every other seed, is tried on them.
+        if (solved.AllMeet(_options.Stars) && (solved with { OtherWins = _options.OtherCount }).IsBetterThan(_best, _options.Stars))
         {
-            // Only a script that could be the answer is tried on the other seeds.
             var others = Enumerable.Range(_options.LastSeed + 1, _options.OtherCount).ToList();
             Play(others.Select(s => (node, s, false)).ToList());
             if (others.All(node.Outcomes.ContainsKey))
