@@ -47,6 +47,18 @@ public sealed class SolveToolTests : IDisposable
     }
 
     [Fact]
+    public void A_script_that_loses_other_seeds_gives_way_to_one_as_short_that_carries_over()
+    {
+        // Four Corners: on a rare seed the patrol leaves the corner before a player who sets off as it
+        // stops gets there; a start timed from its setting off towards the corner holds on every seed.
+        var result = SolveTool.Run(new SolveRequest("07-four-corners", new SolveOptions()), _ => { });
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("# It also wins 20 of 20 other seeds (20–39) the same way.", result.Output);
+        Assert.Matches(@"(?m)^\+[0-9.]+ swipe right$", result.Output);
+    }
+
+    [Fact]
     public void A_level_that_cannot_be_won_exits_1_saying_how_far_it_got()
     {
         var path = Write("lost.json", Lost);
