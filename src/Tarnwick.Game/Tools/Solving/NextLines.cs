@@ -76,21 +76,21 @@ public static class NextLines
 
     // A guard that falls as the player runs past: a swipe given then is remembered and made the moment
     // the player stands, a frame sooner than any line that waits for it to stand, and in time where that
-    // frame decides whether the next guard has turned to look.
+    // frame decides whether the next guard has turned to look. Guards falling together give one moment.
     private static IEnumerable<Moment> KillsOnTheRun(IReadOnlyList<Sighting> look, int end)
     {
         for (var i = 1; i < end; i++)
         {
             var frame = look[i];
             if (frame.PlayerIdle) continue;
-            for (var e = 0; e < frame.Enemies.Length; e++)
-            {
-                if (!frame.Enemies[e].Dead || look[i - 1].Enemies[e].Dead) continue;
-                var stop = i + 1;
-                while (stop < end && !look[stop].PlayerIdle) stop++;
-                if (stop == end || look[stop].Time - frame.Time >= InputRouter.RememberSeconds || look[stop].Ways.Count == 0) continue;
-                yield return new Moment(frame.Frame, frame.Time, look[stop].Ways, [$"enemy {e} dead"], AllDown(frame));
-            }
+            var fallen = Array.FindIndex(frame.Enemies, enemy => enemy.Dead);
+            while (fallen >= 0 && look[i - 1].Enemies[fallen].Dead)
+                fallen = Array.FindIndex(frame.Enemies, fallen + 1, enemy => enemy.Dead);
+            if (fallen < 0) continue;
+            var stop = i + 1;
+            while (stop < end && !look[stop].PlayerIdle) stop++;
+            if (stop == end || look[stop].Time - frame.Time >= InputRouter.RememberSeconds || look[stop].Ways.Count == 0) continue;
+            yield return new Moment(frame.Frame, frame.Time, look[stop].Ways, [$"enemy {fallen} dead"], AllDown(frame));
         }
     }
 

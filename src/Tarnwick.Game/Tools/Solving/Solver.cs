@@ -195,7 +195,7 @@ public sealed class Solver
                 {
                     if (IsPastPar(moment)) continue;
                     foreach (var way in moment.Ways)
-                        children.Add(Child(parent, moment, moment.Conditions[0], way));
+                        children.Add(Child(parent, moment, $"when {moment.Conditions[0]}:", way));
                 }
             Play(children.Select(c => (c, _samples[0], false)).ToList());
             var promising = Promising(children, promisingPerLine);
@@ -204,8 +204,9 @@ public sealed class Solver
             var variants = new List<Node>();
             foreach (var child in promising)
                 if (child.Moment!.Conditions.Count > 1)
-                    variants.Add(Child(child.Parent!, child.Moment, child.Moment.Conditions[1], child.Way));
-            // Children alike in where they lead may differ in what the move waited for: each may be timed.
+                    variants.Add(Child(child.Parent!, child.Moment, $"when {child.Moment.Conditions[1]}:", child.Way));
+            // The best children by their first seed, alike in where they lead or not (the promising keep
+            // one per place): what each move waited for may be what a timed start mends.
             if (improving)
                 foreach (var child in children.Take(promisingPerLine))
                     if (Timed(child) is { } timed) variants.Add(timed);
@@ -239,10 +240,11 @@ public sealed class Solver
     // and a move then only keeps the script going until the level ends.
     private bool IsPastPar(Moment moment) => _stopAtPar && !moment.AllDown && _options.Stars >= 3 && _level.Par is { } par && moment.Time > par - 1;
 
-    private Node Child(Node parent, Moment moment, string conditions, Vector2Int way)
+    // The parent's script and one line more: its wait ("when ...:" or "+SECONDS"), then the swipe.
+    private static Node Child(Node parent, Moment moment, string wait, Vector2Int way)
     {
         var name = SeedPlay.Directions.First(d => d.Grid == way).Name;
-        var node = new Node(parent, [.. parent.Lines, $"when {conditions}: swipe {name}"], moment, way);
+        var node = new Node(parent, [.. parent.Lines, $"{wait} swipe {name}"], moment, way);
         Prepare(node);
         return node;
     }
@@ -261,14 +263,9 @@ public sealed class Solver
         var previous = before.LastLineAt;
         var setOff = 2 * moment.Time - played.Arrived + TimedMargin;
         // The player must be standing by then, after the previous line's own move.
-        var look = parent.Look ?? [];
-        var standing = look.FirstOrDefault(s => s.Time >= setOff - 1e-6);
+        var standing = (parent.Look ?? []).FirstOrDefault(s => s.Time >= setOff - 1e-6);
         if (standing is not { PlayerIdle: true } || setOff <= previous) return null;
-        var name = SeedPlay.Directions.First(d => d.Grid == child.Way).Name;
-        var wait = (setOff - previous).ToString("0.##", CultureInfo.InvariantCulture);
-        var node = new Node(parent, [.. parent.Lines, $"+{wait} swipe {name}"], moment, child.Way);
-        Prepare(node);
-        return node;
+        return Child(parent, moment, $"+{(setOff - previous).ToString("0.##", CultureInfo.InvariantCulture)}", child.Way);
     }
 
     private static void Prepare(Node node)
