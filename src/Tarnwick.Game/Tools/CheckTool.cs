@@ -12,7 +12,7 @@ namespace Tarnwick.Game.Tools;
 public static class CheckTool
 {
     /// <summary>How long a check with the solver searches each level, in seconds.</summary>
-    public const double SolveSeconds = 20;
+    public const double SolveSeconds = 30;
 
     /// <summary>A par more than this many times the solver's is far above it: the third star comes free.</summary>
     public const double FarAboveFactor = 2;

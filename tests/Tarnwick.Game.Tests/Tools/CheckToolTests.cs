@@ -75,7 +75,7 @@ public sealed class CheckToolTests : IDisposable
 
     [Theory]
     [InlineData(10, "proved on seeds 0–19 with 3 stars (2 lines, cleared in at most 3.12 s)", "")]
-    [InlineData(3, "proved on seeds 0–19 with 2 stars, never seen", "warning: {0}: par: 3 s is below what the solver reached on every seed in 20 s (3.12 s, par 6 by its rule)")]
+    [InlineData(3, "proved on seeds 0–19 with 2 stars, never seen", "warning: {0}: par: 3 s is below what the solver reached on every seed in 30 s (3.12 s, par 6 by its rule)")]
     [InlineData(20, "proved on seeds 0–19 with 3 stars", "warning: {0}: par: 20 s is far above what the solver reached (3.12 s, par 6 by its rule)")]
     public void With_the_solver_a_level_is_proved_and_its_par_weighed(int par, string proved, string warning)
     {
@@ -97,6 +97,6 @@ public sealed class CheckToolTests : IDisposable
         var result = CheckTool.Run([level], solve: true);
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Contains($"warning: {level}: no win found in 20 s", result.Output);
+        Assert.Contains($"warning: {level}: no win found in 30 s", result.Output);
     }
 }
