@@ -65,11 +65,13 @@ public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, 
 /// <summary>
 /// Searches for an input script that wins a level on every asked seed. The moves are swipes between
 /// stops; each waits in a <c>when</c> line for a moment a lookout saw on the first seed (the player
-/// standing, a guard stopping, turning, falling, guards gathering). A beam of the most promising scripts
-/// grows one line at a time: every child is first played on one seed, the best on a few sample seeds,
-/// and one that wins all the samples on every asked seed. A seed it loses joins the samples, so the
-/// search learns the seeds that differ. The first line count that wins every seed ends the search once
-/// all its scripts are tried; the time limit ends it sooner with the best found so far.
+/// standing, a guard stopping, turning, falling, guards gathering), or is given on the run as a guard
+/// falls. A beam of the most promising scripts grows one line at a time: every child is first played on
+/// one seed, the best on a few sample seeds, and one that wins all the samples on every asked seed. A
+/// seed it loses joins the samples, so the search learns the seeds that differ. A script is judged by
+/// what happens until the player has stood a moment after its last move: seen only later, it is a
+/// threat the next line may flee. The first line count that wins every seed ends the search once all
+/// its scripts are tried; the time limit ends it sooner with the best found so far.
 /// </summary>
 public sealed class Solver
 {
