@@ -105,6 +105,8 @@ public static class Program
             world.Log.Write(line);
             if (!options.Verbose) SayOnTerminal(line);
         }
+        // The fonts go up to the card while the levels may still be being read.
+        interfaceLayer.EnsureFonts();
         var scene = levelsRead.GetAwaiter().GetResult() with { PlaysIntro = !options.NoIntro };
         foreach (var line in levelLines) LevelProblem(line);
         world.LoadScene(GameScene.Recipe(scene));
