@@ -18,6 +18,7 @@ public sealed class LevelSelect : Behaviour
     public sealed class Entry
     {
         public required Button Button { get; init; }
+        public required Text Number { get; init; }
         public required Text Name { get; init; }
         public required Image[] Stars { get; init; }
     }
@@ -30,6 +31,8 @@ public sealed class LevelSelect : Behaviour
     public Color LockedFace { get; set; } = Color.Black;
     public Color LitStar { get; set; } = Color.White;
     public Color DimStar { get; set; } = Color.Black;
+    /// <summary>The stars of a level not yet open: fainter than the face, so they never outshine an open level's.</summary>
+    public Color LockedStar { get; set; } = Color.Black;
     public Color NameColor { get; set; } = Color.Black;
     public Color LockedNameColor { get; set; } = Color.Black;
 
@@ -53,8 +56,8 @@ public sealed class LevelSelect : Behaviour
             var best = open && i < levels.LevelPrefabs.Count ? LevelRewards.BestStars(levels.LevelPrefabs[i].Root.StarKey) : 0;
             entry.Button.Interactable = open;
             if (entry.Button.TargetImage.Alive() is { } face) face.Color = open ? OpenFace : LockedFace;
-            entry.Name.Color = open ? NameColor : LockedNameColor;
-            for (var s = 0; s < entry.Stars.Length; s++) entry.Stars[s].Color = s < best ? LitStar : DimStar;
+            entry.Number.Color = entry.Name.Color = open ? NameColor : LockedNameColor;
+            for (var s = 0; s < entry.Stars.Length; s++) entry.Stars[s].Color = !open ? LockedStar : s < best ? LitStar : DimStar;
         }
         var current = Math.Min(levels.ChosenIndex ?? levels.FurthestIndex, Entries.Count - 1);
         if (current < 0) return;

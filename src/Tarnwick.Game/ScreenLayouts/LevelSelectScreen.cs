@@ -35,7 +35,9 @@ internal static class LevelSelectScreen
         select.LitStar = InterfaceLook.Gold;
         select.DimStar = InterfaceLook.StarEmpty;
         select.NameColor = InterfaceLook.Ink;
-        select.LockedNameColor = InterfaceLook.SoftInk;
+        // A locked face is dimmed against the dark backdrop: pale writing reads on it, dark ink does not.
+        select.LockedNameColor = new Color(1f, 1f, 1f, 0.62f);
+        select.LockedStar = new Color(1f, 1f, 1f, 0.2f);
 
         var names = parts.LevelNames;
         for (var start = 0; start < names.Count; start += PerPage)
@@ -84,13 +86,13 @@ internal static class LevelSelectScreen
             Place.At(0.5f, 1f, x, y, CellWidth, CellHeight) with { Pivot = new Vector2(0.5f, 1f) }, InterfaceLook.Paper,
             () => GameFlow.Instance.PlayLevel(index));
         var face = button.Transform;
-        UiKit.Label(face, "Number", Place.At(0f, 1f, 8f, -3f, 40f, 26f), number.ToString(CultureInfo.InvariantCulture), 22f, InterfaceLook.Ink,
+        var numberLabel = UiKit.Label(face, "Number", Place.At(0f, 1f, 8f, -3f, 40f, 26f), number.ToString(CultureInfo.InvariantCulture), 22f, InterfaceLook.Ink,
             bold: true, alignment: TextAnchor.MiddleLeft);
         var stars = new Image[3];
         for (var s = 0; s < stars.Length; s++)
             stars[s] = UiKit.Icon(face, "Star" + s, Place.At(1f, 1f, -8f - (2 - s) * 17f, -7f, 16f, 16f), InterfaceLook.Star, InterfaceLook.StarEmpty);
         var label = UiKit.Label(face, "Name", Place.Fill(8f, 3f, 6f, 29f), Shortened(name), 13f, InterfaceLook.Ink, alignment: TextAnchor.MiddleLeft);
-        return new LevelSelect.Entry { Button = button, Name = label, Stars = stars };
+        return new LevelSelect.Entry { Button = button, Number = numberLabel, Name = label, Stars = stars };
     }
 
     private static string Shortened(string name) => name.Length <= NameLength ? name : name[..(NameLength - 1)].TrimEnd() + "…";
