@@ -19,10 +19,12 @@ public static class LevelLibrary
         try
         {
             var files = LevelFolder.Files(folder);
-            // Each check builds its level in a world of its own, so the files are checked side by side;
-            // what they say is reported in file order, and a file that cannot be read ends the list there.
+            // Each check builds its level in a world of its own, so the files are checked side by side
+            // (four at once: the game's start-up has other work for the other cores); what they say is
+            // reported in file order, and a file that cannot be read ends the list there.
             var checks = new (LevelCheckResult? Result, Exception? Failure)[files.Count];
-            Parallel.For(0, files.Count, i =>
+            var sideBySide = new ParallelOptions { MaxDegreeOfParallelism = 4 };
+            Parallel.For(0, files.Count, sideBySide, i =>
             {
                 try
                 {
