@@ -87,40 +87,33 @@ internal sealed class UiFonts : IDisposable
         private const int GlyphPadding = 4;
 
         private readonly string _path;
-        private readonly bool _exists;
-        private readonly bool _read;
-        private Font _font;
-        private readonly Image _atlas;
+        // Null when the file is missing, unreadable or no font.
+        private readonly (Font Font, Image Atlas)? _rasterised;
 
-        private Face(string path, bool exists, bool read, Font font, Image atlas)
+        private Face(string path, (Font, Image)? rasterised)
         {
             _path = path;
-            _exists = exists;
-            _read = read;
-            _font = font;
-            _atlas = atlas;
+            _rasterised = rasterised;
         }
 
         public static Face Rasterise(string path)
         {
-            if (!File.Exists(path)) return new Face(path, false, false, default, default);
             byte[] bytes;
             try
             {
-                bytes = File.ReadAllBytes(path);
+                bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 bytes = [];
             }
-            // raylib reads an empty or unreadable file as no font at all.
-            if (bytes.Length == 0) return new Face(path, true, false, default, default);
+            // A broken file would send the rasteriser reading past its end: such a face is missing.
+            if (!TrueTypeFile.LooksWhole(bytes)) return new Face(path, null);
             var font = new Font { BaseSize = LoadSize, GlyphCount = Codepoints.Length };
             fixed (byte* data = bytes)
             fixed (int* codepoints = Codepoints)
                 font.Glyphs = LoadFontData(data, bytes.Length, LoadSize, codepoints, Codepoints.Length, FontType.Default);
-            // A file that is no font leaves raylib's built-in one, as LoadFontEx does.
-            if (font.Glyphs == null) return new Face(path, true, true, default, default);
+            if (font.Glyphs == null) return new Face(path, null);
             font.GlyphPadding = GlyphPadding;
             Rectangle* recs;
             var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, font.BaseSize, font.GlyphPadding, 0);
@@ -133,24 +126,25 @@ internal sealed class UiFonts : IDisposable
             }
             // Texts are drawn far smaller than rasterised: the atlas goes up with its mipmaps made.
             MipChain.AddTo(ref atlas);
-            return new Face(path, true, true, font, atlas);
+            return new Face(path, (font, atlas));
         }
 
         /// <summary>Puts the face on the graphics card: its path when it is a usable font, otherwise null.</summary>
         public string? Upload(out Font font)
         {
             font = default;
-            if (!_exists) return null;
-            if (_read && _font.Glyphs == null) font = GetFontDefault();
-            else if (_read)
+            if (_rasterised is not { } face) return null;
+            var (rasterised, atlas) = face;
+            rasterised.Texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
+            if (!IsFontValid(rasterised) || rasterised.GlyphCount == 0)
             {
-                _font.Texture = LoadTextureFromImage(_atlas);
-                UnloadImage(_atlas);
-                font = _font;
+                UnloadFont(rasterised);
+                return null;
             }
-            if (!IsFontValid(font) || font.GlyphCount == 0) return null;
-            if (font.Texture.Mipmaps == 1) GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            if (rasterised.Texture.Mipmaps == 1) GenTextureMipmaps(ref rasterised.Texture);
+            SetTextureFilter(rasterised.Texture, TextureFilter.Trilinear);
+            font = rasterised;
             return _path;
         }
     }
