@@ -55,6 +55,8 @@ public static class Program
         var fonts = UiFonts.Rasterise();
         var levelLines = new ConcurrentQueue<string>();
         var levelsRead = Task.Run(() => GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, levelLines.Enqueue));
+        // A throwaway scene runs the scene's code once, so that the real one is built without waiting on the JIT.
+        _ = Task.Run(GameScene.BuildThrowaway);
         // The services write to the world's log for the program's whole life; lines written before the
         // world exists wait in the relay.
         var serviceLog = new LogRelay();
