@@ -48,11 +48,15 @@ public static class Program
         if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
-        // The sprite pictures are drawn, and the level files read and checked, on other cores while the
-        // window opens. What the levels say waits for the world's log, in the order they said it.
+        // The sprite pictures and the fonts' glyphs are drawn (with their mipmaps), and the level files
+        // read and checked, on other cores while the window opens. What the levels say waits for the
+        // world's log, in order.
         var spritePictures = SpriteImages.DrawAllInBackground();
+        var fonts = UiFonts.Rasterise();
         var levelLines = new ConcurrentQueue<string>();
         var levelsRead = Task.Run(() => GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, levelLines.Enqueue));
+        // A throwaway scene runs the scene's code once, so that the real one is built without waiting on the JIT.
+        _ = Task.Run(GameScene.BuildThrowaway);
         // The services write to the world's log for the program's whole life; lines written before the
         // world exists wait in the relay.
         var serviceLog = new LogRelay();
@@ -77,7 +81,7 @@ public static class Program
         using var recorder = new InputRecorder(world);
         recorder.AttemptEnded += (level, script) => RunFolder.Keep(dataFolder, level, script, programLog);
         var renderer = new Renderer(programLog, spritePictures);
-        var interfaceLayer = new UiRenderer(programLog);
+        var interfaceLayer = new UiRenderer(programLog, fonts);
         renderer.Layers.Add(new ParticleRenderer());
         renderer.Layers.Add(new PlanMarks(interfaceLayer));
         renderer.Layers.Add(new GuardMarks());
@@ -103,6 +107,8 @@ public static class Program
             world.Log.Write(line);
             if (!options.Verbose) SayOnTerminal(line);
         }
+        // The fonts go up to the card while the levels may still be being read.
+        interfaceLayer.EnsureFonts();
         var scene = levelsRead.GetAwaiter().GetResult() with { PlaysIntro = !options.NoIntro };
         foreach (var line in levelLines) LevelProblem(line);
         world.LoadScene(GameScene.Recipe(scene));

@@ -18,17 +18,38 @@ public static class LevelLibrary
         var templates = new List<Template<Level>>();
         try
         {
-            foreach (var file in LevelFolder.Files(folder))
+            var files = LevelFolder.Files(folder);
+            // Each check builds its level in a world of its own, so the files are checked side by side
+            // (four at once: the game's start-up has other work for the other cores); what they say is
+            // reported in file order, and a file that cannot be read ends the list there.
+            var checks = new (LevelCheckResult? Result, Exception? Failure)[files.Count];
+            var sideBySide = new ParallelOptions { MaxDegreeOfParallelism = 4 };
+            Parallel.For(0, files.Count, sideBySide, i =>
             {
-                var display = LevelFolder.DisplayPath(file);
-                var result = LevelCheck.Run(file, display);
-                foreach (var error in LevelLimits.Printed(result.Errors, display, "errors")) report(error);
+                try
+                {
+                    checks[i] = (LevelCheck.Run(files[i], LevelFolder.DisplayPath(files[i])), null);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    checks[i] = (null, e);
+                }
+            });
+            for (var i = 0; i < files.Count; i++)
+            {
+                var (result, failure) = checks[i];
+                if (failure != null)
+                {
+                    report(CannotBeRead(failure));
+                    break;
+                }
+                foreach (var error in LevelLimits.Printed(result!.Errors, LevelFolder.DisplayPath(files[i]), "errors")) report(error);
                 if (result.IsPlayable) templates.Add(LevelTemplateFactory.Create(result.File!, GameScene.TileSize));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            report($"{LevelFolder.Name}: cannot be read: {e.Message}");
+            report(CannotBeRead(e));
         }
         finally
         {
@@ -36,4 +57,6 @@ public static class LevelLibrary
         }
         return templates;
     }
+
+    private static string CannotBeRead(Exception e) => $"{LevelFolder.Name}: cannot be read: {e.Message}";
 }

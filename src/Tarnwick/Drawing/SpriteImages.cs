@@ -17,14 +17,14 @@ internal static class SpriteImages
     private const float Extent = 0.96f;
 
     /// <summary>
-    /// Starts drawing every shape's picture (indexed by shape) on the thread pool: the pictures are
-    /// plain bytes, so they are made while the window opens rather than after it.
+    /// Starts drawing every shape's picture (indexed by shape) with its mipmaps on the thread pool: the
+    /// pictures are plain bytes, so they are made while the window opens rather than after it.
     /// </summary>
     public static Task<byte[][]> DrawAllInBackground() => Task.Run(() =>
     {
         var shapes = Enum.GetValues<SpriteShape>();
         var pictures = new byte[shapes.Length][];
-        Parallel.ForEach(shapes, shape => pictures[(int)shape] = Draw(shape));
+        Parallel.ForEach(shapes, shape => pictures[(int)shape] = MipChain.Build(Draw(shape), Size, Size, 4));
         return pictures;
     });
 

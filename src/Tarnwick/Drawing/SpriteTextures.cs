@@ -5,7 +5,7 @@ using RImage = Raylib_cs.Image;
 
 namespace Tarnwick.Drawing;
 
-/// <summary>One texture per sprite shape, from the pictures drawn procedurally while the window opened.</summary>
+/// <summary>One texture per sprite shape, from the pictures and mipmaps drawn procedurally while the window opened.</summary>
 internal sealed class SpriteTextures
 {
     private readonly Texture2D[] _textures;
@@ -27,12 +27,11 @@ internal sealed class SpriteTextures
                 Data = data,
                 Width = SpriteImages.Size,
                 Height = SpriteImages.Size,
-                Mipmaps = 1,
+                Mipmaps = MipChain.Levels(SpriteImages.Size, SpriteImages.Size),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             _textures[(int)shape] = texture;
         }

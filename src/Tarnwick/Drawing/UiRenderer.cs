@@ -26,6 +26,8 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
     private readonly UiShapes _shapes = new();
     private readonly ConditionalWeakTable<Text, WrappedText> _wrapped = new();
     private readonly Action<string> _log;
+    // Taken by the first load; fonts loaded again after a Dispose are rasterised anew.
+    private Task<UiFonts.Rasterised>? _rasterisedFonts;
     private UiFonts? _fonts;
 
     // The image being drawn: its fill region and colour, read by the triangle sinks.
@@ -33,8 +35,14 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
     private Raylib_cs.Color _polygonColor;
     private int _screenHeight;
 
+    /// <summary>The interface's drawer, with its fonts from <see cref="UiFonts.Rasterise"/>.</summary>
     /// <param name="log">Where the renderer says, once, which fonts it found.</param>
-    public UiRenderer(Action<string> log) => _log = log;
+    /// <param name="fonts">The fonts being rasterised, uploaded on first use.</param>
+    public UiRenderer(Action<string> log, Task<UiFonts.Rasterised> fonts)
+    {
+        _log = log;
+        _rasterisedFonts = fonts;
+    }
 
     public void Draw(in DrawContext context) => Draw(context.World, context.Width, context.Height);
 
@@ -137,7 +145,8 @@ internal sealed class UiRenderer : IDrawLayer, IDisposable, ITriangleSink, IPoly
     public UiFonts EnsureFonts()
     {
         if (_fonts != null) return _fonts;
-        _fonts = UiFonts.Load();
+        _fonts = UiFonts.Finish(_rasterisedFonts ?? UiFonts.Rasterise());
+        _rasterisedFonts = null;
         _log($"Interface text: {_fonts.Description}");
         return _fonts;
     }
