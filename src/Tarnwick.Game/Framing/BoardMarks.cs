@@ -38,16 +38,23 @@ public sealed class BoardMarks
     public List<Vector3> Points { get; } = new();
     public List<BoardMark> Marks { get; } = new();
 
+    /// <summary>Where the living player stands, or null without one.</summary>
+    public Vector3? PlayerAt { get; private set; }
+
     /// <summary>The marks of the current level as it stands now; none without a level.</summary>
     public void Collect()
     {
         Points.Clear();
         Marks.Clear();
+        PlayerAt = null;
         var director = LevelDirector.Instance;
         var level = director?.CurrentLevel.Alive();
         if (level == null) return;
         if (director!.CurrentPlayer.Alive() is { } player && !player.IsState(Character.State.Dead))
+        {
+            PlayerAt = player.Transform.Position;
             AddBox(player.Transform.Position, StopRadius(player.CurrentRoadPart), FigureHeight, mustShow: true);
+        }
         foreach (var enemy in level.Enemies)
         {
             var guard = enemy.Alive()?.Character.Alive();

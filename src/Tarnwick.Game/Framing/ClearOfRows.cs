@@ -1,3 +1,4 @@
+using Tarnwick.Game.Setup;
 using Tarnwick.Platform.CameraFraming;
 using Tarnwick.Platform.UI;
 
@@ -8,7 +9,9 @@ namespace Tarnwick.Game.Framing;
 /// lies either wholly between the top and bottom rows or wholly off the screen, and the player always
 /// between them. The framer's goal first scrolls (up or down the screen, the least that clears
 /// everything); when no scroll clears it all, the view widens to take in what would be cut and tries
-/// again, and as a last resort it shows every mark at once.
+/// again, and as a last resort it shows every mark at once. A scroll never hides what stands near the
+/// player: a mark within <see cref="NearReach"/> of it that the goal shows, even in part, must stay in
+/// view, so the road just ahead and the guards about it are never traded for a clear edge.
 /// </summary>
 public sealed class ClearOfRows : IFramingRule
 {
@@ -19,14 +22,21 @@ public sealed class ClearOfRows : IFramingRule
     private const float Nudge = 1e-3f;
 
     /// <summary>
+    /// How far from the player, on the ground in world units, a mark counts as near: five tiles, a
+    /// guard's sight and more, what one run along the road reaches in a moment.
+    /// </summary>
+    public const float NearReach = 5f * Tunables.Map.TileSize;
+
+    /// <summary>
     /// The scroll positions (world units along +z from the goal) at which one mark clears: between the rows
     /// from one to the other; wholly above the screen before one, below it after another; and wholly off
     /// a side of the screen after a third (the camera coming nearer widens what lies beside it).
     /// </summary>
     private readonly record struct Clearance(float InFrom, float InTo, float AboveBefore, float BelowAfter, float AsideAfter, bool MustShow)
     {
-        public bool ClearAt(float s) =>
-            (s >= InFrom && s <= InTo) || (!MustShow && (s < AboveBefore || s > BelowAfter || s > AsideAfter));
+        public bool ClearAt(float s) => (s >= InFrom && s <= InTo) || (!MustShow && OffAt(s));
+
+        public bool OffAt(float s) => s < AboveBefore || s > BelowAfter || s > AsideAfter;
     }
 
     private readonly BoardMarks _marks = new();
@@ -65,7 +75,24 @@ public sealed class ClearOfRows : IFramingRule
     private void Measure(in View view, Vector3 goal)
     {
         _clearances.Clear();
-        foreach (var mark in _marks.Marks) _clearances.Add(view.Measure(_marks.Points, mark, goal));
+        foreach (var mark in _marks.Marks)
+        {
+            var c = view.Measure(_marks.Points, mark, goal);
+            // What the goal shows near the player stays in view: a scroll may not trade it for a clear edge.
+            if (!c.MustShow && !c.OffAt(0f) && IsNear(mark)) c = c with { MustShow = true };
+            _clearances.Add(c);
+        }
+    }
+
+    private bool IsNear(BoardMark mark)
+    {
+        if (_marks.PlayerAt is not { } player) return false;
+        for (var i = mark.Start; i < mark.Start + mark.Count; i++)
+        {
+            var d = _marks.Points[i] - player;
+            if (d.X * d.X + d.Z * d.Z <= NearReach * NearReach) return true;
+        }
+        return false;
     }
 
     // The smallest scroll at which every mark clears; every edge of every mark's windows is a candidate.
