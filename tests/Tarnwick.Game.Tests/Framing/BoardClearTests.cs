@@ -96,6 +96,47 @@ public sealed class BoardClearTests
         Assert.True(host.Player!.Transform.Position.Z > 40f, "the player ran up the map");
     }
 
+    // A long road up from the start past a row of guards, a box of roads at its top beyond the view.
+    private static readonly string[] Gauntlet =
+    [
+        "....####", "....#..#..I", "....#..#..#", "....J##+##K", "....#..#..#", "....L..#..M",
+        .. Enumerable.Repeat(".......#", 12), ".......A", ".......#", ".......#", ".......#", ".....B#C",
+        ".......#", ".......#", ".......#", ".......D#E", ".......#", ".......#", ".......#", ".....F#G",
+        ".......#", ".......#", ".......#", ".......H",
+    ];
+
+    private const string GauntletGuards = """
+        [{ "at": "G", "facing": "up" }, { "at": "D", "facing": "up" }, { "at": "C", "facing": "up" },
+         { "at": "A", "facing": "down" }, { "at": "J", "facing": "right" }, { "at": "K", "facing": "left" }]
+        """;
+
+    [Theory]
+    [InlineData(450, 975)]
+    [InlineData(390, 844)]
+    [InlineData(1280, 720)]
+    public void A_scroll_never_hides_the_guards_just_ahead_of_the_player(int width, int height)
+    {
+        using var host = GameHost.FromMap(Gauntlet, "H", GauntletGuards);
+        host.Start();
+        var camera = CameraRig.Instance.MainCamera!.Transform;
+        SetSize(host, width, height);
+        CameraRig.Instance.FitToScreen();
+        Assert.True(CameraRig.Instance.CameraFramer!.TryGetFraming(out var goal));
+        camera.Position = goal;
+        var player = host.Player!.Transform.Position;
+        var view = new Bars(width, height);
+        var problems = new List<string>();
+        foreach (var enemy in host.Level!.Enemies)
+        {
+            var at = enemy.Transform.Position;
+            if (Vector3.Distance(at, player) > ClearOfRows.NearReach) continue;
+            view.Check("start", $"guard at {at}", Box(at, 0.5f, 2.2f), problems, mustShow: true);
+            view.Check("start", $"dial of the guard at {at}", [at + Vector3.UnitY * 4.5f], problems, pad: 14f, mustShow: true);
+        }
+        Assert.Contains(host.Level.Enemies, e => Vector3.Distance(e.Transform.Position, player) <= ClearOfRows.NearReach);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private static void SetSize(GameHost host, int width, int height)
     {
         host.World.ScreenWidth = width;
