@@ -89,7 +89,9 @@ public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, 
 /// seed it loses joins the samples, so the search learns the seeds that differ. A script is judged by
 /// what happens until the player has stood a moment after its last move: seen only later, it is a
 /// threat the next line may flee. The first line count that wins every seed ends the search once all
-/// its scripts are tried; the time limit ends it sooner with the best found so far.
+/// its scripts are tried; the time limit ends it sooner with the best found so far. When that script
+/// loses some of the seeds after the asked ones and time remains, a wider round looks for one a few
+/// lines longer at most that wins those too.
 /// </summary>
 public sealed class Solver
 {
