@@ -59,6 +59,18 @@ public sealed class SolveToolTests : IDisposable
     }
 
     [Fact]
+    public void A_shorter_script_that_loses_other_seeds_gives_way_to_a_longer_one_that_carries_over()
+    {
+        // Back to Back: on seeds 21 and 23 the lookout walks on the moment it reaches the bodies, so the
+        // quick way (flee aside and strike as it stands there) misses it; the way round its loop does not.
+        var result = SolveTool.Run(new SolveRequest("16-back-to-back", new SolveOptions(16, 20)), _ => { });
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("# It also wins 5 of 5 other seeds (21–25) the same way.", result.Output);
+        Assert.Contains("# A shorter script of 4 lines won every asked seed but lost 2 of 21–25.", result.Output);
+    }
+
+    [Fact]
     public void A_level_that_cannot_be_won_exits_1_saying_how_far_it_got()
     {
         var path = Write("lost.json", Lost);
@@ -87,6 +99,8 @@ public sealed class SolveToolTests : IDisposable
         { "within par over beyond it", Script(3, Win(3)), Script(2, Win(2)) },
         { "fewer lines", Script(2, Win(3)), Script(3, Win(3)) },
         { "more other seeds won", Script(2, Win(3, cleared: 9)) with { OtherWins = 20 }, Script(2, Win(3, cleared: 6)) with { OtherWins = 18 } },
+        { "every other seed won over fewer lines", Script(6, Win(3)) with { OtherWins = 20 }, Script(2, Win(3)) with { OtherWins = 18 } },
+        { "fewer lines over every other seed won by a script over four lines longer", Script(2, Win(3)) with { OtherWins = 18 }, Script(7, Win(3)) with { OtherWins = 20 } },
         { "a shorter time", Script(2, Win(3, cleared: 6)), Script(2, Win(3, cleared: 9)) },
     };
 

@@ -34,13 +34,19 @@ public static class SolvedText
         text.WriteLine($"# {level.Name} ({levelPath}): found by tarnwick solve.");
         text.WriteLine($"# It {Proves(script, options, level.Par)}.");
         if (script.OtherWins is { } others)
-            text.WriteLine($"# It also wins {others} of {options.OtherCount} other seeds ({options.LastSeed + 1}–{options.LastSeed + options.OtherCount}) the same way.");
+            text.WriteLine($"# It also wins {others} of {options.OtherCount} other seeds ({OtherSeeds(options)}) the same way.");
+        if (result.Shorter is { OtherWins: { } shorterWins } shorter)
+            text.WriteLine($"# A shorter script of {LineCount(shorter)} won every asked seed but lost {options.OtherCount - shorterWins} of {OtherSeeds(options)}.");
         if (script.WinsAll)
-            text.WriteLine($"# Cleared in {Number(script.Outcomes.Min(o => o.Cleared))} to {Number(script.SlowestClear)} s; {script.Lines.Count} line{(script.Lines.Count == 1 ? "" : "s")}.");
+            text.WriteLine($"# Cleared in {Number(script.Outcomes.Min(o => o.Cleared))} to {Number(script.SlowestClear)} s; {LineCount(script)}.");
         text.WriteLine($"# Searched {Number(result.Seconds)} s, {result.Tried} plays. Replay: tarnwick simulate {levelPath} --input SCRIPT --seed S");
         foreach (var line in script.Lines) text.WriteLine(line);
         return text.ToString();
     }
+
+    private static string LineCount(SolvedScript script) => $"{script.Lines.Count} line{(script.Lines.Count == 1 ? "" : "s")}";
+
+    private static string OtherSeeds(SolveOptions options) => $"{options.LastSeed + 1}–{options.LastSeed + options.OtherCount}";
 
     public static string Number(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

@@ -19,8 +19,9 @@ public sealed record SolveOptions(int FirstSeed = 0, int LastSeed = 19, double T
 /// <summary>A script the solver found and how it played on every asked seed.</summary>
 /// <param name="Lines">The script's lines in the scripts' own language.</param>
 /// <param name="Outcomes">One per asked seed, in seed order.</param>
-/// <param name="OtherWins">Wins on the seeds after the asked ones (<see cref="SolveOptions.OtherCount"/>), when it was tried there.</param>
-public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<SeedOutcome> Outcomes, int? OtherWins = null)
+/// <param name="OtherWins">Wins as aimed for on the seeds after the asked ones, when it was tried there.</param>
+/// <param name="OtherCount">How many seeds after the asked ones it was tried on (<see cref="SolveOptions.OtherCount"/>).</param>
+public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<SeedOutcome> Outcomes, int? OtherWins = null, int OtherCount = 20)
 {
     public int Wins => Outcomes.Count(o => o.Won);
 
@@ -40,13 +41,29 @@ public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<See
     /// <summary>Every seed won as aimed for.</summary>
     public bool AllMeet(int stars) => Outcomes.Count > 0 && Meeting(stars) == Outcomes.Count;
 
-    /// <summary>Whether this script is preferred to <paramref name="other"/>: more seeds won, more won as aimed for, fewer lines, more other seeds, a shorter time.</summary>
+    /// <summary>How many lines more than a shorter script one may have and still be preferred for winning every other seed.</summary>
+    public const int LinesToCarryOver = 4;
+
+    /// <summary>It wins every one of the other seeds as aimed for.</summary>
+    public bool CarriesOver => OtherWins == OtherCount;
+
+    /// <summary>
+    /// Whether this script is preferred to <paramref name="other"/>: more seeds won, more won as aimed for,
+    /// winning every other seed (at most <see cref="LinesToCarryOver"/> lines longer), fewer lines, more
+    /// other seeds, a shorter time.
+    /// </summary>
     public bool IsBetterThan(SolvedScript? other, int stars)
     {
         if (other == null) return true;
         if (Wins != other.Wins) return Wins > other.Wins;
         // Stars beyond those aimed for count for nothing (with two aimed for, par does not matter).
         if (Meeting(stars) != other.Meeting(stars)) return Meeting(stars) > other.Meeting(stars);
+        // The other seeds showed a way of the guards the asked ones missed: meeting it beats a line or two fewer.
+        if (CarriesOver != other.CarriesOver)
+        {
+            var (carrier, shorter) = CarriesOver ? (this, other) : (other, this);
+            if (carrier.Lines.Count <= shorter.Lines.Count + LinesToCarryOver) return carrier == this;
+        }
         if (Lines.Count != other.Lines.Count) return Lines.Count < other.Lines.Count;
         // Of two scripts alike so far, the one that carries over to more other seeds.
         if ((OtherWins ?? 0) != (other.OtherWins ?? 0)) return (OtherWins ?? 0) > (other.OtherWins ?? 0);
@@ -60,7 +77,8 @@ public sealed record SolvedScript(IReadOnlyList<string> Lines, IReadOnlyList<See
 /// <param name="TimedOut">The time limit ended the search.</param>
 /// <param name="MostSampleWins">How far the search got: the most sample seeds any script won.</param>
 /// <param name="Samples">How many sample seeds it played scripts on in the end.</param>
-public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, bool TimedOut, int MostSampleWins = 0, int Samples = 0);
+/// <param name="Shorter">A shorter script that won every asked seed but lost other seeds, when <paramref name="Best"/> was preferred to it.</param>
+public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, bool TimedOut, int MostSampleWins = 0, int Samples = 0, SolvedScript? Shorter = null);
 
 /// <summary>
 /// Searches for an input script that wins a level on every asked seed. The moves are swipes between
@@ -71,7 +89,9 @@ public sealed record SolveResult(SolvedScript? Best, int Tried, double Seconds, 
 /// seed it loses joins the samples, so the search learns the seeds that differ. A script is judged by
 /// what happens until the player has stood a moment after its last move: seen only later, it is a
 /// threat the next line may flee. The first line count that wins every seed ends the search once all
-/// its scripts are tried; the time limit ends it sooner with the best found so far.
+/// its scripts are tried; the time limit ends it sooner with the best found so far. When that script
+/// loses some of the seeds after the asked ones and time remains, a wider round looks for one a few
+/// lines longer at most that wins those too.
 /// </summary>
 public sealed class Solver
 {
@@ -96,6 +116,8 @@ public sealed class Solver
     private readonly Dictionary<(string Script, int Seed, bool StopWhenSeen), SeedOutcome> _played = new();
     private readonly Dictionary<(string Script, bool StopWhenSeen), List<Sighting>> _looked = new();
     private SolvedScript? _best;
+    // The shortest win on every asked seed, when a longer one was preferred for carrying over.
+    private SolvedScript? _shorter;
     private int _tried;
     private int _mostSampleWins;
     private bool _stopAtPar = true;
@@ -131,7 +153,7 @@ public sealed class Solver
     {
         var solver = new Solver(level, options, progress ?? (_ => { }));
         solver.Search();
-        return new SolveResult(solver._best, solver._tried, solver._clock.Elapsed.TotalSeconds, solver.OutOfTime, solver._mostSampleWins, solver._samples.Count);
+        return new SolveResult(solver._best, solver._tried, solver._clock.Elapsed.TotalSeconds, solver.OutOfTime, solver._mostSampleWins, solver._samples.Count, solver._shorter);
     }
 
     private bool OutOfTime => _clock.Elapsed.TotalSeconds >= _options.TimeLimit;
@@ -162,11 +184,14 @@ public sealed class Solver
             Play([(root, _samples[0], true)]);
             round = Rounds(root, () => _best is not { WinsAll: true });
         }
-        // The answer loses some other seeds: with time to spare, a wider round looks for one as short that carries over better.
-        if (Done && _best!.OtherWins < _options.OtherCount && round < MaxRounds && _clock.Elapsed.TotalSeconds < _options.TimeLimit / 2)
+        // The answer loses some other seeds: with time to spare, a wider round looks for one that carries
+        // over, as short or a few lines longer (the other seeds showed a way of the guards to meet).
+        if (Done && !_best!.CarriesOver && round < MaxRounds && _clock.Elapsed.TotalSeconds < _options.TimeLimit / 2)
         {
-            _progress($"round {round + 1}: a wider search for a script of {_best.Lines.Count} lines that wins more other seeds");
-            Search(root, round, _best.Lines.Count, improving: true);
+            var shortest = _best;
+            _progress($"round {round + 1}: a wider search for a script of at most {shortest.Lines.Count + SolvedScript.LinesToCarryOver} lines that wins every other seed");
+            Search(root, round, shortest.Lines.Count + SolvedScript.LinesToCarryOver, improving: true);
+            if (_best.Lines.Count > shortest.Lines.Count) _shorter = shortest;
         }
     }
 
@@ -225,7 +250,7 @@ public sealed class Solver
             foreach (var node in sampled)
                 if (_samples.Where(IsAsked).All(s => node.Outcomes.TryGetValue(s, out var o) && o.Won)) CheckEverySeed(node);
             _progress($"{lines} line{(lines == 1 ? "" : "s")}: {_tried} scripts played, best {Describe(sampled.FirstOrDefault())}, {_clock.Elapsed.TotalSeconds:0.0} s");
-            if (Done && (!improving || _best!.OtherWins == _options.OtherCount)) return;
+            if (Done && (!improving || _best!.CarriesOver)) return;
 
             beam = Distinct(sampled.Where(n => !n.Outcomes.Values.Any(IsOver)), beamWidth);
             Play(beam.Where(n => n.Look == null).Select(n => (n, _samples[0], true)).ToList());
@@ -335,13 +360,13 @@ public sealed class Solver
         if (seeds.Any(s => !node.Outcomes.ContainsKey(s))) return;
         var solved = new SolvedScript(node.Lines, seeds.Select(s => node.Outcomes[s]).ToList());
         // Only a script that could be the answer, were it to win every other seed, is tried on them.
-        if (solved.AllMeet(_options.Stars) && (solved with { OtherWins = _options.OtherCount }).IsBetterThan(_best, _options.Stars))
+        if (solved.AllMeet(_options.Stars) && (solved with { OtherWins = _options.OtherCount, OtherCount = _options.OtherCount }).IsBetterThan(_best, _options.Stars))
         {
             var others = Enumerable.Range(_options.LastSeed + 1, _options.OtherCount).ToList();
             Play(others.Select(s => (node, s, false)).ToList());
             if (others.All(node.Outcomes.ContainsKey))
             {
-                solved = solved with { OtherWins = others.Count(s => node.Outcomes[s].Meets(_options.Stars)) };
+                solved = solved with { OtherWins = others.Count(s => node.Outcomes[s].Meets(_options.Stars)), OtherCount = others.Count };
                 Learn(others.Select(s => node.Outcomes[s]));
             }
         }
