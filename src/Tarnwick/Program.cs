@@ -68,7 +68,14 @@ public static class Program
         var remembered = remembersWindow
             ? WindowPlacement.Read(dataFolder, PlayOptions.MinimumSide, PlayOptions.MaximumSide, serviceLog.Write)
             : null;
-        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem, remembered);
+        // raylib cannot be stopped half-way through opening a window: a display found unfit then ends the program at once.
+        void EndWith(string line)
+        {
+            run.Errors.WriteLine(line);
+            run.Errors.Flush();
+            Environment.Exit(1);
+        }
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem, EndWith, remembered);
         if (window == null)
         {
             run.Errors.WriteLine(windowProblem);

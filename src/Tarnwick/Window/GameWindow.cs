@@ -28,9 +28,10 @@ internal sealed class GameWindow
     /// Opens the window: at the size asked for; else where it was last time (<paramref name="remembered"/>,
     /// when that still lies on a monitor), fullscreen again if it was; else at the default portrait size
     /// fitted to the monitor. Null when it cannot be opened, with the one line that says why: no display,
-    /// or a display without OpenGL 3.3.
+    /// or a display without OpenGL 3.3. A display found without OpenGL 3.3 only as the window opens cannot
+    /// come back here: <paramref name="endProgram"/> gets that line and must end the program.
     /// </summary>
-    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem, WindowPlacement? remembered = null)
+    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem, Action<string> endProgram, WindowPlacement? remembered = null)
     {
         var (support, probe) = system.Probe();
         // The probe's hold on the display lasts until the window has its own.
@@ -39,7 +40,7 @@ internal sealed class GameWindow
             problem = Problem(support, DisplayProbe.DisplayName);
             if (problem.Length > 0) return null;
             var (width, height) = size ?? (DefaultWidth, DefaultHeight);
-            if (!system.OpenWindow(width, height))
+            if (!system.OpenWindow(width, height, () => endProgram(Problem(DisplaySupport.NoOpenGl33, DisplayProbe.DisplayName))))
             {
                 problem = $"tarnwick: the window could not be opened on display '{MessageText.Quote(DisplayProbe.DisplayName)}' (the window layer refused it; run with a desktop that has OpenGL 3.3)";
                 return null;

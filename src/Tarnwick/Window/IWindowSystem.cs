@@ -9,8 +9,12 @@ internal interface IWindowSystem
     /// <summary>Asks the display what it offers; the hold keeps the probe's connection until it is disposed.</summary>
     (DisplaySupport Support, IDisposable Hold) Probe();
 
-    /// <summary>Opens the window hidden, at this size; false when it did not come up.</summary>
-    bool OpenWindow(int width, int height);
+    /// <summary>
+    /// Opens the window hidden, at this size; false when it did not come up. When the window layer reports
+    /// that it can make no OpenGL 3.3 context, <paramref name="noOpenGl33"/> is called and must end the
+    /// program: raylib would carry on without one.
+    /// </summary>
+    bool OpenWindow(int width, int height, Action noOpenGl33);
 }
 
 /// <summary>The real display and raylib's window.</summary>
@@ -24,14 +28,14 @@ internal sealed class RaylibWindowSystem : IWindowSystem
         return (probe.Support, probe);
     }
 
-    public bool OpenWindow(int width, int height)
+    public bool OpenWindow(int width, int height, Action noOpenGl33)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its final size and place, so it does not jump on screen.
         // One sample a pixel: anti-aliasing is drawn off-screen, where the system lets it be, so it can change at once.
         var samples = Drawing.MultisampleTarget.Available ? 0 : ConfigFlags.Msaa4xHint;
         SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.HiddenWindow);
-        InitWindow(width, height, "Tarnwick");
+        WindowLayerReports.While(() => InitWindow(width, height, "Tarnwick"), noOpenGl33);
         // Where no probe could look first (other systems), a window that failed to open is found here.
         return IsWindowReady();
     }
