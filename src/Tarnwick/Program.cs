@@ -65,9 +65,11 @@ public static class Program
         var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A recorded run opens the same way every time; a played one where the player left it.
         var remembersWindow = !options.FixedFrames;
-        var remembered = remembersWindow
-            ? WindowPlacement.Read(dataFolder, PlayOptions.MinimumSide, PlayOptions.MaximumSide, serviceLog.Write)
-            : null;
+        // The remembered place is wanted only once the window is open (and not at a size asked for): it is read meanwhile.
+        var placementLines = new ConcurrentQueue<string>();
+        var remembered = remembersWindow && options.Size == null
+            ? Task.Run(() => WindowPlacement.Read(dataFolder, PlayOptions.MinimumSide, PlayOptions.MaximumSide, placementLines.Enqueue))
+            : Task.FromResult<WindowPlacement?>(null);
         // raylib cannot be stopped half-way through opening a window: a display found unfit then ends the program at once.
         void EndWith(string line)
         {
@@ -75,12 +77,13 @@ public static class Program
             run.Errors.Flush();
             Environment.Exit(1);
         }
-        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem, EndWith, remembered);
+        var window = GameWindow.Open(options.Size, RaylibWindowSystem.Instance, out var windowProblem, EndWith, () => remembered.GetAwaiter().GetResult());
         if (window == null)
         {
             run.Errors.WriteLine(windowProblem);
             return 1;
         }
+        foreach (var line in placementLines) serviceLog.Write(line);
         var world = CreateWorld(options, dataFolder, serviceLog, out var seed);
         // The trace hears the game only: the program's own lines (drawing, devices) are not in a headless run.
         var trace = traceFile != null ? new RunTrace(world, traceFile.WriteLine) : null;

@@ -25,13 +25,14 @@ internal sealed class GameWindow
     private GameWindow() { }
 
     /// <summary>
-    /// Opens the window: at the size asked for; else where it was last time (<paramref name="remembered"/>,
-    /// when that still lies on a monitor), fullscreen again if it was; else at the default portrait size
-    /// fitted to the monitor. Null when it cannot be opened, with the one line that says why: no display,
-    /// or a display without OpenGL 3.3. A display found without OpenGL 3.3 only as the window opens cannot
-    /// come back here: <paramref name="endProgram"/> gets that line and must end the program.
+    /// Opens the window: at the size asked for; else where it was last time (what <paramref name="remembered"/>
+    /// gives, asked once the window is open, when that still lies on a monitor), fullscreen again if it was;
+    /// else at the default portrait size fitted to the monitor. Null when it cannot be opened, with the one
+    /// line that says why: no display, or a display without OpenGL 3.3. A display found without OpenGL 3.3
+    /// only as the window opens cannot come back here: <paramref name="endProgram"/> gets that line and
+    /// must end the program.
     /// </summary>
-    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem, Action<string> endProgram, WindowPlacement? remembered = null)
+    public static GameWindow? Open((int Width, int Height)? size, IWindowSystem system, out string problem, Action<string> endProgram, Func<WindowPlacement?>? remembered = null)
     {
         var (support, probe) = system.Probe();
         // The probe's hold on the display lasts until the window has its own.
@@ -46,7 +47,8 @@ internal sealed class GameWindow
                 return null;
             }
         }
-        var placed = size == null && remembered is { } place && TryPlace(place);
+        var place = size == null ? remembered?.Invoke() : null;
+        var placed = place is { } at && TryPlace(at);
         if (size == null && !placed) FitToMonitor();
         SetWindowMinSize(CommandLine.PlayOptions.MinimumSide, CommandLine.PlayOptions.MinimumSide);
         SetWindowMaxSize(CommandLine.PlayOptions.MaximumSide, CommandLine.PlayOptions.MaximumSide);
@@ -54,7 +56,7 @@ internal sealed class GameWindow
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
         var window = new GameWindow();
-        if (placed && remembered!.Value.Fullscreen) window.ToggleFullscreen();
+        if (placed && place!.Value.Fullscreen) window.ToggleFullscreen();
         return window;
     }
 
