@@ -13,8 +13,9 @@ internal sealed class MeshCache
     /// <summary>Frames a mesh may go undrawn before it is unloaded.</summary>
     private const int UnusedFrames = 600;
 
-    private readonly Dictionary<int, Entry> _entries = new();
-    private readonly List<int> _expired = new();
+    // By the mesh's id and whether it is the coarse form of a round shape.
+    private readonly Dictionary<(int Id, bool Coarse), Entry> _entries = new();
+    private readonly List<(int Id, bool Coarse)> _expired = new();
     private readonly Action<string> _log;
     private int _frame;
 
@@ -35,9 +36,9 @@ internal sealed class MeshCache
     /// The uploaded mesh and how far its farthest corner lies from its origin; false for a mesh that
     /// cannot be drawn (empty, or broken custom data, logged once).
     /// </summary>
-    public bool TryGet(Mesh mesh, out RMesh gpu, out float radius)
+    public bool TryGet(Mesh mesh, bool coarse, out RMesh gpu, out float radius)
     {
-        var entry = Use(mesh);
+        var entry = Use(mesh, coarse);
         gpu = entry.Gpu;
         radius = entry.Radius;
         return entry.Drawable;
@@ -47,9 +48,9 @@ internal sealed class MeshCache
     /// The mesh's triangles in local space with their corners shared, made on first use; false for a mesh
     /// that cannot be drawn or has too many corners to index.
     /// </summary>
-    public bool TryGetIndexed(Mesh mesh, out IndexedGeometry geometry)
+    public bool TryGetIndexed(Mesh mesh, bool coarse, out IndexedGeometry geometry)
     {
-        var entry = Use(mesh);
+        var entry = Use(mesh, coarse);
         if (entry.Drawable && entry.Indexed == null && entry.Triangles.Length > 0)
         {
             entry.Indexed = IndexedGeometry.From(entry.Triangles);
@@ -59,12 +60,14 @@ internal sealed class MeshCache
         return entry.Indexed != null;
     }
 
-    private Entry Use(Mesh mesh)
+    private Entry Use(Mesh mesh, bool coarse)
     {
-        if (!_entries.TryGetValue(mesh.Id, out var entry))
+        // Only round shapes have a coarse form.
+        var key = (mesh.Id, coarse && PrimitiveGeometry.IsRound(mesh.Shape));
+        if (!_entries.TryGetValue(key, out var entry))
         {
-            entry = Upload(mesh);
-            _entries.Add(mesh.Id, entry);
+            entry = Upload(mesh, key.Item2);
+            _entries.Add(key, entry);
         }
         entry.LastUsed = _frame;
         return entry;
@@ -107,9 +110,9 @@ internal sealed class MeshCache
         Raylib_cs.Raylib.UnloadMesh(SpriteQuad);
     }
 
-    private Entry Upload(Mesh mesh)
+    private Entry Upload(Mesh mesh, bool coarse)
     {
-        if (!PrimitiveGeometry.TryTriangles(mesh, out var triangles, out var problem))
+        if (!PrimitiveGeometry.TryTriangles(mesh, coarse, out var triangles, out var problem))
         {
             _log($"Mesh {mesh.Id} is not drawn: {problem}.");
             return new Entry();

@@ -15,19 +15,33 @@ internal static class PrimitiveGeometry
     private const int CapRings = 4;
 
     /// <summary>
-    /// The triangles of a mesh; false, with the reason, when a custom mesh cannot be drawn (an index
-    /// out of range).
+    /// Below this many pixels across, a round shape is drawn with half the steps and rings: its outline
+    /// then lies within a pixel of the full one (a circle of d pixels in n steps strays d/2·(1 − cos(π/n)),
+    /// under 0.9 of a pixel for 8 steps at 24 pixels), and small parts, such as the figures' limbs, cost a
+    /// quarter of the triangles.
     /// </summary>
-    public static bool TryTriangles(Mesh mesh, out Vector3[] triangles, out string problem)
+    public const float CoarseBelowPixels = 24f;
+
+    /// <summary>Whether the shape is turned about its axis (cylinder, sphere, capsule): only those have a coarse form.</summary>
+    public static bool IsRound(PrimitiveShape shape) =>
+        shape is PrimitiveShape.Cylinder or PrimitiveShape.Sphere or PrimitiveShape.Capsule;
+
+    /// <summary>
+    /// The triangles of a mesh, <paramref name="coarse"/>ly for a round one; false, with the reason, when
+    /// a custom mesh cannot be drawn (an index out of range).
+    /// </summary>
+    public static bool TryTriangles(Mesh mesh, bool coarse, out Vector3[] triangles, out string problem)
     {
         problem = "";
+        var steps = coarse ? RoundSteps / 2 : RoundSteps;
+        var halving = coarse ? 2 : 1;
         switch (mesh.Shape)
         {
             case PrimitiveShape.Box: triangles = FacingOut(Box()); return true;
             case PrimitiveShape.Quad: triangles = Quad(); return true;
-            case PrimitiveShape.Cylinder: triangles = FacingOut(Revolve(CylinderProfile())); return true;
-            case PrimitiveShape.Sphere: triangles = FacingOut(Revolve(RoundProfile(SphereRings, 0f))); return true;
-            case PrimitiveShape.Capsule: triangles = FacingOut(Revolve(RoundProfile(CapRings, 0.5f))); return true;
+            case PrimitiveShape.Cylinder: triangles = FacingOut(Revolve(CylinderProfile(), steps)); return true;
+            case PrimitiveShape.Sphere: triangles = FacingOut(Revolve(RoundProfile(SphereRings / halving, 0f), steps)); return true;
+            case PrimitiveShape.Capsule: triangles = FacingOut(Revolve(RoundProfile(CapRings / halving, 0.5f), steps)); return true;
             default: return TryCustom(mesh, out triangles, out problem);
         }
     }
@@ -140,8 +154,8 @@ internal static class PrimitiveGeometry
         return points.ToArray();
     }
 
-    /// <summary>Turns an outline of (radius, height) points about the y axis.</summary>
-    private static Vector3[] Revolve(Vector2[] profile)
+    /// <summary>Turns an outline of (radius, height) points about the y axis in <paramref name="steps"/>.</summary>
+    private static Vector3[] Revolve(Vector2[] profile, int steps)
     {
         var list = new List<Vector3>();
         for (var p = 0; p + 1 < profile.Length; p++)
@@ -149,10 +163,10 @@ internal static class PrimitiveGeometry
             var lower = profile[p];
             var upper = profile[p + 1];
             if (lower == upper) continue;
-            for (var s = 0; s < RoundSteps; s++)
+            for (var s = 0; s < steps; s++)
             {
-                var a0 = MathF.Tau * s / RoundSteps;
-                var a1 = MathF.Tau * (s + 1) / RoundSteps;
+                var a0 = MathF.Tau * s / steps;
+                var a1 = MathF.Tau * (s + 1) / steps;
                 var a = Around(lower, a0);
                 var b = Around(lower, a1);
                 var c = Around(upper, a1);

@@ -30,6 +30,11 @@ internal sealed class Renderer : ISceneVisitor
     /// </summary>
     private static readonly bool DrawEachMesh = Environment.GetEnvironmentVariable("TARNWICK_DRAW_EACH_MESH") == "1";
 
+    // Every round shape in its full form, for comparing the coarse forms' look.
+    private static readonly bool FullDetail = Environment.GetEnvironmentVariable("TARNWICK_FULL_DETAIL") == "1";
+
+    private float _screenHeight = 1f;
+
     private static readonly Comparison<SeeThrough> BackToFront = static (a, b) =>
     {
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
@@ -95,6 +100,7 @@ internal sealed class Renderer : ISceneVisitor
     {
         var view = RaylibSpace.Camera(camera);
         _view = ViewVolume.Of(view, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+        _screenHeight = Math.Max(1, height);
         _floor.Begin(world, _view, ToRaylib(camera.Background, opaque: true));
         ClearBackground(_floor.Background);
         _shader.SetFloor(_floor.Height);
@@ -158,22 +164,26 @@ internal sealed class Renderer : ISceneVisitor
     private void AddMesh(MeshRenderer renderer)
     {
         var material = renderer.Material;
+        var mirrored = RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix);
+        // A round shape of one unit across that is small on the screen is drawn in its coarse form.
+        var coarse = PrimitiveGeometry.IsRound(renderer.Mesh.Shape) && !FullDetail
+            && _view.PixelsAcross(mirrored, 1f, _screenHeight) < PrimitiveGeometry.CoarseBelowPixels;
         if (material.BlendMode == BlendMode.Opaque && !DrawEachMesh)
         {
             if (_floor.Skips(renderer, _view)) return;
-            if (_meshes.TryGetIndexed(renderer.Mesh, out var geometry))
+            if (_meshes.TryGetIndexed(renderer.Mesh, coarse, out var geometry))
             {
-                var toRaylib = RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix);
                 // The road's meshes stay in view as it pans and cost nothing while still; the closed
                 // primitives are mostly the characters, written again every frame anyway.
-                if (PrimitiveGeometry.IsClosed(renderer.Mesh.Shape) && !_view.MayShow(toRaylib, geometry.Radius)) return;
+                if (PrimitiveGeometry.IsClosed(renderer.Mesh.Shape) && !_view.MayShow(mirrored, geometry.Radius)) return;
                 var batch = PrimitiveGeometry.CullsBackFaces(renderer.Mesh, material) ? _frontOnly : _twoSided;
-                // A batch that is full leaves the mesh to be drawn on its own, below.
-                if (batch.TryAdd(renderer.Mesh.Id, geometry, toRaylib, ToRaylib(material.Color, opaque: true), material.Lit)) return;
+                // A batch that is full leaves the mesh to be drawn on its own, below. The coarse form
+                // counts as a mesh of its own, so a switch between the forms is written again.
+                var id = coarse ? -renderer.Mesh.Id : renderer.Mesh.Id;
+                if (batch.TryAdd(id, geometry, mirrored, ToRaylib(material.Color, opaque: true), material.Lit)) return;
             }
         }
-        if (!_meshes.TryGet(renderer.Mesh, out var mesh, out var radius)) return;
-        var mirrored = RaylibSpace.Mirrored(renderer.Transform.LocalToWorldMatrix);
+        if (!_meshes.TryGet(renderer.Mesh, coarse, out var mesh, out var radius)) return;
         if (!DrawEachMesh && !_view.MayShow(mirrored, radius)) return;
         var model = Matrix4x4.Transpose(mirrored);
         if (material.BlendMode == BlendMode.Opaque)

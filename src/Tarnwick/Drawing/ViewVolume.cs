@@ -51,10 +51,25 @@ internal struct ViewVolume
     /// <summary>Whether an object (local-to-raylib matrix, row vectors) whose corners lie within <paramref name="localRadius"/> of its origin may show.</summary>
     public readonly bool MayShow(in Matrix4x4 toRaylib, float localRadius)
     {
-        var scale = MathF.Max(new Vector3(toRaylib.M11, toRaylib.M12, toRaylib.M13).LengthSquared(),
-            MathF.Max(new Vector3(toRaylib.M21, toRaylib.M22, toRaylib.M23).LengthSquared(), new Vector3(toRaylib.M31, toRaylib.M32, toRaylib.M33).LengthSquared()));
-        return MayShow(toRaylib.Translation, localRadius * MathF.Sqrt(scale));
+        return MayShow(toRaylib.Translation, localRadius * MathF.Sqrt(MaxAxisLengthSquared(toRaylib)));
     }
+
+    /// <summary>
+    /// About how many pixels across, on a picture <paramref name="screenHeight"/> pixels high, an object
+    /// (local-to-raylib matrix, row vectors) <paramref name="localSize"/> across in its own units is drawn:
+    /// at its origin's depth, along its most stretched axis. Very large at or behind the eye.
+    /// </summary>
+    public readonly float PixelsAcross(in Matrix4x4 toRaylib, float localSize, float screenHeight)
+    {
+        var depth = Vector3.Dot(toRaylib.Translation - _camera.Position, _forward);
+        if (depth <= 1e-3f) return float.MaxValue;
+        var scale = MathF.Sqrt(MaxAxisLengthSquared(toRaylib));
+        return localSize * scale * screenHeight / (2f * depth * _tanHalfHeight);
+    }
+
+    private static float MaxAxisLengthSquared(in Matrix4x4 m) =>
+        MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
 
     /// <summary>
     /// Whether the level floor at <paramref name="height"/>, a convex quadrilateral given by its corners in

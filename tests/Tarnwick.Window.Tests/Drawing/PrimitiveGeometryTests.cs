@@ -6,14 +6,20 @@ namespace Tarnwick.Window.Tests.Drawing;
 
 public sealed class PrimitiveGeometryTests
 {
-    public static TheoryData<string, Vector3, Vector3> Extents => new()
+    public static TheoryData<string, bool, Vector3, Vector3> Extents()
     {
-        { nameof(Mesh.Box), new Vector3(-0.5f), new Vector3(0.5f) },
-        { nameof(Mesh.Cylinder), new Vector3(-0.5f), new Vector3(0.5f) },
-        { nameof(Mesh.Sphere), new Vector3(-0.5f), new Vector3(0.5f) },
-        { nameof(Mesh.Capsule), new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) },
-        { nameof(Mesh.Quad), new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f) },
-    };
+        var data = new TheoryData<string, bool, Vector3, Vector3>();
+        // Small on the screen, the round shapes are drawn coarse: the same size in fewer triangles.
+        foreach (var coarse in new[] { false, true })
+        {
+            data.Add(nameof(Mesh.Box), coarse, new Vector3(-0.5f), new Vector3(0.5f));
+            data.Add(nameof(Mesh.Cylinder), coarse, new Vector3(-0.5f), new Vector3(0.5f));
+            data.Add(nameof(Mesh.Sphere), coarse, new Vector3(-0.5f), new Vector3(0.5f));
+            data.Add(nameof(Mesh.Capsule), coarse, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
+            data.Add(nameof(Mesh.Quad), coarse, new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
+        }
+        return data;
+    }
 
     private static Mesh Primitive(string name) => name switch
     {
@@ -26,9 +32,9 @@ public sealed class PrimitiveGeometryTests
 
     [Theory]
     [MemberData(nameof(Extents))]
-    public void Primitives_fill_their_unit_size_with_whole_triangles(string shape, Vector3 min, Vector3 max)
+    public void Primitives_fill_their_unit_size_with_whole_triangles(string shape, bool coarse, Vector3 min, Vector3 max)
     {
-        Assert.True(PrimitiveGeometry.TryTriangles(Primitive(shape), out var corners, out var problem), problem);
+        Assert.True(PrimitiveGeometry.TryTriangles(Primitive(shape), coarse, out var corners, out var problem), problem);
 
         Assert.NotEmpty(corners);
         Assert.Equal(0, corners.Length % 3);
@@ -54,7 +60,7 @@ public sealed class PrimitiveGeometryTests
         Vector3[] vertices = [new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1)];
         var mesh = Mesh.Custom(vertices, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1, 0, 3, 2]);
 
-        Assert.True(PrimitiveGeometry.TryTriangles(mesh, out var corners, out _));
+        Assert.True(PrimitiveGeometry.TryTriangles(mesh, coarse: false, out var corners, out _));
 
         Assert.Equal([vertices[0], vertices[2], vertices[1], vertices[0], vertices[3], vertices[2]], corners);
     }
@@ -66,7 +72,7 @@ public sealed class PrimitiveGeometryTests
     {
         var mesh = Mesh.Custom([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, badIndex]);
 
-        Assert.False(PrimitiveGeometry.TryTriangles(mesh, out var corners, out var problem));
+        Assert.False(PrimitiveGeometry.TryTriangles(mesh, coarse: false, out var corners, out var problem));
 
         Assert.Empty(corners);
         Assert.Contains($"index {badIndex}", problem);
@@ -81,7 +87,7 @@ public sealed class PrimitiveGeometryTests
         var normal = new Vector3(0f, up, 0f);
         var mesh = Mesh.Custom(vertices, [normal, normal, normal], [0, 1, 2]);
 
-        Assert.True(PrimitiveGeometry.TryTriangles(mesh, out var corners, out _));
+        Assert.True(PrimitiveGeometry.TryTriangles(mesh, coarse: false, out var corners, out _));
 
         Assert.Equal(vertices[0], corners[0]);
         var facing = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);

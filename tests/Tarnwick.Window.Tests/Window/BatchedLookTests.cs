@@ -41,21 +41,38 @@ public sealed class BatchedLookTests : IDisposable
         var each = Shoot(level, intro, "each", new Dictionary<string, string?> { ["TARNWICK_DRAW_EACH_MESH"] = "1" });
         var batched = Shoot(level, intro, "batched", new Dictionary<string, string?> { ["TARNWICK_DRAW_EACH_MESH"] = null });
 
-        Assert.Equal((each.Width, each.Height), (batched.Width, batched.Height));
+        AssertAlike(level, intro, each, batched, "batched from mesh by mesh");
+    }
+
+    /// <summary>Round parts small on the screen (the figures' heads, limbs and fists) are drawn coarse, and the picture does not show it.</summary>
+    [WindowTheory]
+    [InlineData(22, false)]
+    [InlineData(22, true)]
+    public void Coarse_small_round_parts_look_like_the_full_ones(int level, bool intro)
+    {
+        var full = Shoot(level, intro, "full", new Dictionary<string, string?> { ["TARNWICK_FULL_DETAIL"] = "1" });
+        var coarse = Shoot(level, intro, "coarse", new Dictionary<string, string?> { ["TARNWICK_FULL_DETAIL"] = null });
+
+        AssertAlike(level, intro, full, coarse, "with the coarse round parts");
+    }
+
+    private void AssertAlike(int level, bool intro, PngImage expected, PngImage actual, string how)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
         var off = 0;
         var slightly = 0;
-        for (var y = 0; y < each.Height; y++)
+        for (var y = 0; y < expected.Height; y++)
         {
-            for (var x = 0; x < each.Width; x++)
+            for (var x = 0; x < expected.Width; x++)
             {
-                var (a, b) = (each[x, y], batched[x, y]);
+                var (a, b) = (expected[x, y], actual[x, y]);
                 var most = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
                 if (most > Tolerance) off++;
                 if (most > 1) slightly++;
             }
         }
         _output.WriteLine($"Level {level}: {off} pixels differ by more than {Tolerance}, {slightly} by more than 1.");
-        Assert.True(off <= (intro ? MostPixelsOffZoomedOut : MostPixelsOff) * each.Width * each.Height, $"Level {level}: {off} pixels differ batched from mesh by mesh.");
+        Assert.True(off <= (intro ? MostPixelsOffZoomedOut : MostPixelsOff) * expected.Width * expected.Height, $"Level {level}: {off} pixels differ {how}.");
     }
 
     // In play framing the road is drawn large; in the zoomed-out intro every edge is a hairline.
