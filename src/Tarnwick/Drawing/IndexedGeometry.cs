@@ -41,4 +41,12 @@ internal sealed class IndexedGeometry
         }
         return new IndexedGeometry(corners.ToArray(), indices);
     }
+
+    /// <summary>The triangles again as a plain list, three corners each.</summary>
+    public Vector3[] Triangles()
+    {
+        var triangles = new Vector3[Indices.Length];
+        for (var i = 0; i < Indices.Length; i++) triangles[i] = Corners[Indices[i]];
+        return triangles;
+    }
 }

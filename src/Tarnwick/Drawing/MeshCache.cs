@@ -4,9 +4,10 @@ using RMesh = Raylib_cs.Mesh;
 namespace Tarnwick.Drawing;
 
 /// <summary>
-/// The scene's meshes on the graphics card, uploaded on first use and kept by <see cref="Mesh.Id"/>
-/// (meshes never change once built). Meshes not drawn for a while are let go, so levels built and
-/// thrown away do not pile up geometry.
+/// The scene's meshes as triangles, made on first use and kept by <see cref="Mesh.Id"/> (meshes never
+/// change once built); the batches take their shared corners, and only a mesh drawn on its own is sent
+/// to the graphics card. Meshes not drawn for a while are let go, so levels built and thrown away do not
+/// pile up geometry.
 /// </summary>
 internal sealed class MeshCache
 {
@@ -24,21 +25,30 @@ internal sealed class MeshCache
     private sealed class Entry
     {
         public RMesh Gpu;
-        /// <summary>The corners in local space, kept for the opaque batch until it asks for them shared.</summary>
+        /// <summary>Whether <see cref="Gpu"/> is on the card: only meshes drawn on their own are sent.</summary>
+        public bool Uploaded;
+        /// <summary>The corners in local space, kept until the opaque batch has them shared.</summary>
         public Vector3[] Triangles = [];
         public IndexedGeometry? Indexed;
+        public bool IndexTried;
         public bool Drawable;
         public float Radius;
         public int LastUsed;
     }
 
     /// <summary>
-    /// The uploaded mesh and how far its farthest corner lies from its origin; false for a mesh that
-    /// cannot be drawn (empty, or broken custom data, logged once).
+    /// The mesh on the graphics card (sent on first use) and how far its farthest corner lies from its
+    /// origin; false for a mesh that cannot be drawn (empty, or broken custom data, logged once).
     /// </summary>
     public bool TryGet(Mesh mesh, bool coarse, out RMesh gpu, out float radius)
     {
         var entry = Use(mesh, coarse);
+        if (entry.Drawable && !entry.Uploaded)
+        {
+            var triangles = entry.Indexed?.Triangles() ?? entry.Triangles;
+            entry.Gpu = Build(triangles, new Vector2[triangles.Length]);
+            entry.Uploaded = true;
+        }
         gpu = entry.Gpu;
         radius = entry.Radius;
         return entry.Drawable;
@@ -51,10 +61,12 @@ internal sealed class MeshCache
     public bool TryGetIndexed(Mesh mesh, bool coarse, out IndexedGeometry geometry)
     {
         var entry = Use(mesh, coarse);
-        if (entry.Drawable && entry.Indexed == null && entry.Triangles.Length > 0)
+        if (entry.Drawable && !entry.IndexTried)
         {
+            entry.IndexTried = true;
             entry.Indexed = IndexedGeometry.From(entry.Triangles);
-            entry.Triangles = [];
+            // A mesh too large to index keeps its corners, to be drawn on its own.
+            if (entry.Indexed != null) entry.Triangles = [];
         }
         geometry = entry.Indexed!;
         return entry.Indexed != null;
@@ -66,7 +78,7 @@ internal sealed class MeshCache
         var key = (mesh.Id, coarse && PrimitiveGeometry.IsRound(mesh.Shape));
         if (!_entries.TryGetValue(key, out var entry))
         {
-            entry = Upload(mesh, key.Item2);
+            entry = Make(mesh, key.Item2);
             _entries.Add(key, entry);
         }
         entry.LastUsed = _frame;
@@ -110,7 +122,7 @@ internal sealed class MeshCache
         Raylib_cs.Raylib.UnloadMesh(SpriteQuad);
     }
 
-    private Entry Upload(Mesh mesh, bool coarse)
+    private Entry Make(Mesh mesh, bool coarse)
     {
         if (!PrimitiveGeometry.TryTriangles(mesh, coarse, out var triangles, out var problem))
         {
@@ -120,12 +132,12 @@ internal sealed class MeshCache
         if (triangles.Length == 0) return new Entry();
         var radius = 0f;
         foreach (var corner in triangles) radius = MathF.Max(radius, corner.Length());
-        return new Entry { Gpu = Build(triangles, new Vector2[triangles.Length]), Triangles = triangles, Drawable = true, Radius = radius };
+        return new Entry { Triangles = triangles, Drawable = true, Radius = radius };
     }
 
     private static void Release(Entry entry)
     {
-        if (entry.Drawable) Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+        if (entry.Uploaded) Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
     }
 
     /// <summary>Uploads a plain list of triangles (no index buffer, so meshes of any size fit).</summary>
