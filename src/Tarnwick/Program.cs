@@ -20,11 +20,7 @@ public static class Program
     /// <summary>The frame time a run that saves a screenshot owes per frame: two steps.</summary>
     private const float FixedFrameTime = 1f / 60f;
 
-    public static int Main(string[] args)
-    {
-        DeferredConsoleWriter.OpenBoth();
-        return Commands.Table.Run(args, DeferredConsoleWriter.Output, DeferredConsoleWriter.Errors);
-    }
+    public static int Main(string[] args) => Commands.Table.Run(args, Console.Out, Console.Error);
 
     /// <summary>`tarnwick play`: init, loop, unload.</summary>
     internal static int Play(Invocation run)
