@@ -48,6 +48,7 @@ public static class Program
         if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
+        RaylibWindowSystem.Instance.AskAhead();
         // The sprite pictures and the fonts' glyphs are drawn (with their mipmaps), and the level files
         // read and checked, on other cores while the window opens. What the levels say waits for the
         // world's log, in order.

@@ -22,9 +22,22 @@ internal sealed class RaylibWindowSystem : IWindowSystem
 {
     public static RaylibWindowSystem Instance { get; } = new();
 
+    private Task<DisplayProbe>? _asked;
+
+    /// <summary>
+    /// Starts asking the display, and looking up the OpenGL calls raylib does not make, on the thread
+    /// pool while the program starts, so that <see cref="Probe"/> and the window find them done.
+    /// </summary>
+    public void AskAhead() => _asked ??= Task.Run(() =>
+    {
+        _ = Drawing.MultisampleTarget.Available;
+        return DisplayProbe.Open();
+    });
+
     public (DisplaySupport Support, IDisposable Hold) Probe()
     {
-        var probe = DisplayProbe.Open();
+        var probe = _asked?.GetAwaiter().GetResult() ?? DisplayProbe.Open();
+        _asked = null;
         return (probe.Support, probe);
     }
 
