@@ -124,7 +124,9 @@ internal sealed class UiFonts : IDisposable
                 UnloadImage(font.Glyphs[i].Image);
                 font.Glyphs[i].Image = ImageFromImage(atlas, font.Recs[i]);
             }
-            // Texts are drawn far smaller than rasterised: the atlas goes up with its mipmaps made.
+            // Only the glyphs' coverage goes to the card, and texts are drawn far smaller than rasterised:
+            // the atlas goes up with its mipmaps made.
+            CoverageTexture.TryTakeAlpha(ref atlas);
             MipChain.AddTo(ref atlas);
             return new Face(path, (font, atlas));
         }
@@ -136,6 +138,7 @@ internal sealed class UiFonts : IDisposable
             if (_rasterised is not { } face) return null;
             var (rasterised, atlas) = face;
             rasterised.Texture = LoadTextureFromImage(atlas);
+            if (atlas.Format == PixelFormat.UncompressedGrayscale) CoverageTexture.ShowAsWhite(rasterised.Texture);
             UnloadImage(atlas);
             if (!IsFontValid(rasterised) || rasterised.GlyphCount == 0)
             {
