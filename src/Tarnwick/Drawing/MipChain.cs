@@ -29,14 +29,20 @@ internal static class MipChain
     {
         var chain = new byte[ChainLength(width, height, channels)];
         top.CopyTo(chain);
+        FillBelowTop(chain, width, height, channels);
+        return chain;
+    }
+
+    // Makes every level below the first, which the chain already holds.
+    private static void FillBelowTop(Span<byte> chain, int width, int height, int channels)
+    {
         var (at, w, h) = (0, width, height);
         while (w > 1 || h > 1)
         {
             var (next, nw, nh) = (at + w * h * channels, Math.Max(1, w / 2), Math.Max(1, h / 2));
-            Halve(chain.AsSpan(at, w * h * channels), w, h, chain.AsSpan(next, nw * nh * channels), channels);
+            Halve(chain.Slice(at, w * h * channels), w, h, chain.Slice(next, nw * nh * channels), channels);
             (at, w, h) = (next, nw, nh);
         }
-        return chain;
     }
 
     /// <summary>
@@ -55,10 +61,12 @@ internal static class MipChain
         };
         if (channels == 0 || image.Mipmaps != 1 || image.Data == null || !Fits(image.Width, image.Height)) return false;
         var top = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels);
-        var chain = Build(top, image.Width, image.Height, channels);
-        // raylib frees an image's pixels itself, so they must come from its allocator.
-        var data = Raylib.MemAlloc((uint)chain.Length);
-        Marshal.Copy(chain, 0, (nint)data, chain.Length);
+        // Made in raylib's memory (it frees an image's pixels itself), not in a large array of the program's own.
+        var length = ChainLength(image.Width, image.Height, channels);
+        var data = Raylib.MemAlloc((uint)length);
+        var chain = new Span<byte>(data, length);
+        top.CopyTo(chain);
+        FillBelowTop(chain, image.Width, image.Height, channels);
         Raylib.MemFree(image.Data);
         image.Data = data;
         image.Mipmaps = Levels(image.Width, image.Height);
