@@ -22,14 +22,17 @@ internal static unsafe class WindowLayerReports
 
     private static Action? _noOpenGl33;
 
+    // The C library's formatter, for the lines raylib hands over as a format and its arguments.
+    private static readonly delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int> FormatLine = FindFormatter();
+
     /// <summary>
     /// Runs <paramref name="open"/> (raylib's window opening) listening to its log; on a report that no
     /// context can be made, calls <paramref name="noOpenGl33"/>, which must end the program. Only on Linux,
-    /// where the C library's formatter is at hand; elsewhere <paramref name="open"/> runs as it is.
+    /// where glibc's formatter is at hand; elsewhere <paramref name="open"/> runs as it is.
     /// </summary>
     public static void While(Action open, Action noOpenGl33)
     {
-        if (!OperatingSystem.IsLinux())
+        if (FormatLine == null)
         {
             open();
             return;
@@ -70,6 +73,9 @@ internal static unsafe class WindowLayerReports
         if (level == (int)TraceLogLevel.Fatal) Environment.Exit(1);
     }
 
-    [DllImport("libc", EntryPoint = "vsnprintf")]
-    private static extern int FormatLine(byte* buffer, nuint size, sbyte* format, sbyte* arguments);
+    private static delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int> FindFormatter()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc)) return null;
+        return NativeLibrary.TryGetExport(libc, "vsnprintf", out var format) ? (delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int>)format : null;
+    }
 }
