@@ -49,17 +49,20 @@ public sealed record GameSceneOptions
     {
         var folder = LevelFolder.Find();
         if (folder == null) log($"There is no {LevelFolder.Name} folder beside the program or above the current folder: no level to play.");
+        var asked = levelFile ?? levelNumber?.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string? path = null, displayPath = "", problem = "";
+        if (asked != null) path = LevelFolder.Resolve(asked, out displayPath, out problem);
+        // The level asked for is checked beside the list's levels, not after them; what it says comes after theirs.
+        var askedCheck = path == null ? null : Task.Run(() => LevelCheck.Run(path, displayPath));
         var levels = folder == null ? new List<Template<Level>>() : LevelLibrary.LoadPlayable(folder, log);
 
-        var asked = levelFile ?? levelNumber?.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (asked == null) return new GameSceneOptions { Levels = levels };
-        var path = LevelFolder.Resolve(asked, out var displayPath, out var problem);
-        if (path == null)
+        if (path == null || askedCheck == null)
         {
             log($"--level: {problem}; playing the level list.");
             return new GameSceneOptions { Levels = levels };
         }
-        var level = LevelCheck.Run(path, displayPath);
+        var level = askedCheck.GetAwaiter().GetResult();
         foreach (var error in LevelLimits.Printed(level.Errors, displayPath, "errors")) log(error);
         if (!level.IsPlayable)
         {
