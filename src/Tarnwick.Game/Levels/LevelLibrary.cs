@@ -22,29 +22,32 @@ public static class LevelLibrary
             // Each check builds its level in a world of its own, so the files are checked side by side
             // (four at once: the game's start-up has other work for the other cores); what they say is
             // reported in file order, and a file that cannot be read ends the list there.
-            var checks = new (LevelCheckResult? Result, Exception? Failure)[files.Count];
+            // A check keeps its errors and, for a level that plays, its file; the level it built is let go
+            // at once, so that a collection in the middle of the checks has only those in hand to keep.
+            var checks = new (List<string> Errors, LevelFile? Playable, Exception? Failure)[files.Count];
             var sideBySide = new ParallelOptions { MaxDegreeOfParallelism = 4 };
             Parallel.For(0, files.Count, sideBySide, i =>
             {
                 try
                 {
-                    checks[i] = (LevelCheck.Run(files[i], LevelFolder.DisplayPath(files[i])), null);
+                    var result = LevelCheck.Run(files[i], LevelFolder.DisplayPath(files[i]));
+                    checks[i] = (result.Errors, result.IsPlayable ? result.File : null, null);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    checks[i] = (null, e);
+                    checks[i] = ([], null, e);
                 }
             });
             for (var i = 0; i < files.Count; i++)
             {
-                var (result, failure) = checks[i];
+                var (errors, playable, failure) = checks[i];
                 if (failure != null)
                 {
                     report(CannotBeRead(failure));
                     break;
                 }
-                foreach (var error in LevelLimits.Printed(result!.Errors, LevelFolder.DisplayPath(files[i]), "errors")) report(error);
-                if (result.IsPlayable) templates.Add(LevelTemplateFactory.Create(result.File!, GameScene.TileSize));
+                foreach (var error in LevelLimits.Printed(errors, LevelFolder.DisplayPath(files[i]), "errors")) report(error);
+                if (playable != null) templates.Add(LevelTemplateFactory.Create(playable, GameScene.TileSize));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
