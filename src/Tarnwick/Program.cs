@@ -3,6 +3,7 @@ using Tarnwick.CommandLine;
 using Tarnwick.Devices;
 using Tarnwick.Diagnostics;
 using Tarnwick.Drawing;
+using Tarnwick.Game.Levels;
 using Tarnwick.Game.Setup;
 using Tarnwick.Game.Tools;
 using Tarnwick.Platform.Core;
@@ -54,22 +55,21 @@ public static class Program
         // world's log, in order.
         var spritePictures = SpriteImages.DrawAllInBackground();
         var fonts = UiFonts.Rasterise();
+        // The data folder is made there too: the level checks' memory and the remembered window place are in it.
+        var folderLines = new ConcurrentQueue<string>();
+        var folderMade = Task.Run(() => DataFolder.Resolve(options.DataFolder, folderLines.Enqueue));
         var levelLines = new ConcurrentQueue<string>();
-        var levelsRead = Task.Run(() => GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, levelLines.Enqueue));
+        var levelsRead = folderMade.ContinueWith(
+            made => GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, levelLines.Enqueue, LevelCheckMemory.In(made.GetAwaiter().GetResult(), levelLines.Enqueue)),
+            TaskScheduler.Default);
         // A throwaway scene runs the scene's code once, so that the real one is built without waiting on the JIT.
         _ = Task.Run(GameScene.BuildThrowaway);
-        // The services write to the world's log for the program's whole life; lines written before the
-        // world exists wait in the relay.
-        var serviceLog = new LogRelay();
-        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
-        var dataFolder = DataFolder.Resolve(options.DataFolder, serviceLog.Write);
         // A recorded run opens the same way every time; a played one where the player left it.
         var remembersWindow = !options.FixedFrames;
         // The remembered place is wanted only once the window is open (and not at a size asked for): it is read meanwhile.
         var placementLines = new ConcurrentQueue<string>();
         var remembered = remembersWindow && options.Size == null
-            ? Task.Run(() => WindowPlacement.Read(dataFolder, PlayOptions.MinimumSide, PlayOptions.MaximumSide, placementLines.Enqueue))
+            ? folderMade.ContinueWith(made => WindowPlacement.Read(made.GetAwaiter().GetResult(), PlayOptions.MinimumSide, PlayOptions.MaximumSide, placementLines.Enqueue), TaskScheduler.Default)
             : Task.FromResult<WindowPlacement?>(null);
         // raylib cannot be stopped half-way through opening a window: a display found unfit then ends the program at once.
         void EndWith(string line)
@@ -84,6 +84,13 @@ public static class Program
             run.Errors.WriteLine(windowProblem);
             return 1;
         }
+        // The services write to the world's log for the program's whole life; lines written before the
+        // world exists wait in the relay.
+        var serviceLog = new LogRelay();
+        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
+        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
+        var dataFolder = folderMade.GetAwaiter().GetResult();
+        foreach (var line in folderLines) serviceLog.Write(line);
         foreach (var line in placementLines) serviceLog.Write(line);
         var world = CreateWorld(options, dataFolder, serviceLog, out var seed);
         // The trace hears the game only: the program's own lines (drawing, devices) are not in a headless run.

@@ -10,12 +10,14 @@ namespace Tarnwick.Game.Levels;
 public sealed class LevelCheckResult
 {
     public LevelFile? File { get; init; }
+
+    /// <summary>The level as the check built it; null when it could not be read, or when the check was recalled.</summary>
     public BuiltLevel? Built { get; init; }
     public required List<string> Errors { get; init; }
     public required List<string> Warnings { get; init; }
 
     /// <summary>The level can be played: it was read without errors and its road allows a start.</summary>
-    public bool IsPlayable => Built != null && Errors.Count == 0;
+    public bool IsPlayable => File != null && Errors.Count == 0;
 }
 
 /// <summary>
@@ -28,6 +30,22 @@ public sealed class LevelCheckResult
 public static class LevelCheck
 {
     public static LevelCheckResult Run(string path, string displayPath) => Examine(LevelLoader.Load(path, displayPath));
+
+    /// <summary>
+    /// Checks a level file as <see cref="Run(string, string)"/> does, but builds it only when
+    /// <paramref name="memory"/> has nothing to recall for its bytes, and then keeps what was found there.
+    /// A result recalled has no <see cref="LevelCheckResult.Built"/>.
+    /// </summary>
+    public static LevelCheckResult Run(string path, string displayPath, LevelCheckMemory memory)
+    {
+        var loaded = LevelLoader.Load(path, displayPath, out var bytes);
+        if (loaded.File == null || bytes == null) return Examine(loaded);
+        if (memory.TryRecall(displayPath, bytes, out var errors, out var warnings))
+            return new LevelCheckResult { File = loaded.File, Errors = [.. loaded.Errors, .. errors], Warnings = [.. loaded.Warnings, .. warnings] };
+        var result = Examine(loaded);
+        memory.Remember(displayPath, bytes, result.Errors.Skip(loaded.Errors.Count), result.Warnings.Skip(loaded.Warnings.Count));
+        return result;
+    }
 
     public static LevelCheckResult RunText(string json, string displayPath) => Examine(LevelLoader.Parse(json, displayPath));
 

@@ -11,8 +11,9 @@ public static class LevelLibrary
     /// <summary>
     /// Templates of the playable levels of the folder. Each error of a skipped file goes to
     /// <paramref name="report"/> as one line; the others still play. The current world stays current.
+    /// With a <paramref name="memory"/>, a file checked before as it is now is not built again.
     /// </summary>
-    public static List<Template<Level>> LoadPlayable(string folder, Action<string> report)
+    public static List<Template<Level>> LoadPlayable(string folder, Action<string> report, LevelCheckMemory? memory = null)
     {
         var previous = World.HasCurrent ? World.Current : null;
         var templates = new List<Template<Level>>();
@@ -30,7 +31,8 @@ public static class LevelLibrary
             {
                 try
                 {
-                    var result = LevelCheck.Run(files[i], LevelFolder.DisplayPath(files[i]));
+                    var shown = LevelFolder.DisplayPath(files[i]);
+                    var result = memory == null ? LevelCheck.Run(files[i], shown) : LevelCheck.Run(files[i], shown, memory);
                     checks[i] = (result.Errors, result.IsPlayable ? result.File : null, null);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -31,10 +31,13 @@ public static class LevelLoader
     };
 
     /// <summary>Reads the file at <paramref name="path"/> (at most <see cref="LevelLimits.MaxFileBytes"/>); messages name it <paramref name="displayPath"/>.</summary>
-    public static LevelLoadResult Load(string path, string displayPath)
+    public static LevelLoadResult Load(string path, string displayPath) => Load(path, displayPath, out _);
+
+    /// <summary>Reads the file as <see cref="Load(string, string)"/> does and gives the bytes it read; null when it could not be read.</summary>
+    public static LevelLoadResult Load(string path, string displayPath, out byte[]? bytes)
     {
         displayPath = MessageText.Escape(displayPath);
-        var bytes = BoundedFile.Read(path, LevelLimits.MaxFileBytes, out var problem);
+        bytes = BoundedFile.Read(path, LevelLimits.MaxFileBytes, out var problem);
         if (bytes == null) return new LevelLoadResult { Errors = new[] { $"{displayPath}: {problem}" }, Warnings = Array.Empty<string>() };
         return Parse(bytes, displayPath, System.IO.Path.GetFileNameWithoutExtension(path));
     }

@@ -29,15 +29,18 @@ public sealed record GameSceneOptions
     /// <summary>
     /// What `tarnwick play` plays: the playable files of the levels folder in file-name order, and the
     /// level file or the level number (1 = the first file) asked for, played instead of the list. A level
-    /// that cannot be played is reported, line by line, and the list plays.
+    /// that cannot be played is reported, line by line, and the list plays. What the checks find is kept
+    /// in <paramref name="memory"/>, and a file it recalls as it is now is not built again.
     /// </summary>
-    public static GameSceneOptions ForPlay(string? levelFile, int? levelNumber, Action<string> log)
+    public static GameSceneOptions ForPlay(string? levelFile, int? levelNumber, Action<string> log, LevelCheckMemory? memory = null)
     {
         // Checking a level builds it in a world of its own; the caller's world stays current.
         var current = World.HasCurrent ? World.Current : null;
         try
         {
-            return ReadLevels(levelFile, levelNumber, log) with { SolvesMissingWays = true };
+            var options = ReadLevels(levelFile, levelNumber, log, memory) with { SolvesMissingWays = true };
+            memory?.Save(log);
+            return options;
         }
         finally
         {
@@ -45,7 +48,7 @@ public sealed record GameSceneOptions
         }
     }
 
-    private static GameSceneOptions ReadLevels(string? levelFile, int? levelNumber, Action<string> log)
+    private static GameSceneOptions ReadLevels(string? levelFile, int? levelNumber, Action<string> log, LevelCheckMemory? memory)
     {
         var folder = LevelFolder.Find();
         if (folder == null) log($"There is no {LevelFolder.Name} folder beside the program or above the current folder: no level to play.");
@@ -53,8 +56,8 @@ public sealed record GameSceneOptions
         string? path = null, displayPath = "", problem = "";
         if (asked != null) path = LevelFolder.Resolve(asked, out displayPath, out problem);
         // The level asked for is checked beside the list's levels, not after them; what it says comes after theirs.
-        var askedCheck = path == null ? null : Task.Run(() => LevelCheck.Run(path, displayPath));
-        var levels = folder == null ? new List<Template<Level>>() : LevelLibrary.LoadPlayable(folder, log);
+        var askedCheck = path == null ? null : Task.Run(() => memory == null ? LevelCheck.Run(path, displayPath) : LevelCheck.Run(path, displayPath, memory));
+        var levels = folder == null ? new List<Template<Level>>() : LevelLibrary.LoadPlayable(folder, log, memory);
 
         if (asked == null) return new GameSceneOptions { Levels = levels };
         if (path == null || askedCheck == null)
