@@ -49,7 +49,7 @@ public static class Program
         if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
-        RaylibWindowSystem.Instance.AskAhead();
+        var displayReached = RaylibWindowSystem.Instance.AskAhead();
         // The sprite pictures and the fonts' glyphs are drawn (with their mipmaps), and the level files
         // read and checked, on other cores while the window opens. What the levels say waits for the
         // world's log, in order.
@@ -62,8 +62,15 @@ public static class Program
         var levelsRead = folderMade.ContinueWith(
             made => GameSceneOptions.ForPlay(options.LevelFile, options.LevelNumber, levelLines.Enqueue, LevelCheckMemory.In(made.GetAwaiter().GetResult(), levelLines.Enqueue)),
             TaskScheduler.Default);
-        // A throwaway scene runs the scene's code once, so that the real one is built without waiting on the JIT.
-        _ = Task.Run(GameScene.BuildThrowaway);
+        // The world is made and its scene built on the pool as soon as the levels are read, while the
+        // window opens: the main thread then only puts the pictures on the card. A display that cannot be
+        // reached gets no world, and what the world's making says waits for the window.
+        var terminal = new HeldLines(SayOnTerminal);
+        var gameMade = levelsRead.ContinueWith(
+            read => displayReached.GetAwaiter().GetResult()
+                ? MakeGame(options, actions, traceFile, folderMade.GetAwaiter().GetResult(), folderLines, levelLines, read.GetAwaiter().GetResult(), terminal.Say)
+                : null,
+            TaskScheduler.Default);
         // A recorded run opens the same way every time; a played one where the player left it.
         var remembersWindow = !options.FixedFrames;
         // The remembered place is wanted only once the window is open (and not at a size asked for): it is read meanwhile.
@@ -84,52 +91,34 @@ public static class Program
             run.Errors.WriteLine(windowProblem);
             return 1;
         }
-        // The services write to the world's log for the program's whole life; lines written before the
-        // world exists wait in the relay.
-        var serviceLog = new LogRelay();
-        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
-        if (!options.Verbose) serviceLog.Echo = SayOnTerminal;
-        var dataFolder = folderMade.GetAwaiter().GetResult();
-        foreach (var line in folderLines) serviceLog.Write(line);
-        foreach (var line in placementLines) serviceLog.Write(line);
-        var world = CreateWorld(options, dataFolder, serviceLog, out var seed);
-        // The trace hears the game only: the program's own lines (drawing, devices) are not in a headless run.
-        var trace = traceFile != null ? new RunTrace(world, traceFile.WriteLine) : null;
-        Action<string> programLog = trace != null ? trace.Unheard(world.Log.Write) : world.Log.Write;
-        using var recorder = new InputRecorder(world);
-        recorder.AttemptEnded += (level, script) => RunFolder.Keep(dataFolder, level, script, programLog);
-        var renderer = new Renderer(programLog, spritePictures);
-        var interfaceLayer = new UiRenderer(programLog, fonts);
+        terminal.Release();
+        // The program's own lines (drawing, devices) wait for the world's log while it may still be being made.
+        var heldLines = new List<string>();
+        Action<string> programLog = heldLines.Add;
+        void ProgramLine(string line) => programLog(line);
+        var renderer = new Renderer(ProgramLine, spritePictures);
+        var interfaceLayer = new UiRenderer(ProgramLine, fonts);
         renderer.Layers.Add(new ParticleRenderer());
         renderer.Layers.Add(new PlanMarks(interfaceLayer));
         renderer.Layers.Add(new GuardMarks());
         renderer.Layers.Add(new OffscreenEnemyMarkers());
         renderer.Layers.Add(interfaceLayer);
         var stats = new FrameStats { Renderer = MultisampleTarget.CardName() };
-        var graphics = world.State<GraphicsSettings>();
-        graphics.DefaultAntiAliasing = AntiAliasingDefault.For(stats.Renderer);
-        var smoothing = new MultisampleTarget(programLog);
+        var smoothing = new MultisampleTarget(ProgramLine);
         var overlay = new FrameStatsOverlay(stats);
         renderer.Layers.Add(overlay);
         var input = new DesktopInput();
-        // A script plays instead of the player's hands.
-        ScriptPlayer? script = null;
-        if (actions != null)
-        {
-            script = new ScriptPlayer(world);
-            script.Start(actions);
-        }
-        // Problems with the level files are the author's to see, on the terminal as well as in the log.
-        void LevelProblem(string line)
-        {
-            world.Log.Write(line);
-            if (!options.Verbose) SayOnTerminal(line);
-        }
-        // The fonts go up to the card while the levels may still be being read.
         interfaceLayer.EnsureFonts();
-        var scene = levelsRead.GetAwaiter().GetResult() with { PlaysIntro = !options.NoIntro };
-        foreach (var line in levelLines) LevelProblem(line);
-        world.LoadScene(GameScene.Recipe(scene));
+
+        var (world, seed, dataFolder, serviceLog, trace, gameLog, recorder, script) = gameMade.GetAwaiter().GetResult()!;
+        world.MakeCurrent();
+        trace?.Listen();
+        using var _ = recorder;
+        programLog = gameLog;
+        foreach (var line in heldLines) programLog(line);
+        foreach (var line in placementLines) serviceLog.Write(line);
+        var graphics = world.State<GraphicsSettings>();
+        graphics.DefaultAntiAliasing = AntiAliasingDefault.For(stats.Renderer);
 
         var frame = 0;
         var screenshotError = "";
@@ -204,6 +193,45 @@ public static class Program
         if (screenshotError.Length == 0) return 0;
         run.Errors.WriteLine(MessageText.Line($"tarnwick: the screenshot could not be saved: {screenshotError}"));
         return 1;
+    }
+
+    /// <summary>The world in play and what watches it, made on the pool and handed to the window's thread.</summary>
+    private sealed record Game(World World, int Seed, string DataFolder, LogRelay ServiceLog, RunTrace? Trace, Action<string> ProgramLog, InputRecorder Recorder, ScriptPlayer? Script);
+
+    /// <summary>The world with its services, its trace, recorder and script, and the game's scene built in it.</summary>
+    private static Game MakeGame(PlayOptions options, List<ScriptAction>? actions, StreamWriter? traceFile, string dataFolder,
+        IEnumerable<string> folderLines, IEnumerable<string> levelLines, GameSceneOptions levels, Action<string> terminal)
+    {
+        // The services write to the world's log for the program's whole life; lines written before the
+        // world exists wait in the relay.
+        var serviceLog = new LogRelay();
+        // What the services say concerns the player's data and devices: the terminal hears it even when quiet.
+        if (!options.Verbose) serviceLog.Echo = terminal;
+        foreach (var line in folderLines) serviceLog.Write(line);
+        var world = CreateWorld(options, dataFolder, serviceLog, out var seed);
+        // The trace hears the game only: the program's own lines (drawing, devices) are not in a headless run.
+        var trace = traceFile != null ? new RunTrace(world, traceFile.WriteLine) : null;
+        Action<string> programLog = trace != null ? trace.Unheard(world.Log.Write) : world.Log.Write;
+        var recorder = new InputRecorder(world);
+        recorder.AttemptEnded += (level, script) => RunFolder.Keep(dataFolder, level, script, programLog);
+        // A script plays instead of the player's hands.
+        ScriptPlayer? script = null;
+        if (actions != null)
+        {
+            script = new ScriptPlayer(world);
+            script.Start(actions);
+        }
+        // Problems with the level files are the author's to see, on the terminal as well as in the log.
+        foreach (var line in levelLines)
+        {
+            world.Log.Write(line);
+            if (!options.Verbose) terminal(line);
+        }
+        world.LoadScene(GameScene.Recipe(levels with { PlaysIntro = !options.NoIntro }));
+        // The window's thread makes the world (and its trace) its own; this pool thread keeps neither.
+        trace?.LeaveThread();
+        World.LeaveCurrent();
+        return new Game(world, seed, dataFolder, serviceLog, trace, programLog, recorder, script);
     }
 
     /// <summary>The world with the desktop's services, its log in the data folder (and on the terminal with --verbose).</summary>

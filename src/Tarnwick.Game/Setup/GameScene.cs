@@ -37,14 +37,6 @@ public static class GameScene
     /// <summary>The recipe as a world loads it (and loads it again on a reload).</summary>
     public static Action<World> Recipe(GameSceneOptions options) => world => Build(world, options);
 
-    /// <summary>
-    /// Builds the scene once, without levels, in a world of its own with in-memory services, and drops
-    /// it. Most of a first build (50-60 ms) is its code being compiled as it first runs: done on another
-    /// core while the window opens, this leaves the program's real build only its work. Nothing of it is
-    /// kept, saved or shown; the calling thread's current world is the dropped one afterwards.
-    /// </summary>
-    public static void BuildThrowaway() => new World(Services.InMemory()).LoadScene(Recipe(new GameSceneOptions()));
-
     public static void Build(World world, GameSceneOptions options)
     {
         // The managers' creation-time work reads the world through the facades.

@@ -16,7 +16,7 @@ public sealed class RunTrace : IDisposable
     private readonly TraceWriter _writer;
     private readonly CharacterWatch _watch;
     private readonly RunOutcome _outcome;
-    private readonly IDisposable _attachment;
+    private IDisposable _attachment;
     private readonly Action<string> _logSink;
     private readonly Action<string, string?> _storeSink;
     private readonly Action<AnalyticsReport> _analyticsSink;
@@ -39,6 +39,16 @@ public sealed class RunTrace : IDisposable
         world.Services.Analytics.Reported += _analyticsSink;
         _attachment = GameTrace.Attach(_writer);
     }
+
+    /// <summary>
+    /// Stops hearing the game's events on the calling thread: they are heard per thread, and a world
+    /// built on one thread (the window's pool) is played on another. Call it on the thread that built the
+    /// world; the playing thread then calls <see cref="Listen"/>.
+    /// </summary>
+    public void LeaveThread() => _attachment.Dispose();
+
+    /// <summary>Hears the game's events on the calling thread (after <see cref="LeaveThread"/> on the one that built the world).</summary>
+    public void Listen() => _attachment = GameTrace.Attach(_writer);
 
     /// <summary>Reads the characters off the game: call once per frame, after its late work.</summary>
     public void Look() => _watch.Look();

@@ -56,6 +56,9 @@ public sealed class World
     /// <summary>Points the static facades at this world.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Leaves this thread without a current world: it made one for another thread to run.</summary>
+    public static void LeaveCurrent() => _current = null;
+
     /// <summary>Game time, frame time and the fixed step.</summary>
     public Clock Clock { get; }
 

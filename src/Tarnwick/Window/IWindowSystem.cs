@@ -26,13 +26,18 @@ internal sealed class RaylibWindowSystem : IWindowSystem
 
     /// <summary>
     /// Starts asking the display, and looking up the OpenGL calls raylib does not make, on the thread
-    /// pool while the program starts, so that <see cref="Probe"/> and the window find them done.
+    /// pool while the program starts, so that <see cref="Probe"/> and the window find them done. The
+    /// task says, once asked, whether the display could be reached.
     /// </summary>
-    public void AskAhead() => _asked ??= Task.Run(() =>
+    public Task<bool> AskAhead()
     {
-        _ = Drawing.MultisampleTarget.Available;
-        return DisplayProbe.Open();
-    });
+        _asked ??= Task.Run(() =>
+        {
+            _ = Drawing.MultisampleTarget.Available;
+            return DisplayProbe.Open();
+        });
+        return _asked.ContinueWith(asked => asked.GetAwaiter().GetResult().Support == DisplaySupport.Ready, TaskScheduler.Default);
+    }
 
     public (DisplaySupport Support, IDisposable Hold) Probe()
     {
