@@ -21,7 +21,8 @@ public static class Program
     /// <summary>The frame time a run that saves a screenshot owes per frame: two steps.</summary>
     private const float FixedFrameTime = 1f / 60f;
 
-    public static int Main(string[] args) => Commands.Table.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) =>
+        Commands.Table.Run(args, new DeferredWriter(() => Console.Out), new DeferredWriter(() => Console.Error));
 
     /// <summary>`tarnwick play`: init, loop, unload.</summary>
     internal static int Play(Invocation run)
@@ -91,7 +92,8 @@ public static class Program
             run.Errors.WriteLine(windowProblem);
             return 1;
         }
-        terminal.Release();
+        // Held lines go out from the pool: the console's first use would cost the first frame several milliseconds.
+        var told = Task.Run(terminal.Release);
         // The program's own lines (drawing, devices) wait for the world's log while it may still be being made.
         var heldLines = new List<string>();
         Action<string> programLog = heldLines.Add;
@@ -173,6 +175,7 @@ public static class Program
         }
         finally
         {
+            told.GetAwaiter().GetResult();
             recorder.EndAttempt();
             recordFile?.Write(Recording(recorder, options, seed));
             if (trace != null)
