@@ -11,8 +11,9 @@ namespace Tarnwick.Game.Levels;
 /// before is not built again at the next start: a check builds the whole level, and thirty of them
 /// were most of the start's work beside the window. A finding is kept by the file's name as the
 /// messages show it, its length and a 64-bit fingerprint of its bytes; any other build of the game
-/// (its engine or its rules) forgets all of them. The file is only a shortcut: a damaged or
-/// missing one means every level is checked again, and it is written anew.
+/// (its engine or its rules) forgets all of them, and a start keeps only the findings for the files it
+/// checked, so the file holds no more than the level list and the level last asked for. The file is
+/// only a shortcut: a damaged or missing one means every level is checked again, and it is written anew.
 /// </summary>
 public sealed class LevelCheckMemory
 {
@@ -25,6 +26,8 @@ public sealed class LevelCheckMemory
 
     private readonly string _path;
     private readonly ConcurrentDictionary<string, Finding> _findings;
+    // The names this start checked, recalled or not: the others are let go when the memory is saved.
+    private readonly ConcurrentDictionary<string, bool> _checked = new(StringComparer.Ordinal);
     private volatile bool _changed;
 
     private LevelCheckMemory(string path, ConcurrentDictionary<string, Finding> findings)
@@ -53,6 +56,7 @@ public sealed class LevelCheckMemory
     public bool TryRecall(string displayPath, ReadOnlySpan<byte> bytes, out string[] errors, out string[] warnings)
     {
         errors = warnings = [];
+        _checked[displayPath] = true;
         if (!_findings.TryGetValue(displayPath, out var finding)) return false;
         if (finding.Length != bytes.Length || finding.Fingerprint != Fingerprint(bytes)) return false;
         errors = finding.Errors;
@@ -64,12 +68,18 @@ public sealed class LevelCheckMemory
     public void Remember(string displayPath, ReadOnlySpan<byte> bytes, IEnumerable<string> errors, IEnumerable<string> warnings)
     {
         _findings[displayPath] = new Finding(bytes.Length, Fingerprint(bytes), errors.ToArray(), warnings.ToArray());
+        _checked[displayPath] = true;
         _changed = true;
     }
 
-    /// <summary>Writes the memory back when a check added to it; a folder that cannot be written is reported on <paramref name="log"/>.</summary>
+    /// <summary>
+    /// Writes the memory back when a check added to it or a file it knew was not checked this time; a
+    /// folder that cannot be written is reported on <paramref name="log"/>.
+    /// </summary>
     public void Save(Action<string> log)
     {
+        foreach (var name in _findings.Keys)
+            if (!_checked.ContainsKey(name) && _findings.TryRemove(name, out _)) _changed = true;
         if (!_changed) return;
         _changed = false;
         try

@@ -29,13 +29,13 @@ public sealed class LevelCheckMemoryTests : IDisposable
 
     private string MemoryFile => Path.Combine(_data, LevelCheckMemory.FileName);
 
-    // A check with the memory as a later start finds it: read from the data folder, saved after.
-    private LevelCheckResult CheckAtStart(string path)
+    // Checks with the memory as a start makes them: read from the data folder, saved after.
+    private LevelCheckResult[] CheckAtStart(params string[] paths)
     {
         var memory = LevelCheckMemory.In(_data, _log.Add);
-        var result = LevelCheck.Run(path, LevelFolder.DisplayPath(path), memory);
+        var results = paths.Select(path => LevelCheck.Run(path, LevelFolder.DisplayPath(path), memory)).ToArray();
         memory.Save(_log.Add);
-        return result;
+        return results;
     }
 
     [Theory]
@@ -46,8 +46,8 @@ public sealed class LevelCheckMemoryTests : IDisposable
         var path = Level("01-x.json", json);
         var full = LevelCheck.Run(path, LevelFolder.DisplayPath(path));
 
-        var first = CheckAtStart(path);
-        var second = CheckAtStart(path);
+        var first = CheckAtStart(path)[0];
+        var second = CheckAtStart(path)[0];
 
         Assert.NotNull(first.Built);
         Assert.Null(second.Built);
@@ -68,13 +68,28 @@ public sealed class LevelCheckMemoryTests : IDisposable
         CheckAtStart(path);
         Level("01-x.json", StraightStart);
 
-        var changed = CheckAtStart(path);
-        var again = CheckAtStart(path);
+        var changed = CheckAtStart(path)[0];
+        var again = CheckAtStart(path)[0];
 
         Assert.NotNull(changed.Built);
         Assert.False(changed.IsPlayable);
         Assert.Null(again.Built);
         Assert.Equal(changed.Errors, again.Errors);
+    }
+
+    [Fact]
+    public void A_start_keeps_only_the_findings_of_the_files_it_checked()
+    {
+        var first = Level("01-x.json", Good);
+        var second = Level("02-y.json", StraightStart);
+        CheckAtStart(first, second);
+        Assert.Contains("levels/01-x.json", File.ReadAllText(MemoryFile));
+
+        Assert.Null(CheckAtStart(second)[0].Built);
+
+        Assert.DoesNotContain("levels/01-x.json", File.ReadAllText(MemoryFile));
+        Assert.Null(CheckAtStart(second)[0].Built);
+        Assert.NotNull(CheckAtStart(first)[0].Built);
     }
 
     [Theory]
@@ -89,8 +104,8 @@ public sealed class LevelCheckMemoryTests : IDisposable
         var game = System.Text.Json.JsonDocument.Parse(File.ReadAllText(MemoryFile)).RootElement.GetProperty("game").GetString()!;
         File.WriteAllText(MemoryFile, text.Replace("GAME", game, StringComparison.Ordinal));
 
-        var damaged = CheckAtStart(path);
-        var mended = CheckAtStart(path);
+        var damaged = CheckAtStart(path)[0];
+        var mended = CheckAtStart(path)[0];
 
         Assert.NotNull(damaged.Built);
         Assert.True(damaged.IsPlayable);
@@ -112,7 +127,7 @@ public sealed class LevelCheckMemoryTests : IDisposable
               "length": {{entry.GetProperty("length").GetInt64()}}, "fingerprint": "{{entry.GetProperty("fingerprint").GetString()}}", "errors": [], "warnings": [] } } }
             """);
 
-        var result = CheckAtStart(path);
+        var result = CheckAtStart(path)[0];
 
         Assert.NotNull(result.Built);
         Assert.False(result.IsPlayable);
