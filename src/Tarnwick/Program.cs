@@ -55,6 +55,7 @@ public static class Program
         // read and checked, on other cores while the window opens. What the levels say waits for the
         // world's log, in order.
         var spritePictures = SpriteImages.DrawAllInBackground();
+        Task.Run(Renderer.WarmUp);
         var fonts = UiFonts.Rasterise();
         // The data folder is made there too: the level checks' memory and the remembered window place are in it.
         var folderLines = new ConcurrentQueue<string>();

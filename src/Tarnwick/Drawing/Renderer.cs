@@ -80,6 +80,39 @@ internal sealed class Renderer : ISceneVisitor
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
+    /// <summary>
+    /// Runs the drawing's processor side once on a mesh of its own, without the graphics card: its
+    /// collections of the drawing's own values are generic code the runtime compiles at first use, and
+    /// done on the pool while the window opens, that compiling is not the first frame's.
+    /// </summary>
+    public static unsafe void WarmUp()
+    {
+        var meshes = new MeshCache(static _ => { });
+        var round = Tarnwick.Platform.Rendering.Mesh.Sphere;
+        if (!meshes.TryGetIndexed(round, coarse: false, out var sphere)) return;
+        using var batch = new OpaqueBatch(frontOnly: true);
+        batch.Begin();
+        batch.TryAdd(round.Id, sphere, Matrix4x4.Identity, new RColor(255, 255, 255, 255), lit: true);
+        var seeThrough = new List<SeeThrough> { default, default };
+        seeThrough.Sort(BackToFront);
+        foreach (var item in seeThrough) _ = item.Distance;
+        seeThrough.Clear();
+        // What fills a mesh in raylib's memory before it goes to the card, on a mesh that never does.
+        var filled = new RMesh(3, 1);
+        filled.AllocVertices();
+        filled.AllocTexCoords();
+        filled.AllocColors();
+        filled.AllocIndices();
+        sphere.Corners.AsSpan(0, 3).CopyTo(filled.VerticesAs<Vector3>());
+        new Vector2[3].CopyTo(filled.TexCoordsAs<Vector2>());
+        new RColor[3].AsSpan().CopyTo(filled.ColorsAs<RColor>());
+        new ushort[3].AsSpan().CopyTo(filled.IndicesAs<ushort>());
+        MemFree(filled.Vertices);
+        MemFree(filled.TexCoords);
+        MemFree(filled.Colors);
+        MemFree(filled.Indices);
+    }
+
     /// <summary>Drawers run after the 3D pass, in this order (the UI among them).</summary>
     public List<IDrawLayer> Layers { get; } = new();
 
