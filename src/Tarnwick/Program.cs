@@ -50,7 +50,7 @@ public static class Program
         if (outputProblem.Length > 0) return run.Refuse(outputProblem);
 
         // Init
-        var displayReached = RaylibWindowSystem.Instance.AskAhead();
+        var displayAsked = RaylibWindowSystem.Instance.AskAhead();
         // The sprite pictures and the fonts' glyphs are drawn (with their mipmaps), and the level files
         // read and checked, on other cores while the window opens. What the levels say waits for the
         // world's log, in order.
@@ -69,7 +69,7 @@ public static class Program
         // reached gets no world, and what the world's making says waits for the window.
         var terminal = new HeldLines(SayOnTerminal);
         var gameMade = levelsRead.ContinueWith(
-            read => displayReached.GetAwaiter().GetResult()
+            read => displayAsked.GetAwaiter().GetResult().Support == DisplaySupport.Ready
                 ? MakeGame(options, actions, traceFile, folderMade.GetAwaiter().GetResult(), folderLines, levelLines, read.GetAwaiter().GetResult(), terminal.Say)
                 : null,
             TaskScheduler.Default);

@@ -12,7 +12,7 @@ internal static class SimulateCommand
             new OptionSpec("--input", "SCRIPT", "the input script to play (docs/simulate.md)", Missing: "--input SCRIPT is needed (lines like '0.5 swipe up')"),
             new OptionSpec("--seed", "N", "the seed of the game's random generator (0 when not given)"),
             new OptionSpec("--intro", null, "open the level with the window's intro, as a recording made with it was played"),
-            new OptionSpec("--seconds", "S", $"how long to play, in seconds of game time (at most {SimulateTool.MaximumSeconds:0}); by default until {SimulateTool.SecondsAfterLastAction:0} s after the script's last action"),
+            new OptionSpec("--seconds", "S", $"how long to play, in seconds of game time (at most {(int)SimulateTool.MaximumSeconds}); by default until {(int)SimulateTool.SecondsAfterLastAction} s after the script's last action"),
         ],
         Run);
 
@@ -25,7 +25,7 @@ internal static class SimulateCommand
         if (args.Value("--seconds") is { } secondsText)
         {
             if (!float.TryParse(secondsText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) || !(s > 0f) || s > SimulateTool.MaximumSeconds)
-                return run.Refuse($"--seconds: '{secondsText}' is not a number of seconds above 0 and at most {SimulateTool.MaximumSeconds:0}");
+                return run.Refuse($"--seconds: '{secondsText}' is not a number of seconds above 0 and at most {(int)SimulateTool.MaximumSeconds}");
             seconds = s;
         }
         var request = new SimulateRequest(args.Words[0], args.Value("--input")!, seed, seconds, Intro: args.Has("--intro"));

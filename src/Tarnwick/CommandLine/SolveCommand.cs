@@ -10,7 +10,7 @@ internal static class SolveCommand
         [new ArgumentSpec("LEVEL", LevelWords.Help, Missing: "which level? give a level file, a file of levels/ or its number")],
         [
             new OptionSpec("--seeds", "A-B", "the seeds the script must win (0-19 when not given)"),
-            new OptionSpec("--time-limit", "S", $"how long to search, in seconds ({SolveTool.DefaultTimeLimit:0} when not given)"),
+            new OptionSpec("--time-limit", "S", $"how long to search, in seconds ({(int)SolveTool.DefaultTimeLimit} when not given)"),
             new OptionSpec("--out", "FILE", "write the script to FILE instead of printing it"),
             new OptionSpec("--stars", "N", "the stars to aim for: 3 (never seen, within par; the default), 2 (par ignored) or 1"),
             new OptionSpec("--par", null, "print the par the fastest robust win supports (aims for two stars unless --stars says otherwise)"),

@@ -27,17 +27,14 @@ internal sealed class RaylibWindowSystem : IWindowSystem
     /// <summary>
     /// Starts asking the display, and looking up the OpenGL calls raylib does not make, on the thread
     /// pool while the program starts, so that <see cref="Probe"/> and the window find them done. The
-    /// task says, once asked, whether the display could be reached.
+    /// task gives the probe once asked (its <see cref="DisplayProbe.Support"/>: whether the display
+    /// could be reached); the probe itself is <see cref="Probe"/>'s to hold and let go.
     /// </summary>
-    public Task<bool> AskAhead()
+    public Task<DisplayProbe> AskAhead() => _asked ??= Task.Run(() =>
     {
-        _asked ??= Task.Run(() =>
-        {
-            _ = Drawing.MultisampleTarget.Available;
-            return DisplayProbe.Open();
-        });
-        return _asked.ContinueWith(asked => asked.GetAwaiter().GetResult().Support == DisplaySupport.Ready, TaskScheduler.Default);
-    }
+        _ = Drawing.MultisampleTarget.Available;
+        return DisplayProbe.Open();
+    });
 
     public (DisplaySupport Support, IDisposable Hold) Probe()
     {
