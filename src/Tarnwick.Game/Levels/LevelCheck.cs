@@ -33,13 +33,13 @@ public static class LevelCheck
 
     /// <summary>
     /// Checks a level file as <see cref="Run(string, string)"/> does, but builds it only when
-    /// <paramref name="memory"/> has nothing to recall for its bytes, and then keeps what was found there.
-    /// A result recalled has no <see cref="LevelCheckResult.Built"/>.
+    /// <paramref name="memory"/> has nothing to recall for its bytes, and then keeps what was found there;
+    /// without a memory, it checks in full. A result recalled has no <see cref="LevelCheckResult.Built"/>.
     /// </summary>
-    public static LevelCheckResult Run(string path, string displayPath, LevelCheckMemory memory)
+    public static LevelCheckResult Run(string path, string displayPath, LevelCheckMemory? memory)
     {
         var loaded = LevelLoader.Load(path, displayPath, out var bytes);
-        if (loaded.File == null || bytes == null) return Examine(loaded);
+        if (memory == null || loaded.File == null || bytes == null) return Examine(loaded);
         if (memory.TryRecall(displayPath, bytes, out var errors, out var warnings))
             return new LevelCheckResult { File = loaded.File, Errors = [.. loaded.Errors, .. errors], Warnings = [.. loaded.Warnings, .. warnings] };
         var result = Examine(loaded);

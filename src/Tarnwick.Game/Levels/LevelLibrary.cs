@@ -32,7 +32,7 @@ public static class LevelLibrary
                 try
                 {
                     var shown = LevelFolder.DisplayPath(files[i]);
-                    var result = memory == null ? LevelCheck.Run(files[i], shown) : LevelCheck.Run(files[i], shown, memory);
+                    var result = LevelCheck.Run(files[i], shown, memory);
                     checks[i] = (result.Errors, result.IsPlayable ? result.File : null, null);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -56,7 +56,7 @@ public sealed record GameSceneOptions
         string? path = null, displayPath = "", problem = "";
         if (asked != null) path = LevelFolder.Resolve(asked, out displayPath, out problem);
         // The level asked for is checked beside the list's levels, not after them; what it says comes after theirs.
-        var askedCheck = path == null ? null : Task.Run(() => memory == null ? LevelCheck.Run(path, displayPath) : LevelCheck.Run(path, displayPath, memory));
+        var askedCheck = path == null ? null : Task.Run(() => LevelCheck.Run(path, displayPath, memory));
         var levels = folder == null ? new List<Template<Level>>() : LevelLibrary.LoadPlayable(folder, log, memory);
 
         if (asked == null) return new GameSceneOptions { Levels = levels };
